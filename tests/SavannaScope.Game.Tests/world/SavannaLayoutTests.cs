@@ -1,0 +1,66 @@
+using System.Numerics;
+using SavannaScope.Game.world;
+
+namespace SavannaScope.Game.Tests.world;
+
+public class SavannaLayoutTests
+{
+    static readonly SavannaTerrain Terrain = new(1);
+
+    // A lion path straight across the plain in front of the player.
+    static readonly Vector2[] Path = Enumerable.Range(0, 30).Select(i => new Vector2(-60 + i * 4, 40)).ToArray();
+
+    [Fact]
+    public void Same_seed_gives_same_layout_and_other_seeds_differ()
+    {
+        var a = SavannaLayout.Generate(Terrain, 3, 800, Path, 6);
+        var b = SavannaLayout.Generate(Terrain, 3, 800, Path, 6);
+        var c = SavannaLayout.Generate(Terrain, 4, 800, Path, 6);
+        Assert.Equal(a, b);
+        Assert.NotEqual(a, c);
+    }
+
+    [Theory]
+    [InlineData(1, 6f)]
+    [InlineData(2, 15f)]
+    [InlineData(3, 0f)]
+    public void Props_stand_on_the_ground_clear_of_paths_and_the_player(int seed, float clearRadius)
+    {
+        var props = SavannaLayout.Generate(Terrain, seed, 1500, Path, clearRadius);
+        Assert.Equal(1500, props.Count);
+        foreach (var p in props)
+        {
+            var flat = new Vector2(p.Position.X, p.Position.Z);
+            Assert.Equal(Terrain.HeightAt(flat.X, flat.Y), p.Position.Y);
+            Assert.True(flat.Length() >= SavannaLayout.PlayerClearRadius, $"{p} crowds the player");
+            Assert.True(MathF.Abs(flat.X) <= Terrain.HalfSize && MathF.Abs(flat.Y) <= Terrain.HalfSize);
+            Assert.True(p.Scale > 0);
+            foreach (var k in Path)
+                Assert.True(Vector2.Distance(flat, k) >= clearRadius, $"{p} sits on the path near {k}");
+        }
+    }
+
+    [Fact]
+    public void Far_ground_is_denser_than_near_and_has_landmark_acacias()
+    {
+        var props = SavannaLayout.Generate(Terrain, 1, 2000, [], 0);
+        static double Density(IEnumerable<PropInstance> ps, float r0, float r1) =>
+            ps.Count(p => new Vector2(p.Position.X, p.Position.Z).Length() is var r && r >= r0 && r < r1)
+            / (Math.PI * (r1 * r1 - r0 * r0));
+        Assert.True(Density(props, 250, 380) > 1.5 * Density(props, 10, 120));
+        Assert.Contains(props, p => p.Kind == PropKind.Acacia && p.Scale > 1.3f
+            && new Vector2(p.Position.X, p.Position.Z).Length() is > 25 and < 75);
+        foreach (var kind in Enum.GetValues<PropKind>())
+            Assert.Contains(props, p => p.Kind == kind);
+    }
+
+    [Fact]
+    public void Crowded_ground_returns_what_fits_instead_of_hanging()
+    {
+        var everywhere = new List<Vector2>();
+        for (int x = -400; x <= 400; x += 20)
+            for (int z = -400; z <= 400; z += 20)
+                everywhere.Add(new Vector2(x, z));
+        Assert.Empty(SavannaLayout.Generate(Terrain, 1, 100, everywhere, 30));
+    }
+}
