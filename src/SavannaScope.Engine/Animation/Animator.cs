@@ -1,0 +1,59 @@
+using SavannaScope.Engine.Scenes;
+
+namespace SavannaScope.Engine.Animation;
+
+/// <summary>
+/// An animation state machine driven by boolean parameters and a playback speed. The state shown is
+/// the most important parameter that is set (death over attack over hit over jump over run over walk);
+/// the renderer poses the model from <see cref="State"/> and <see cref="StateTime"/>.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    // Order of importance when several parameters are set at once.
+    private static readonly string[] Priority = { "death", "attack", "attck", "bite", "hit", "gethit", "jump", "roar", "run", "run2", "run3", "walk", "idle" };
+
+    private readonly Dictionary<string, bool> parameters = new(StringComparer.Ordinal);
+    private string state = "idle";
+
+    /// <summary>Playback speed: 1 is normal, 0 freezes the pose.</summary>
+    public float speed { get; set; } = 1f;
+
+    /// <summary>The state shown now.</summary>
+    public string State => state;
+
+    /// <summary>Seconds of animation played in the current state (scaled time × speed).</summary>
+    public float StateTime { get; private set; }
+
+    /// <summary>Incremented whenever the state changes, so the renderer can blend.</summary>
+    public int StateChanges { get; private set; }
+
+    public void SetBool(string name, bool value)
+    {
+        parameters[name] = value;
+        Refresh();
+    }
+
+    public bool GetBool(string name) => parameters.TryGetValue(name, out var v) && v;
+
+    public IReadOnlyDictionary<string, bool> Parameters => parameters;
+
+    protected internal override void Update() => StateTime += Time.DeltaTime * speed;
+
+    private void Refresh()
+    {
+        var next = "idle";
+        foreach (var p in Priority)
+        {
+            if (GetBool(p))
+            {
+                next = p;
+                break;
+            }
+        }
+        if (next == state)
+            return;
+        state = next;
+        StateTime = 0;
+        StateChanges++;
+    }
+}

@@ -1,0 +1,9 @@
+using System.Numerics;
+using SavannaScope.Engine.Scenes;
+
+namespace SavannaScope.Engine.Physics;
+
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
+{
+    public Transform Transform => Collider.Transform;
+}

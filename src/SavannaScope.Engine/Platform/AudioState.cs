@@ -1,0 +1,39 @@
+namespace SavannaScope.Engine.Platform;
+
+/// <summary>
+/// The global listener volume and the sounds the game asked for this frame. The window's audio output
+/// drains the requests; headless runs ignore them.
+/// </summary>
+public sealed class AudioState
+{
+    private readonly List<SoundRequest> requests = new();
+    private float volume = 1f;
+
+    /// <summary>Global listener volume, 0 to 1.</summary>
+    public float ListenerVolume
+    {
+        get => volume;
+        set => volume = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+    }
+
+    public IReadOnlyList<SoundRequest> Requests => requests;
+
+    public void Play(string clip, float volumeScale = 1f, float pitch = 1f)
+        => requests.Add(new SoundRequest(SoundAction.Play, clip, volumeScale, pitch));
+
+    public void StartLoop(string clip, float volumeScale = 1f)
+        => requests.Add(new SoundRequest(SoundAction.StartLoop, clip, volumeScale, 1f));
+
+    public void StopLoop(string clip) => requests.Add(new SoundRequest(SoundAction.StopLoop, clip, 0, 1f));
+
+    public void ClearRequests() => requests.Clear();
+}
+
+public enum SoundAction
+{
+    Play,
+    StartLoop,
+    StopLoop,
+}
+
+public readonly record struct SoundRequest(SoundAction Action, string Clip, float Volume, float Pitch);

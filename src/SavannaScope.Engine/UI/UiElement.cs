@@ -1,0 +1,49 @@
+using System.Numerics;
+using SavannaScope.Engine.Scenes;
+
+namespace SavannaScope.Engine.UI;
+
+/// <summary>A rectangle in the 1280x720 reference space: X, Y of the top-left corner, width, height.</summary>
+public readonly record struct UiRect(float X, float Y, float W, float H)
+{
+    public bool Contains(Vector2 p) => p.X >= X && p.X < X + W && p.Y >= Y && p.Y < Y + H;
+
+    public Vector2 Center => new(X + W / 2, Y + H / 2);
+
+    /// <summary>A rect of the given size centred on a point.</summary>
+    public static UiRect Centered(float cx, float cy, float w, float h) => new(cx - w / 2, cy - h / 2, w, h);
+}
+
+/// <summary>Colour as four bytes, independent of any renderer.</summary>
+public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
+{
+    public static readonly Rgba White = new(255, 255, 255);
+    public static readonly Rgba Black = new(0, 0, 0);
+    public static readonly Rgba Clear = new(0, 0, 0, 0);
+
+    public Rgba WithAlpha(byte a) => this with { A = a };
+
+    public static Rgba Hex(uint rgb, byte a = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
+}
+
+/// <summary>
+/// Base of every UI piece. Elements draw in hierarchy order under their canvas; later ones on top.
+/// Positions are absolute in the reference space.
+/// </summary>
+public abstract class UiElement : Component
+{
+    public UiRect Rect { get; set; }
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Takes pointer clicks (and blocks them from what lies below).</summary>
+    public bool RaycastTarget { get; set; }
+
+    public bool IsVisible => Enabled && IsAttached && !IsDestroyed && SceneObject.ActiveInHierarchy;
+}
+
+/// <summary>Root of a UI tree; canvases draw in <see cref="SortOrder"/> order over the 3D view.</summary>
+public sealed class UiCanvas : Component
+{
+    public int SortOrder { get; set; }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using SavannaScope.Engine.Platform;
+using SavannaScope.Engine.Scenes;
+
+namespace SavannaScope.Engine.UI;
+
+/// <summary>
+/// Finds what the pointer is over and turns a press and release on the same button into a click.
+/// The topmost visible element that takes clicks decides; a panel over a button keeps it from the click.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Runtime runtime;
+    private readonly List<UiElement> drawOrder = new();
+    private Button? pressed;
+    private Button? hovered;
+
+    internal UiSystem(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>Visible elements in draw order (canvases by sort order, then hierarchy), rebuilt on demand.</summary>
+    public IReadOnlyList<UiElement> CollectDrawOrder()
+    {
+        drawOrder.Clear();
+        var canvases = runtime.Canvases;
+        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.SceneObject.Id.CompareTo(b.SceneObject.Id));
+        foreach (var c in canvases)
+            Collect(c.SceneObject);
+        return drawOrder;
+    }
+
+    private void Collect(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+            return;
+        foreach (var comp in o.Components)
+        {
+            if (comp is UiElement e && e.Enabled && !e.IsDestroyed)
+                drawOrder.Add(e);
+        }
+        foreach (var child in o.Children)
+            Collect(child);
+    }
+
+    /// <summary>The button that would take a click at this reference-space point, if any.</summary>
+    public Button? ButtonAt(Vector2 point)
+    {
+        var order = CollectDrawOrder();
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var e = order[i];
+            if (!e.RaycastTarget || !e.Rect.Contains(point))
+                continue;
+            for (var o = e.SceneObject; o != null; o = o.Parent)
+            {
+                if (o.GetComponent<Button>() is { } b && b.IsVisible)
+                    return b.Interactable ? b : null;
+            }
+            return null;
+        }
+        return null;
+    }
+
+    /// <summary>True when the pointer is over something that takes clicks (so it does not also aim or fire).</summary>
+    public bool PointerOverUi(Vector2 point)
+    {
+        var order = CollectDrawOrder();
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            if (order[i].RaycastTarget && order[i].Rect.Contains(point))
+                return true;
+        }
+        return false;
+    }
+
+    internal void ProcessPointer(InputState input)
+    {
+        if (input.CursorCaptured)
+        {
+            SetHovered(null);
+            pressed = null;
+            return;
+        }
+        var over = ButtonAt(input.PointerPosition);
+        SetHovered(over);
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            pressed = over;
+            if (over != null)
+                over.Pressed = true;
+        }
+        if (input.GetMouseButtonUp(MouseButton.Left))
+        {
+            var p = pressed;
+            pressed = null;
+            if (p != null)
+                p.Pressed = false;
+            if (p != null && p == over && p.IsVisible)
+                p.Click();
+        }
+    }
+
+    private void SetHovered(Button? b)
+    {
+        if (hovered == b)
+            return;
+        if (hovered != null)
+            hovered.Hovered = false;
+        hovered = b;
+        if (b != null)
+            b.Hovered = true;
+    }
+}
