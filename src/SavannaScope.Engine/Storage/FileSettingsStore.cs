@@ -11,28 +11,23 @@ namespace SavannaScope.Engine.Storage;
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
-    private const string TempMarker = ".tmp-";
-    private const string CorruptMarker = ".corrupt-";
-
     private readonly object _gate = new();
     private readonly Action<string> _log;
     private readonly bool _usablePath;
+    private readonly SettingsFile _file;
     private readonly PendingChanges _pending = new();
     private SettingsMap _map = new();
 
     private FileSettingsStore(string path, bool usablePath, Action<string> log)
     {
         Path = path;
+        _file = new SettingsFile(path);
         _usablePath = usablePath;
         _log = log;
     }
 
     /// <summary>The settings file, as a full path.</summary>
     public string Path { get; }
-
-    private string LockPath => Path + ".lock";
-
-    private string Folder => IOPath.GetDirectoryName(Path) ?? "";
 
     /// <summary>
     /// Opens the settings at <paramref name="path"/> (the file need not exist). A file that cannot be
@@ -171,18 +166,18 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         try
         {
-            if (!Directory.Exists(Folder))
+            if (!Directory.Exists(_file.Folder))
             {
                 return;
             }
-            using var fileLock = SettingsFileLock.TryAcquire(LockPath, out _, out _);
+            using var fileLock = _file.TryLock(out _, out _);
             // Without the lock the file is still safe to read (a rename always leaves a whole file),
             // but temp files may then belong to a writer at work, so they are left alone.
             if (fileLock is not null)
             {
-                RemoveLeftoverTempFiles();
+                _file.RemoveLeftoverTempFiles();
             }
-            switch (ReadCurrent(out var current, out var note))
+            switch (_file.Read(out var current, out var note))
             {
                 case FileState.Loaded:
                     _map = current;
@@ -193,7 +188,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                     Log($"{note} and started with empty settings.");
                     break;
                 case FileState.CorruptKept:
-                    Log($"{note}; started with empty settings and left the file as it is.");
+                    Log($"Settings file {note}; started with empty settings and left the file as it is.");
                     break;
                 case FileState.Unreadable:
                     Log($"Settings file '{Path}' could not be read ({note}); started with empty settings and left the file as it is.");
@@ -215,16 +210,16 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
         try
         {
-            Directory.CreateDirectory(Folder);
-            using var fileLock = SettingsFileLock.TryAcquire(LockPath, out var busy, out var lockProblem);
+            Directory.CreateDirectory(_file.Folder);
+            using var fileLock = _file.TryLock(out var busy, out var lockProblem);
             if (fileLock is null && busy)
             {
                 // Saving unlocked can at worst lose the other copy's latest change; the rename
                 // still leaves a whole file. Not saving would lose ours for certain.
-                Log($"Settings lock '{LockPath}' stayed busy ({lockProblem}); saving without it.");
+                Log($"Settings lock '{_file.LockPath}' stayed busy ({lockProblem}); saving without it.");
             }
             SettingsMap merged;
-            switch (ReadCurrent(out var current, out var note))
+            switch (_file.Read(out var current, out var note))
             {
                 case FileState.Loaded:
                     merged = current;
@@ -238,7 +233,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                     merged = _map.Clone();
                     break;
                 case FileState.CorruptKept:
-                    Log($"Could not save settings: {note}; the change is kept in memory.");
+                    Log($"Could not save settings: the file {note}; the change is kept in memory.");
                     return;
                 default:
                     // Overwriting a file we cannot read would throw away whatever it holds.
@@ -246,131 +241,13 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                     return;
             }
             _pending.ApplyTo(merged);
-            WriteDurably(SettingsJson.Serialize(merged));
+            _file.WriteDurably(SettingsJson.Serialize(merged));
             _map = merged;
             _pending.Reset();
         }
         catch (Exception ex)
         {
             Log($"Could not save settings to '{Path}' ({ex.Message}); the change is kept in memory.");
-        }
-    }
-
-    private enum FileState { Missing, Loaded, MovedAside, CorruptKept, Unreadable }
-
-    /// <summary>
-    /// Reads the file as it is now. A file that does not parse is moved aside; <paramref name="note"/>
-    /// then starts the log line that says so, otherwise it holds the read error.
-    /// </summary>
-    private FileState ReadCurrent(out SettingsMap map, out string note)
-    {
-        map = new SettingsMap();
-        note = "";
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(Path);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return FileState.Missing;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            note = ex.Message;
-            return FileState.Unreadable;
-        }
-        if (SettingsJson.TryParse(bytes, out map, out var problem))
-        {
-            return FileState.Loaded;
-        }
-        if (TryMoveAside(out var aside, out var moveProblem))
-        {
-            note = $"Settings file '{Path}' is not valid ({problem}); moved it to '{aside}'";
-            return FileState.MovedAside;
-        }
-        note = $"settings file '{Path}' is not valid ({problem}) and could not be moved aside ({moveProblem})";
-        return FileState.CorruptKept;
-    }
-
-    /// <summary>
-    /// Moves the file to the first free "&lt;path&gt;.corrupt-&lt;n&gt;", never over an earlier one,
-    /// so every bad file stays around for a player or developer to look at.
-    /// </summary>
-    private bool TryMoveAside(out string aside, out string problem)
-    {
-        problem = "";
-        for (var n = 1; n <= 10_000; n++)
-        {
-            aside = Path + CorruptMarker + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (File.Exists(aside) || Directory.Exists(aside))
-            {
-                continue;
-            }
-            try
-            {
-                File.Move(Path, aside, overwrite: false);
-                return true;
-            }
-            catch (IOException) when (File.Exists(aside))
-            {
-                // Taken between the check and the move; try the next number.
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                problem = ex.Message;
-                return false;
-            }
-        }
-        aside = "";
-        problem = "no free name to move it to";
-        return false;
-    }
-
-    private void WriteDurably(byte[] bytes)
-    {
-        var temp = Path + TempMarker + Guid.NewGuid().ToString("N");
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, Path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
-
-    /// <summary>Temp files found while holding the lock can only be left by a writer that was killed.</summary>
-    private void RemoveLeftoverTempFiles()
-    {
-        try
-        {
-            foreach (var temp in Directory.EnumerateFiles(Folder, IOPath.GetFileName(Path) + TempMarker + "*"))
-            {
-                TryDelete(temp);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Tidying up is optional; the leftovers are never read.
-        }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A stray temp file is harmless; it is never read and goes with the next cleanup.
         }
     }
 
