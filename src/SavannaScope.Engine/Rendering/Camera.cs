@@ -1,0 +1,31 @@
+using SavannaScope.Engine.Scenes;
+
+namespace SavannaScope.Engine.Rendering;
+
+/// <summary>
+/// A view into the scene from its object's position, looking along its forward. The window draws
+/// through the active, enabled camera with the highest <see cref="Depth"/> (the latest one on a tie).
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.1f;
+
+    public float FarClip { get; set; } = 1500f;
+
+    public int Depth { get; set; }
+
+    /// <summary>The camera that draws this frame, or null.</summary>
+    public static Camera? Main(Runtime rt)
+    {
+        Camera? best = null;
+        foreach (var c in rt.FindComponents<Camera>(includeInactive: false))
+        {
+            if (c.IsActiveAndEnabled && (best == null || c.Depth >= best.Depth))
+                best = c;
+        }
+        return best;
+    }
+}
