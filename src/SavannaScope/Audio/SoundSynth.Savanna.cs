@@ -34,6 +34,8 @@ internal static partial class SoundSynth
         double[] depth = [0.18, 0.12, 0.07, 0.04];
         var phase = cycles.Select(_ => rng.Range(0, 2 * Math.PI)).ToArray();
         var lp = Biquad.LowPass(500);
+        // Brown noise is mostly sub-audible rumble; cut it so the level goes into what is heard.
+        var hp = Biquad.HighPass(90);
         var whistle = Biquad.BandPass(400, 2.5);
         var brown = 0.0;
         for (var i = 0; i < length; i++)
@@ -49,7 +51,7 @@ internal static partial class SoundSynth
                 whistle.Set(350 + 450 * gust, 2.5);
             }
             brown = 0.996 * brown + 0.06 * rng.Next();
-            bed[i] = lp.Process(brown) * gust + 0.35 * whistle.Process(rng.Next()) * gust * gust;
+            bed[i] = hp.Process(lp.Process(brown)) * gust + 0.12 * whistle.Process(rng.Next()) * gust * gust;
         }
         return bed;
     }
