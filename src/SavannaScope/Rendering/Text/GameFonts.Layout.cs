@@ -121,7 +121,7 @@ internal sealed partial class GameFonts
             if (!Find(rune.Value, slot, out var face, out var glyph)) continue;
             var atlas = _faces[face].Atlases[slot];
             var unit = _faces[face].EmScale / atlas.PixelSize;
-            if (glyph.Source.Width > 2 && glyph.Source.Height > 2 && rune.Value != ' ')
+            if (glyph.HasInk)
             {
                 var y = line * LineHeight + _baseline + (glyph.OffsetY - atlas.Ascent) * unit;
                 glyphs.Add(new Placed(face, line, glyph.Source, x + glyph.OffsetX * unit, y,

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using Raylib_cs;
 
@@ -21,7 +20,6 @@ internal sealed partial class GameFonts : IDisposable
         public readonly FontFile? File = file;
         public readonly float EmScale = emScale;
         public readonly GlyphAtlas[] Atlases = atlases;
-        public bool Has(int cp) => File != null ? File.Face.HasGlyph(cp) : Atlases[0].TryGet(cp, out _);
     }
 
     readonly Face[] _faces;
@@ -57,6 +55,11 @@ internal sealed partial class GameFonts : IDisposable
         var discovery = FontDiscovery.ForThisMachine(log);
         var latin = OpenOrNull(discovery.FindLatin(), log);
         var chinese = OpenOrNull(discovery.FindChinese(), log);
+        if (latin != null && !HoldsLatin(latin))
+        {
+            log($"fonts: {latin.SourcePath} has no Latin letters; not using it for Latin text");
+            latin = null;
+        }
 
         var files = new List<(string Name, FontFile? File)>();
         if (latin != null) files.Add(("latin", latin));
@@ -64,7 +67,7 @@ internal sealed partial class GameFonts : IDisposable
         else log("fonts: no Chinese font found; install fonts-noto-cjk (or set SAVANNA_FONT_CJK to a .ttf/.otf/.ttc file). Chinese text will show as '?'");
         if (latin == null)
         {
-            var chineseHasLatin = chinese != null && "AZaz09?".All(c => chinese.Face.HasGlyph(c));
+            var chineseHasLatin = chinese != null && HoldsLatin(chinese);
             log(chineseHasLatin
                 ? $"fonts: no Latin font found; drawing Latin text with {chinese!.SourcePath}"
                 : "fonts: no Latin font found; drawing Latin text with raylib's built-in font (install fonts-dejavu-core)");
@@ -114,6 +117,8 @@ internal sealed partial class GameFonts : IDisposable
             return null;
         }
     }
+
+    static bool HoldsLatin(FontFile file) => "AZaz09?".All(c => file.Face.HasGlyph(c));
 
     static SortedSet<int> Codepoints(IEnumerable<string> texts)
     {

@@ -12,7 +12,7 @@ internal sealed class GlyphAtlas : IDisposable
     const int Padding = 2;
 
     /// <summary>Where a glyph sits in the texture and how it is placed relative to the pen, in atlas pixels.</summary>
-    public readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, float Advance);
+    public readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, float Advance, bool HasInk);
 
     readonly Dictionary<int, Glyph> _glyphs;
     readonly bool _ownsTexture;
@@ -69,7 +69,7 @@ internal sealed class GlyphAtlas : IDisposable
             var p = font.GlyphPadding;
             var source = new Rectangle(r.X - p, r.Y - p, r.Width + 2 * p, r.Height + 2 * p);
             var advance = g.AdvanceX != 0 ? g.AdvanceX : r.Width;
-            glyphs.TryAdd(g.Value, new Glyph(source, g.OffsetX - p, g.OffsetY - p, advance + 1));
+            glyphs.TryAdd(g.Value, new Glyph(source, g.OffsetX - p, g.OffsetY - p, advance + 1, r.Width > 0 && g.Value != ' '));
         }
         return new GlyphAtlas(font.Texture, owns: false, font.BaseSize, font.BaseSize * 0.8f, glyphs);
     }
@@ -122,7 +122,8 @@ internal sealed class GlyphAtlas : IDisposable
             }
             var source = new Rectangle(px - Padding, py - Padding, img.Width + 2 * Padding, img.Height + 2 * Padding);
             var advance = g.AdvanceX != 0 ? g.AdvanceX : img.Width;
-            glyphs.TryAdd(cp, new Glyph(source, g.OffsetX - Padding, g.OffsetY - Padding, advance));
+            var ink = img.Data != null && img.Width > 0 && img.Height > 0 && cp != ' ';
+            glyphs.TryAdd(cp, new Glyph(source, g.OffsetX - Padding, g.OffsetY - Padding, advance, ink));
         }
 
         Texture2D texture;

@@ -21,17 +21,23 @@ internal static partial class TtcExtractor
     public static string ExtractToCache(string collectionPath, int? faceIndex = null, string? cacheDir = null)
     {
         var source = new FileInfo(Path.GetFullPath(collectionPath));
-        var data = File.ReadAllBytes(source.FullName);
-        var face = faceIndex ?? PickChineseFace(data);
-        var opened = SfntFace.Open(data, face);
-        var ext = opened.SfntVersion == SfntFace.CffVersion ? ".otf" : ".ttf";
-        var key = Fnv64($"{source.FullName}|{source.Length}|{source.LastWriteTimeUtc.Ticks}|{face}");
+        if (!source.Exists) throw new FileNotFoundException("font collection not found", source.FullName);
+        // Keyed before reading anything, so later runs skip reading the (often 20 MB) collection.
+        var faceKey = faceIndex?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "zh";
+        var key = Fnv64($"{source.FullName}|{source.Length}|{source.LastWriteTimeUtc.Ticks}|{faceKey}");
         var dir = cacheDir ?? DefaultCacheDir();
-        Directory.CreateDirectory(dir);
-        var target = Path.Combine(dir, $"{Path.GetFileNameWithoutExtension(source.Name)}-{face}-{key:x16}{ext}");
-        if (File.Exists(target) && new FileInfo(target).Length > 0) return target;
+        var stem = $"{Path.GetFileNameWithoutExtension(source.Name)}-{faceKey}-{key:x16}";
+        foreach (var ext in (string[])[".otf", ".ttf"])
+        {
+            var cached = Path.Combine(dir, stem + ext);
+            if (File.Exists(cached) && new FileInfo(cached).Length > 0) return cached;
+        }
 
+        var data = File.ReadAllBytes(source.FullName);
+        var opened = SfntFace.Open(data, faceIndex ?? PickChineseFace(data));
+        var target = Path.Combine(dir, stem + (opened.SfntVersion == SfntFace.CffVersion ? ".otf" : ".ttf"));
         var bytes = BuildStandalone(opened);
+        Directory.CreateDirectory(dir);
         // Written beside the target and renamed, so a second instance never reads a half-written font.
         var temp = Path.Combine(dir, $".{Guid.NewGuid():N}.tmp");
         try
