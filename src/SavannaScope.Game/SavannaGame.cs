@@ -1,0 +1,33 @@
+using SavannaScope.Engine;
+using SavannaScope.Engine.Platform;
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.Storage;
+using SavannaScope.Game.host;
+
+namespace SavannaScope.Game;
+
+/// <summary>Sets up one run of the game: resources, scenes, the bridge's values and the launch hook.</summary>
+public static class SavannaGame
+{
+    /// <summary>The scene the build starts in; the launch then passes through "health" to "Menu".</summary>
+    public const string FirstScene = "start";
+
+    private static readonly RunLocal<HostSettings> HostValues = new(static () => new HostSettings());
+
+    /// <summary>The bridge's scene values of the current run.</summary>
+    public static HostSettings Host
+    {
+        get => HostValues.Value;
+        set => HostValues.Value = value;
+    }
+
+    public static Runtime CreateRuntime(ISettingsStore settings, IPlatform platform, HostSettings host)
+    {
+        var rt = new Runtime(settings, platform);
+        Host = host;
+        rt.Resources.AddEmbedded(typeof(SavannaGame).Assembly);
+        scenes.SceneCatalog.RegisterAll(rt);
+        rt.FirstSceneLoaded += menus.Health.Initialize;
+        return rt;
+    }
+}

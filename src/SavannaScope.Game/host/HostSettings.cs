@@ -1,0 +1,21 @@
+namespace SavannaScope.Game.host;
+
+/// <summary>
+/// The bridge's scene values for this run, as the launcher sets them (from the command line on the
+/// desktop). Every scene that carries the bridge object gives its <c>Constant</c> these values.
+/// </summary>
+public sealed record HostSettings
+{
+    public bool isTest { get; init; } = true;
+
+    public string sChannel { get; init; } = "xiaomi";
+
+    public int nAge { get; init; } = 8;
+
+    public bool bReward { get; init; } = true;
+
+    public bool bOrder { get; init; }
+
+    /// <summary>Off Android the bridge answers from its fields and rewards arrive at once.</summary>
+    public bool onAndroid { get; init; }
+}

@@ -1,0 +1,36 @@
+using SavannaScope.Game.host;
+
+namespace SavannaScope;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public HostSettings Host { get; init; } = new();
+
+    /// <summary>Saved-settings file; null for the user's config folder.</summary>
+    public string? SettingsPath { get; init; }
+
+    /// <summary>Start directly in this scene instead of the launch.</summary>
+    public string? Scene { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Play script path, or "-" for standard input (headless only).</summary>
+    public string? Script { get; init; }
+
+    /// <summary>Frames per second of the fixed headless clock.</summary>
+    public int Fps { get; init; } = 60;
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Window: start in borderless fullscreen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Window: save a screenshot after this many seconds and quit (for checks), or null.</summary>
+    public double? ScreenshotAfter { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Window: quit after this many seconds, or null to play until closed.</summary>
+    public double? QuitAfter { get; init; }
+}

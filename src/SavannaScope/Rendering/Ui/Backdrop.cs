@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SavannaScope.Rendering.Ui;
+
+/// <summary>Painted backdrops for the menu and the notices: a savanna at sunset, a night sky.</summary>
+internal static class Backdrop
+{
+    public static void Savanna(Rectangle r, double now)
+    {
+        var x = (int)r.X;
+        var y = (int)r.Y;
+        var w = (int)MathF.Ceiling(r.Width);
+        var h = (int)MathF.Ceiling(r.Height);
+        var horizon = y + (int)(h * 0.64f);
+        Raylib.DrawRectangleGradientV(x, y, w, horizon - y, new Color(52, 38, 86, 255), new Color(246, 150, 70, 255));
+        Raylib.DrawRectangleGradientV(x, horizon - (int)(h * 0.12f), w, (int)(h * 0.12f), new Color(246, 150, 70, 0), new Color(255, 196, 110, 255));
+        // The sun, low and large, breathing a little.
+        var sun = new Vector2(r.X + r.Width * 0.68f, horizon - h * 0.07f);
+        var glow = 1f + 0.03f * MathF.Sin((float)now * 0.8f);
+        Raylib.DrawCircleV(sun, h * 0.2f * glow, new Color(255, 190, 100, 50));
+        Raylib.DrawCircleV(sun, h * 0.13f, new Color(255, 214, 140, 120));
+        Raylib.DrawCircleV(sun, h * 0.09f, new Color(255, 236, 190, 255));
+        // Distant hills, then the plain.
+        Hills(r, horizon, h * 0.06f, new Color(120, 64, 70, 255), 0.9f, 3.1f);
+        Hills(r, horizon + h * 0.02f, h * 0.035f, new Color(86, 44, 44, 255), 1.7f, 0.7f);
+        Raylib.DrawRectangleGradientV(x, horizon + (int)(h * 0.02f), w, h - (horizon - y) - (int)(h * 0.02f), new Color(70, 34, 30, 255), new Color(28, 14, 12, 255));
+        // Acacia silhouettes against the sun.
+        var dark = new Color(24, 12, 12, 255);
+        Acacia(new Vector2(r.X + r.Width * 0.16f, horizon + h * 0.05f), h * 0.34f, dark);
+        Acacia(new Vector2(r.X + r.Width * 0.83f, horizon + h * 0.03f), h * 0.22f, dark);
+        Acacia(new Vector2(r.X + r.Width * 0.52f, horizon + h * 0.015f), h * 0.09f, new Color(60, 28, 30, 255));
+        // Grass blades along the bottom edge.
+        for (var i = 0; i < 120; i++)
+        {
+            var gx = r.X + r.Width * (i / 120f) + (i * 37 % 11);
+            var gh = h * (0.03f + (i * 53 % 17) / 17f * 0.05f);
+            var sway = MathF.Sin((float)now * 1.3f + i * 0.7f) * gh * 0.15f;
+            Raylib.DrawLineEx(new Vector2(gx, r.Y + r.Height), new Vector2(gx + sway, r.Y + r.Height - gh), MathF.Max(1, h * 0.004f), dark);
+        }
+    }
+
+    public static void Night(Rectangle r)
+    {
+        Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), new Color(10, 14, 30, 255), new Color(34, 30, 52, 255));
+        for (var i = 0; i < 90; i++)
+        {
+            var sx = r.X + r.Width * ((i * 7919 % 1000) / 1000f);
+            var sy = r.Y + r.Height * 0.7f * ((i * 104729 % 1000) / 1000f);
+            Raylib.DrawCircleV(new Vector2(sx, sy), 1 + i % 3 * 0.5f, new Color(255, 255, 240, 120 + i % 5 * 25));
+        }
+    }
+
+    private static void Hills(Rectangle r, float baseY, float amp, Color c, float f1, float f2)
+    {
+        const int n = 48;
+        for (var i = 0; i < n; i++)
+        {
+            var x0 = r.X + r.Width * i / n;
+            var x1 = r.X + r.Width * (i + 1) / n;
+            float H(float x) => baseY - amp * (0.6f + 0.4f * MathF.Sin(x / r.Width * MathF.PI * 2 * f1 + f2) * MathF.Sin(x / r.Width * MathF.PI * 5 * f1));
+            Raylib.DrawTriangle(new Vector2(x0, H(x0)), new Vector2(x0, baseY + 2), new Vector2(x1, baseY + 2), c);
+            Raylib.DrawTriangle(new Vector2(x0, H(x0)), new Vector2(x1, baseY + 2), new Vector2(x1, H(x1)), c);
+        }
+    }
+
+    private static void Acacia(Vector2 foot, float height, Color c)
+    {
+        var trunkTop = foot - new Vector2(0, height * 0.62f);
+        Raylib.DrawLineEx(foot, trunkTop, height * 0.045f, c);
+        Raylib.DrawLineEx(trunkTop + new Vector2(0, height * 0.12f), trunkTop + new Vector2(-height * 0.28f, -height * 0.08f), height * 0.03f, c);
+        Raylib.DrawLineEx(trunkTop + new Vector2(0, height * 0.1f), trunkTop + new Vector2(height * 0.3f, -height * 0.1f), height * 0.03f, c);
+        // The flat umbrella crown, a few overlapping flattened blobs.
+        for (var i = -3; i <= 3; i++)
+        {
+            var cx = trunkTop.X + i * height * 0.11f;
+            var cy = trunkTop.Y - height * 0.13f + MathF.Abs(i) * height * 0.02f;
+            var rx = height * (0.2f - MathF.Abs(i) * 0.018f);
+            Raylib.DrawEllipse((int)cx, (int)cy, rx, height * 0.07f, c);
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+using SavannaScope.Engine;
+using SavannaScope.Engine.UI;
+using SavannaScope.Rendering.Text;
+
+namespace SavannaScope.Rendering.Ui;
+
+/// <summary>Draws the visible UI elements of the run in draw order, scaled to the window.</summary>
+internal sealed class UiRenderer
+{
+    private readonly GameFonts fonts;
+    private readonly Dictionary<(string Text, int Size, int Width), string> wrapped = new();
+
+    public UiRenderer(GameFonts fonts) => this.fonts = fonts;
+
+    public void Draw(Runtime rt, UiSpace space)
+    {
+        var now = rt.Time.UnscaledTotal;
+        foreach (var e in rt.Ui.CollectDrawOrder())
+        {
+            switch (e)
+            {
+                case UiImage img:
+                    DrawImage(img, space, now);
+                    break;
+                case TextLabel label:
+                    DrawLabel(label, space);
+                    break;
+            }
+        }
+    }
+
+    private static void DrawImage(UiImage img, UiSpace space, double now)
+    {
+        var r = space.ToScreen(img.Rect);
+        var color = img.Color;
+        if (img.SceneObject.GetComponent<Button>() is { } b && b.IsVisible)
+            color = Tint(color, b);
+        if (img.sprite is { } sprite)
+        {
+            if (!SpritePainter.Draw(sprite.Path, r, UiSpace.ToColor(color), space.Scale, now))
+                Raylib.DrawRectangleRec(r, UiSpace.ToColor(color));
+            return;
+        }
+        var roundness = img.CornerRadius <= 0 ? 0f : Math.Clamp(img.CornerRadius * space.Scale * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
+        if (img.GradientBottom is { } bottom && roundness == 0)
+        {
+            Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), UiSpace.ToColor(color), UiSpace.ToColor(bottom));
+        }
+        else if (color.A > 0)
+        {
+            if (roundness > 0)
+                Raylib.DrawRectangleRounded(r, roundness, 8, UiSpace.ToColor(color));
+            else
+                Raylib.DrawRectangleRec(r, UiSpace.ToColor(color));
+        }
+        if (img.OutlineWidth > 0 && img.Outline.A > 0)
+        {
+            var w = MathF.Max(1f, img.OutlineWidth * space.Scale);
+            if (roundness > 0)
+                Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, w, UiSpace.ToColor(img.Outline));
+            else
+                Raylib.DrawRectangleLinesEx(r, w, UiSpace.ToColor(img.Outline));
+        }
+    }
+
+    // Hovered buttons brighten, pressed ones darken, disabled ones fade.
+    private static Rgba Tint(Rgba c, Button b)
+    {
+        if (!b.Interactable)
+            return c with { A = (byte)(c.A / 2) };
+        if (b.Pressed)
+            return new Rgba((byte)(c.R * 0.8f), (byte)(c.G * 0.8f), (byte)(c.B * 0.8f), c.A);
+        if (b.Hovered)
+            return new Rgba((byte)Math.Min(255, c.R + 28), (byte)Math.Min(255, c.G + 28), (byte)Math.Min(255, c.B + 22), c.A);
+        return c;
+    }
+
+    private void DrawLabel(TextLabel label, UiSpace space)
+    {
+        var text = label.text;
+        if (string.IsNullOrEmpty(text))
+            return;
+        var r = space.ToScreen(label.Rect);
+        var size = label.FontSize * space.Scale;
+        text = WrapToWidth(text, size, r.Width);
+        var measured = fonts.Measure(text, size);
+        var x = label.Align switch
+        {
+            TextAlign.Left => r.X,
+            TextAlign.Right => r.X + r.Width - measured.X,
+            _ => r.X + (r.Width - measured.X) / 2f,
+        };
+        var y = label.VerticalCenter ? r.Y + (r.Height - measured.Y) / 2f : r.Y;
+        if (label.Shadow)
+            fonts.Draw(text, new Vector2(x + 2 * space.Scale, y + 2 * space.Scale), size, new Color(0, 0, 0, (int)(label.Color.A * 0.6f)));
+        if (label.Align == TextAlign.Center && text.Contains('\n'))
+            fonts.DrawCentered(text, new Rectangle(r.X, y, r.Width, measured.Y), size, UiSpace.ToColor(label.Color));
+        else
+            fonts.Draw(text, new Vector2(x, y), size, UiSpace.ToColor(label.Color));
+    }
+
+    private string WrapToWidth(string text, float size, float width)
+    {
+        if (width <= 0)
+            return text;
+        var key = (text, (int)size, (int)width);
+        if (wrapped.TryGetValue(key, out var w))
+            return w;
+        w = fonts.Measure(text, size).X <= width + 0.5f ? text : fonts.Wrap(text, size, width);
+        if (wrapped.Count > 4096)
+            wrapped.Clear();
+        wrapped[key] = w;
+        return w;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Raylib_cs;
+using SavannaScope.Engine.Platform;
+using SavannaScope.Rendering.Ui;
+using EngineMouse = SavannaScope.Engine.Platform.MouseButton;
+using RayMouse = Raylib_cs.MouseButton;
+
+namespace SavannaScope.Windowed;
+
+/// <summary>Copies the window's keyboard and mouse into the run's input state before each frame.</summary>
+internal sealed class InputMapper
+{
+    private static readonly (Key Key, KeyboardKey Ray)[] Keys =
+    {
+        (Key.Delete, KeyboardKey.Delete), (Key.Escape, KeyboardKey.Escape), (Key.Space, KeyboardKey.Space),
+        (Key.Enter, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab), (Key.R, KeyboardKey.R),
+        (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+        (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A),
+        (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.P, KeyboardKey.P), (Key.M, KeyboardKey.M),
+    };
+
+    private bool captured;
+    private bool dropNextDelta;
+
+    public void Apply(InputState input, UiSpace space)
+    {
+        foreach (var (key, ray) in Keys)
+            input.SetKey(key, Raylib.IsKeyDown(ray));
+        input.SetMouseButton(EngineMouse.Left, Raylib.IsMouseButtonDown(RayMouse.Left));
+        input.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(RayMouse.Right));
+        input.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(RayMouse.Middle));
+        input.Wheel = Raylib.GetMouseWheelMove();
+        var wantCapture = input.WantsCursorCaptured && Raylib.IsWindowFocused();
+        if (wantCapture != captured)
+        {
+            captured = wantCapture;
+            if (captured)
+                Raylib.DisableCursor();
+            else
+                Raylib.EnableCursor();
+            // The first movement after a capture is the jump to the window centre, not the player's hand.
+            dropNextDelta = true;
+        }
+        input.CursorCaptured = captured;
+        var delta = Raylib.GetMouseDelta();
+        if (dropNextDelta)
+        {
+            delta = Vector2.Zero;
+            dropNextDelta = false;
+        }
+        input.PointerDelta = delta;
+        input.PointerPosition = captured ? new Vector2(UiSpace.RefWidth / 2, UiSpace.RefHeight / 2) : space.ToReference(Raylib.GetMousePosition());
+    }
+}
