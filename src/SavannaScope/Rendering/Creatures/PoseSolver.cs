@@ -1,0 +1,120 @@
+using static SavannaScope.Rendering.Creatures.PoseMath;
+
+namespace SavannaScope.Rendering.Creatures;
+
+/// <summary>
+/// Turns an animator state and its time into joint angles. Pure and deterministic: the same pose in
+/// gives the same skeleton out, so replays and tests see exactly what the player saw.
+/// Looping states (walk, run, attack, jump) repeat every <see cref="CyclePeriod"/> seconds; a hit is a
+/// short flinch layered over idle; death falls over in <see cref="DeathDuration"/> and then holds.
+/// </summary>
+internal static partial class PoseSolver
+{
+    public const float DeathDuration = 0.8f;
+    public const float FlinchDuration = 0.4f;
+    const float AttackPeriod = 1.2f;
+    const float JumpPeriod = 1.5f;
+    const float HunterAimPeriod = 1.6f;
+
+    internal enum Motion { Idle, Walk, Run, Attack, Hit, Death, Jump, Roar }
+
+    public static Skeleton Solve(AnimalPose pose)
+    {
+        var body = CreatureProportions.For(pose.Kind);
+        float t = float.IsFinite(pose.StateTime) ? MathF.Max(0f, pose.StateTime) : 0f;
+        float v = float.IsFinite(pose.Variant) ? Frac(pose.Variant) : 0f;
+        float speed = float.IsFinite(pose.Speed) ? MathF.Max(0f, pose.Speed) : 0f;
+        var motion = Parse(pose.State);
+        if (pose.Kind == AnimalKind.Hunter)
+            return SolveBiped(motion, body, t, v, speed);
+        return motion switch
+        {
+            Motion.Walk => Gait(pose.Kind, body, t, v, speed, run: false),
+            Motion.Run => Gait(pose.Kind, body, t, v, speed, run: true),
+            Motion.Attack => Attack(pose.Kind, body, t),
+            Motion.Hit => Flinch(Idle(pose.Kind, body, t, v), body, t, v),
+            Motion.Death => Death(body, t, v),
+            Motion.Jump => Jump(body, t),
+            Motion.Roar => Roar(pose.Kind, body, t),
+            _ => Idle(pose.Kind, body, t, v),
+        };
+    }
+
+    /// <summary>Seconds after which a looping state repeats exactly; 0 for states that do not loop.</summary>
+    public static float CyclePeriod(AnimalKind kind, string? state)
+    {
+        var body = CreatureProportions.For(kind);
+        return Parse(state) switch
+        {
+            Motion.Walk => body.WalkPeriod,
+            Motion.Run => body.RunPeriod,
+            Motion.Attack => kind == AnimalKind.Hunter ? HunterAimPeriod : AttackPeriod,
+            Motion.Jump => JumpPeriod,
+            _ => 0f,
+        };
+    }
+
+    internal static Motion Parse(string? state)
+    {
+        if (state is null) return Motion.Idle;
+        if (Is(state, "walk")) return Motion.Walk;
+        if (Is(state, "run")) return Motion.Run;
+        if (Is(state, "attack")) return Motion.Attack;
+        if (Is(state, "hit") || Is(state, "gethit")) return Motion.Hit;
+        if (Is(state, "death")) return Motion.Death;
+        if (Is(state, "jump")) return Motion.Jump;
+        if (Is(state, "roar")) return Motion.Roar;
+        return Motion.Idle;
+    }
+
+    static bool Is(string state, string name) => string.Equals(state, name, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Body size relative to a lion, so offsets in metres shrink for a wolf and grow for a zebra.</summary>
+    static float Scale(in CreatureProportions body) => body.BodyHeight / 0.78f;
+
+    static Skeleton Idle(AnimalKind kind, in CreatureProportions body, float t, float v)
+    {
+        float ph = v * Tau;
+        float breath = MathF.Sin(Tau * t / 3.2f + ph);
+        float look = MathF.Sin(Tau * t / 9f + ph * 1.7f);
+        // Every few seconds the tail gives one sharp flick, as if at a fly.
+        float flickPhase = Frac(t / 4.5f + v);
+        float flick = flickPhase < 0.18f ? MathF.Sin(MathF.PI * flickPhase / 0.18f) : 0f;
+        float jaw = kind switch
+        {
+            AnimalKind.Wolf => 0.18f + 0.08f * MathF.Sin(Tau * t * 2.2f),
+            // A basking crocodile sits with its jaws slowly opening and closing.
+            AnimalKind.Crocodile => 0.35f * Smooth(0.5f + 0.5f * MathF.Sin(Tau * t / 6f + ph)),
+            _ => 0f,
+        };
+        return new Skeleton(
+            BodyPitch: 0.01f * breath, BodyRoll: 0f, BodyYaw: 0f,
+            BodyHeight: 0.008f * Scale(body) * breath, BodyForward: 0f,
+            NeckPitch: 0.06f * MathF.Sin(Tau * t / 7f + ph), HeadPitch: 0.03f * breath,
+            HeadYaw: 0.3f * look, Jaw: jaw,
+            FrontLeft: default, FrontRight: default, HindLeft: default, HindRight: default,
+            TailYaw: 0.12f * MathF.Sin(Tau * t / 2.6f + ph) + 0.5f * flick,
+            TailPitch: 0.15f * flick,
+            TailCurl: 0.2f + 0.15f * MathF.Sin(Tau * t / 3.1f + ph));
+    }
+
+    static readonly float[] FlinchTimes = [0f, 0.07f, FlinchDuration];
+    static readonly float[] FlinchValues = [0f, 1f, 0f];
+
+    /// <summary>A sharp recoil away from the bullet that eases back to the base pose by FlinchDuration.</summary>
+    static Skeleton Flinch(in Skeleton basePose, in CreatureProportions body, float t, float v)
+    {
+        float e = Keys(t, FlinchTimes, FlinchValues);
+        if (e == 0f) return basePose;
+        float side = v < 0.5f ? 1f : -1f;
+        float s = Scale(body);
+        var recoil = new Skeleton(
+            BodyPitch: 0.18f, BodyRoll: 0.12f * side, BodyYaw: 0.1f * side,
+            BodyHeight: -0.05f * s, BodyForward: -0.1f * s,
+            NeckPitch: 0.35f, HeadPitch: 0.2f, HeadYaw: 0.35f * side, Jaw: 0.6f,
+            FrontLeft: Leg(-0.25f, 0.35f), FrontRight: Leg(-0.25f, 0.35f),
+            HindLeft: Leg(-0.1f, 0.45f), HindRight: Leg(-0.1f, 0.45f),
+            TailYaw: 0f, TailPitch: 0.5f, TailCurl: 0f);
+        return Add(basePose, recoil, e);
+    }
+}
