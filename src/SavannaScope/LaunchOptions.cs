@@ -23,6 +23,9 @@ internal sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Headless: echo the game's debug log to standard error.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Window: start in borderless fullscreen.</summary>
     public bool Fullscreen { get; init; }
 

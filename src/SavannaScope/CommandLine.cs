@@ -1,0 +1,161 @@
+using System.Globalization;
+using SavannaScope.Game.host;
+
+namespace SavannaScope;
+
+/// <summary>The outcome of reading the command line: options to run with, or one line saying what is wrong.</summary>
+internal sealed record ParsedCommandLine(LaunchOptions? Options, string? Error)
+{
+    public static ParsedCommandLine Ok(LaunchOptions o) => new(o, null);
+
+    public static ParsedCommandLine Bad(string error) => new(null, error);
+}
+
+/// <summary>Reads "--opt value" and "--opt=value" arguments into <see cref="LaunchOptions"/>.</summary>
+internal static class CommandLine
+{
+    public const int BadUsage = 2;
+
+    private sealed record Option(bool TakesValue, Func<LaunchOptions, string, LaunchOptions> Apply);
+
+    private sealed class BadValue(string message) : Exception(message);
+
+    private static readonly Dictionary<string, Option> Options = new(StringComparer.Ordinal)
+    {
+        ["--channel"] = Value((o, v) => o with { Host = o.Host with { sChannel = v } }),
+        ["--age"] = Value((o, v) => o with { Host = o.Host with { nAge = Int("--age", v, 0, 200) } }),
+        ["--test-mode"] = Value((o, v) => o with { Host = o.Host with { isTest = OnOff("--test-mode", v) } }),
+        ["--settings"] = Value((o, v) => o with { SettingsPath = v }),
+        ["--scene"] = Value((o, v) => o with { Scene = v }),
+        ["--headless"] = Flag(o => o with { Headless = true }),
+        ["--script"] = Value((o, v) => o with { Script = v }),
+        ["--fps"] = Value((o, v) => o with { Fps = Int("--fps", v, 1, 1000) }),
+        ["--verbose"] = Flag(o => o with { Verbose = true }),
+        ["--fullscreen"] = Flag(o => o with { Fullscreen = true }),
+        ["--screenshot-after"] = Value((o, v) => o with { ScreenshotAfter = Seconds("--screenshot-after", v) }),
+        ["--screenshot"] = Value((o, v) => o with { ScreenshotPath = v }),
+        ["--quit-after"] = Value((o, v) => o with { QuitAfter = Seconds("--quit-after", v) }),
+        ["--help"] = Flag(o => o with { ShowHelp = true }),
+        ["-h"] = Flag(o => o with { ShowHelp = true }),
+    };
+
+    public static readonly string Usage = $"""
+        Savanna Scope: a scoped-rifle hunt on the savanna.
+
+        usage: savanna-scope [options]
+
+        The bridge's scene values for this run:
+          --channel NAME          store channel (default "{new HostSettings().sChannel}")
+          --age N                 player's age for the age notice (default {new HostSettings().nAge})
+          --test-mode on|off      the bridge's test mode; rewards arrive at once (default on)
+
+        Where and how to start:
+          --settings PATH         the saved-settings file (default: the user's config folder;
+                                  with --headless the default is an in-memory store, so a script
+                                  never touches a player's progress)
+          --scene NAME            start in this scene instead of the launch
+
+        Scripted play without a window (docs/play-scripts.md):
+          --headless              run on a fixed clock with no window; needs --script
+          --script FILE           the play script to run ("-" reads standard input)
+          --fps N                 frames per second of the fixed clock, 1 to 1000 (default 60)
+          --verbose               echo the game's debug log to standard error
+
+        Window checks:
+          --fullscreen            start in borderless fullscreen
+          --screenshot-after S    save a screenshot after S seconds, then quit
+          --screenshot PATH       where that screenshot goes (default savanna-scope.png)
+          --quit-after S          quit after S seconds
+
+          -h, --help              show this help
+
+        Options take "--opt value" or "--opt=value". A headless run exits 0 when every expectation
+        held, 1 at the first that failed, 2 when the script or the command line is wrong.
+
+        """;
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        try
+        {
+            for (var i = 0; i < args.Count; i++)
+            {
+                var arg = args[i];
+                var eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+                var name = eq > 0 ? arg[..eq] : arg;
+                if (!Options.TryGetValue(name, out var option))
+                    return ParsedCommandLine.Bad(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
+                string value = "";
+                if (option.TakesValue)
+                {
+                    if (eq > 0)
+                        value = arg[(eq + 1)..];
+                    else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        value = args[++i];
+                    else
+                        return ParsedCommandLine.Bad($"{name} needs a value");
+                    if (value.Length == 0)
+                        return ParsedCommandLine.Bad($"{name} needs a value");
+                }
+                else if (eq > 0)
+                {
+                    return ParsedCommandLine.Bad($"{name} takes no value");
+                }
+                o = option.Apply(o, value);
+                if (o.ShowHelp)
+                    return ParsedCommandLine.Ok(o); // help wins over whatever follows
+            }
+        }
+        catch (BadValue e)
+        {
+            return ParsedCommandLine.Bad(e.Message);
+        }
+        return Check(o) is { } error ? ParsedCommandLine.Bad(error) : ParsedCommandLine.Ok(o);
+    }
+
+    // Combinations that cannot mean anything: say so rather than ignore an option.
+    private static string? Check(LaunchOptions o)
+    {
+        if (o.Script != null && !o.Headless)
+            return "--script needs --headless";
+        if (o.Headless && o.Script == null)
+            return "--headless needs --script FILE (\"-\" for standard input)";
+        if (!o.Headless && o.Verbose)
+            return "--verbose applies to --headless runs (the window always writes its log)";
+        if (!o.Headless && o.Fps != new LaunchOptions().Fps)
+            return "--fps sets the headless clock; add --headless";
+        if (o.Headless && (o.Fullscreen || o.ScreenshotAfter != null || o.ScreenshotPath != null || o.QuitAfter != null))
+            return "--fullscreen, --screenshot-after, --screenshot and --quit-after need the window; drop --headless";
+        if (o.ScreenshotPath != null && o.ScreenshotAfter == null)
+            return "--screenshot needs --screenshot-after SECONDS";
+        return null;
+    }
+
+    private static Option Value(Func<LaunchOptions, string, LaunchOptions> apply) => new(true, apply);
+
+    private static Option Flag(Func<LaunchOptions, LaunchOptions> apply) => new(false, (o, _) => apply(o));
+
+    private static int Int(string name, string v, int min, int max)
+    {
+        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            throw new BadValue($"{name} takes a whole number, not '{v}'");
+        if (n < min || n > max)
+            throw new BadValue($"{name} must be from {min} to {max}, not {n}");
+        return n;
+    }
+
+    private static double Seconds(string name, string v)
+    {
+        if (!double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s))
+            throw new BadValue($"{name} takes seconds (a number such as 2.5), not '{v}'");
+        return s;
+    }
+
+    private static bool OnOff(string name, string v) => v switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new BadValue($"{name} takes on or off, not '{v}'"),
+    };
+}

@@ -1,0 +1,46 @@
+using SavannaScope.Engine.Platform;
+
+namespace SavannaScope.Headless.Commands;
+
+/// <summary>Commands that act as the player's hands: click, key.</summary>
+internal static class InputCommands
+{
+    public static readonly ScriptCommand Click = new("click", "click OPERATION [ARG] | click @NAME", CompileClick);
+
+    public static readonly ScriptCommand Key = new("key", "key NAME   (" + string.Join(", ", KeyNames()) + ")", CompileKey);
+
+    private static ScriptStep CompileClick(ScriptArgs args)
+    {
+        args.ExpectCount(1, 2);
+        var target = args.Name(0);
+        if (target.StartsWith('@'))
+        {
+            args.ExpectCount(1);
+            if (target.Length == 1)
+                throw args.Malformed("'@' needs an object name");
+            var name = target[1..];
+            // Between frames, as the frame's input step would run the handler.
+            return run => ButtonFinder.ByName(run.RequireGame(), name).Click();
+        }
+        var operation = args.Word(0, "the operation");
+        string? argument = args.Count == 2 ? args[1].Value : null;
+        return run => ButtonFinder.ByOperation(run.RequireGame(), operation, argument).Click();
+    }
+
+    private static IEnumerable<string> KeyNames()
+        => Enum.GetNames<Key>().Where(n => n is not nameof(Engine.Platform.Key.None) and not nameof(Engine.Platform.Key.Count));
+
+    private static ScriptStep CompileKey(ScriptArgs args)
+    {
+        args.ExpectCount(1);
+        var word = args.Word(0, "the key");
+        // TryParseKey alone would also take a number ("3") as a key.
+        if (!KeyNames().Contains(word, StringComparer.OrdinalIgnoreCase) || !InputState.TryParseKey(word, out var key))
+            throw args.Malformed($"unknown key '{args[0].Value}'");
+        return run =>
+        {
+            run.RequireGame().Input.TapKey(key);
+            run.RunFrames(1); // the tap is seen by this one frame, then EndFrame clears it
+        };
+    }
+}

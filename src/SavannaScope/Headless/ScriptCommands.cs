@@ -1,0 +1,21 @@
+using SavannaScope.Headless.Commands;
+
+namespace SavannaScope.Headless;
+
+/// <summary>The play-script language: every command by its first word.</summary>
+internal static class ScriptCommands
+{
+    public static readonly IReadOnlyDictionary<string, ScriptCommand> All = new[]
+    {
+        SetupCommands.Settings,
+        SetupCommands.Host,
+        SetupCommands.Launch,
+        SetupCommands.Scene,
+        ClockCommands.Wait,
+        ClockCommands.Frames,
+        InputCommands.Click,
+        InputCommands.Key,
+        ExpectCommands.Expect,
+        PrintCommand.Print,
+    }.ToDictionary(c => c.Name, StringComparer.Ordinal);
+}

@@ -1,0 +1,86 @@
+using SavannaScope.Engine;
+using SavannaScope.Engine.Storage;
+using SavannaScope.Game.host;
+
+namespace SavannaScope.Headless;
+
+/// <summary>
+/// The state of one play-script run: the store, the bridge values (until launch), the game once it
+/// runs, and the error lines the game has logged so far.
+/// </summary>
+internal sealed class ScriptRun
+{
+    private readonly PlayScriptSetup setup;
+    private readonly List<string> gameErrors = new();
+
+    public ScriptRun(PlayScriptSetup setup, TextWriter output)
+    {
+        this.setup = setup;
+        Output = output;
+        Host = setup.Host;
+    }
+
+    public ISettingsStore Store => setup.Store;
+
+    public GameStateProbe State => setup.State;
+
+    /// <summary>The bridge's values the run will start with; fixed once the game runs.</summary>
+    public HostSettings Host { get; set; }
+
+    public Runtime? Game { get; private set; }
+
+    public int Fps => setup.Fps;
+
+    /// <summary>Number of the script line being run (1 for the first).</summary>
+    public int Line { get; set; }
+
+    /// <summary>The command word of that line, for messages.</summary>
+    public string Command { get; set; } = "";
+
+    public TextWriter Output { get; }
+
+    /// <summary>"error: …" lines the game has logged since launch.</summary>
+    public IReadOnlyList<string> GameErrors => gameErrors;
+
+    public bool Quit => Game?.QuitRequested == true;
+
+    public Runtime RequireGame()
+    {
+        if (Game == null)
+            throw new ScriptError($"'{Command}' needs a running game; start it with launch (or scene NAME)");
+        Game.MakeCurrent();
+        return Game;
+    }
+
+    /// <summary>Sets up the run and builds <paramref name="scene"/> (the launch scene when null) in one frame.</summary>
+    public void StartGame(string? scene)
+    {
+        if (Game != null)
+            throw new ScriptError("the game is already running; launch comes once, before any other scene");
+        var rt = setup.CreateRuntime(Host);
+        rt.StrictErrors = false; // a failing component is logged, and shown with the next failed expectation
+        rt.Log.AddSink(line =>
+        {
+            if (line.StartsWith("error:", StringComparison.Ordinal))
+                gameErrors.Add(line);
+        });
+        var first = scene ?? setup.LaunchScene;
+        if (!rt.Scenes.Exists(first))
+            throw new ScriptError($"no scene named '{first}' (scenes: {string.Join(", ", rt.Scenes.Names.Order(StringComparer.Ordinal))})");
+        Game = rt;
+        rt.Start(first);
+        RunFrames(1);
+    }
+
+    /// <summary>Plays <paramref name="frames"/> frames of exactly 1/fps seconds, stopping early when the game quits.</summary>
+    public void RunFrames(int frames)
+    {
+        var rt = RequireGame();
+        var dt = 1.0 / setup.Fps;
+        for (var i = 0; i < frames && !rt.QuitRequested; i++)
+        {
+            rt.Step(dt);
+            rt.Audio.ClearRequests(); // nobody plays them here; keep the list from growing
+        }
+    }
+}
