@@ -88,7 +88,7 @@ public sealed class SceneObject
     /// <summary>Attaches a component instance; Awake and OnEnable follow when the current batch ends.</summary>
     public Component AddComponent(Component component)
     {
-        if (component.SceneObject != null)
+        if (component.IsAttached)
             throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.SceneObject.Name}'");
         component.Attach(this);
         components.Add(component);
