@@ -1,6 +1,7 @@
 using System.Numerics;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.Timing;
 using SavannaScope.Engine.UI;
 
 namespace SavannaScope.Engine;
@@ -155,7 +156,7 @@ public sealed partial class Runtime
         if (delay <= 0)
             Destroy(o);
         else
-            timedDestroys.Add((o, Time.ScaledTotal + delay));
+            timedDestroys.Add((o, Time.ScaledTotal + GameTime.DelaySeconds(delay)));
     }
 
     /// <summary>Removes one component at the end of the frame.</summary>

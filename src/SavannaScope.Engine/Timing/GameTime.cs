@@ -45,4 +45,15 @@ public sealed class GameTime
     public int FrameCount { get; internal set; }
 
     internal bool InFixedStep { get; set; }
+
+    /// <summary>
+    /// A delay written as a float (4.3f) as the seconds it was written as: 4.3f is stored as 4.3000002,
+    /// which 258 frames of 1/60 s would miss by a frame. Seven significant digits is all a float holds.
+    /// </summary>
+    internal static double DelaySeconds(float delay)
+    {
+        if (float.IsNaN(delay) || delay <= 0)
+            return 0;
+        return delay < 1e9f ? (double)(decimal)delay : delay;
+    }
 }

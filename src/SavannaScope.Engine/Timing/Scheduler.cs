@@ -21,8 +21,7 @@ public sealed class Scheduler
 
     internal void Schedule(Behaviour owner, string name, Action call, float delay, double now, int frame)
     {
-        var d = float.IsNaN(delay) || delay < 0 ? 0 : delay;
-        pending.Add(new Entry(owner, name, call, now + d, frame, nextSequence++));
+        pending.Add(new Entry(owner, name, call, now + GameTime.DelaySeconds(delay), frame, nextSequence++));
     }
 
     internal void Schedule(Behaviour owner, string name, Action call, float delay)
