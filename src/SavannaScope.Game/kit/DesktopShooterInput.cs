@@ -1,0 +1,99 @@
+using System.Numerics;
+using SavannaScope.Engine.Platform;
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.shooting;
+
+namespace SavannaScope.Game.kit;
+
+/// <summary>
+/// Mouse and keyboard for the rifle. Fire goes through the scene's own fire button (the button bound to
+/// shootnew or shootnew1), so a shot from the mouse is the same shot as a tap on the button: left button
+/// or Space fire; right button toggles the scope; the wheel steps it; R reloads; Tab switches gun; Shift
+/// holds the breath; Escape presses pause, or resume when paused.
+/// </summary>
+public sealed class DesktopShooterInput : Behaviour
+{
+    public GunHanddle? Handler;
+
+    public AimCamera? Aim;
+
+    /// <summary>Pixels a free-cursor press may move and still count as a click (a longer drag only aims).</summary>
+    public float ClickSlop = 6f;
+
+    private static readonly string[] FireOperations = { nameof(GunHanddle.shootnew), nameof(GunHanddle.shootnew1) };
+
+    private bool pressedOffUi;
+    private Vector2 pressedAt;
+    private float dragged;
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (input.GetKeyDown(Key.Escape))
+            ClickVisible("pause", "resume");
+        if (Handler == null || Time.TimeScale <= 0f || Aim is { CaptureAllowed: false })
+            return;
+
+        if (WantsFire(input))
+            ClickVisible(FireOperations);
+        if (input.GetMouseButtonDown(MouseButton.Right))
+            Handler.ZoomToggle();
+        if (input.Wheel != 0f && Handler.CurrentGun is { Zooming: true })
+            Handler.ZoomAdjust(input.Wheel > 0f ? 1 : -1);
+        if (input.GetKeyDown(Key.R))
+            Handler.Reload();
+        if (input.GetKeyDown(Key.Tab))
+            Handler.SwitchGun();
+        if (input.GetKeyDown(Key.LeftShift) || input.GetKeyDown(Key.RightShift))
+            Handler.HoldBreath(0);
+        else if ((input.GetKeyUp(Key.LeftShift) || input.GetKeyUp(Key.RightShift)) && !input.GetKey(Key.LeftShift) && !input.GetKey(Key.RightShift))
+            Handler.HoldBreath(1);
+    }
+
+    // Captured: a press fires at once. Free cursor: a click off the UI fires on release, a drag only aims,
+    // and a click on the UI is the UI's (the fire button clicks itself).
+    private bool WantsFire(InputState input)
+    {
+        var overUi = !input.CursorCaptured && Runtime.Ui.PointerOverUi(input.PointerPosition);
+        if (input.GetKeyDown(Key.Space) && !overUi)
+            return true;
+        if (input.CursorCaptured)
+        {
+            pressedOffUi = false;
+            return input.GetMouseButtonDown(MouseButton.Left);
+        }
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            pressedOffUi = !overUi;
+            pressedAt = input.PointerPosition;
+            dragged = 0f;
+        }
+        else if (input.GetMouseButton(MouseButton.Left))
+        {
+            dragged += input.PointerDelta.Length();
+        }
+        if (!input.GetMouseButtonUp(MouseButton.Left) || !pressedOffUi)
+            return false;
+        pressedOffUi = false;
+        return dragged <= ClickSlop && Vector2.Distance(pressedAt, input.PointerPosition) <= ClickSlop;
+    }
+
+    /// <summary>Clicks the first visible, interactable button bound to one of the operations, tried in order.</summary>
+    private bool ClickVisible(params string[] operations)
+    {
+        var buttons = Runtime.FindComponents<Button>(includeInactive: false);
+        foreach (var op in operations)
+        {
+            foreach (var b in buttons)
+            {
+                if (b.IsVisible && b.Interactable && b.HasOperation(op, null))
+                {
+                    b.Click();
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+using SavannaScope.Engine.Scenes;
+
+namespace SavannaScope.Game.kit;
+
+/// <summary>
+/// Calls by name, the way the kit reaches components it does not know: the routing tables name a
+/// component class and a method, and the damage and hit messages go to whoever answers them.
+/// </summary>
+public static class Messages
+{
+    private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> Cache = new();
+
+    /// <summary>The first live component on the object whose class is called <paramref name="typeName"/>.</summary>
+    public static Component? FindByTypeName(SceneObject obj, string typeName)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (!c.IsDestroyed && c.GetType().Name == typeName)
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>Calls a method without arguments on the component; false when it has none of that name.</summary>
+    public static bool Call(Component target, string method)
+    {
+        var m = Find(target.GetType(), method, null);
+        if (m == null)
+            return false;
+        Run(target, method, m, null);
+        return true;
+    }
+
+    /// <summary>
+    /// Sends a message to every component of the object and of its ancestors that has a method of that
+    /// name, taking the argument (or no argument at all). Nobody has to answer.
+    /// </summary>
+    public static int SendUpwards(SceneObject obj, string method, object? argument = null)
+    {
+        if (string.IsNullOrEmpty(method))
+            return 0;
+        var answered = 0;
+        for (var o = obj; o != null && !o.IsDestroyed; o = o.Parent)
+        {
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c.IsDestroyed)
+                    continue;
+                var withArg = argument != null ? Find(c.GetType(), method, argument.GetType()) : null;
+                var m = withArg ?? Find(c.GetType(), method, null);
+                if (m == null)
+                    continue;
+                Run(c, method, m, m.GetParameters().Length == 0 ? null : new[] { argument });
+                answered++;
+            }
+        }
+        return answered;
+    }
+
+    private static void Run(Component target, string name, MethodInfo m, object?[]? args)
+        => target.Runtime.RunGuarded(target, name, () =>
+        {
+            try
+            {
+                m.Invoke(target, args);
+            }
+            catch (TargetInvocationException ex) when (ex.InnerException != null)
+            {
+                ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+            }
+        });
+
+    private static MethodInfo? Find(Type type, string name, Type? argType) => Cache.GetOrAdd((type, name, argType), static key =>
+    {
+        var (t, n, a) = key;
+        var args = a == null ? Type.EmptyTypes : new[] { a };
+        for (var cur = t; cur != null && cur != typeof(object); cur = cur.BaseType)
+        {
+            var m = cur.GetMethod(n, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, args, null);
+            if (m != null)
+                return m;
+        }
+        return null;
+    });
+}
