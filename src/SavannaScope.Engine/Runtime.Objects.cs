@@ -349,6 +349,22 @@ public sealed partial class Runtime
         return list;
     }
 
+    /// <summary>Fills <paramref name="into"/> with the live components of type T on active objects (no allocation).</summary>
+    public void FindComponents<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+                continue;
+            foreach (var c in o.Components)
+            {
+                if (c is T t && !c.IsDestroyed)
+                    into.Add(t);
+            }
+        }
+    }
+
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
         foreach (var o in objects)

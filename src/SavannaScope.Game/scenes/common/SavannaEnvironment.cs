@@ -33,7 +33,7 @@ public sealed class SavannaEnvironment : Behaviour
 
     public IReadOnlyList<PropInstance> Props => props ??= SavannaLayout.Generate(Terrain, Seed, PropCount, KeepClear, ClearRadius);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var t = Terrain;
         Runtime.Physics.GroundHeight = t.HeightAt;
