@@ -1,0 +1,30 @@
+using SavannaScope.Engine;
+using SavannaScope.Engine.Scenes;
+
+namespace SavannaScope.Game.host;
+
+/// <summary>The bridge objects every scene that talks to the host carries.</summary>
+public static class HostObjects
+{
+    public const string HostName = "Host";
+    public const string RewardNodeName = "RewardNode";
+
+    /// <summary>
+    /// Adds the "Host" object with a <see cref="Constant"/> set from the run's host values (before it
+    /// wakes, so it wakes with them), and the callback receiver, which keeps only the first one of the run.
+    /// </summary>
+    public static Constant Add(Runtime rt)
+    {
+        var values = SavannaGame.Host;
+        var constant = rt.CreateObject(HostName).Add<Constant>(c =>
+        {
+            c.isTest = values.isTest;
+            c.sChannel = values.sChannel;
+            c.nAge = values.nAge;
+            c.bReward = values.bReward;
+            c.bOrder = values.bOrder;
+        });
+        rt.CreateObject(RewardNodeName).Add<RewardNode>();
+        return constant;
+    }
+}

@@ -1,0 +1,9 @@
+using SavannaScope.Engine.Scenes;
+
+namespace SavannaScope.Game.menus;
+
+/// <summary>Ends an intro by loading level 3.</summary>
+public sealed class LoadLevel3 : Behaviour
+{
+    public void level3() => Scenes.LoadScene("level3gameplay");
+}

@@ -1,0 +1,53 @@
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.state;
+
+namespace SavannaScope.Game.menus;
+
+/// <summary>
+/// Fills the mission panel for the level about to start: its name and briefing, the start button that
+/// reaches it, and a "coming soon" note when the level's scene is not in this build.
+/// </summary>
+public sealed class MissionBriefing : Behaviour
+{
+    public LocalizationText? title;
+    public LocalizationText? briefing;
+
+    /// <summary>Note shown when the level's scene does not exist yet.</summary>
+    public SceneObject? comingSoon;
+
+    /// <summary>The start button bound to the menu's GameStart.</summary>
+    public SceneObject? gameStart;
+
+    /// <summary>The start button bound to the level-12 tile.</summary>
+    public SceneObject? level12Start;
+
+    /// <summary>Set by the level-12 tile; cleared whenever the panel closes.</summary>
+    public bool level12;
+
+    private static readonly string[] TitleKeys = Enumerable.Range(1, 12).Select(static n => $"level.{n}.name").ToArray();
+    private static readonly string[] BriefKeys = Enumerable.Range(1, 12).Select(static n => $"mission.{n}").ToArray();
+
+    /// <summary>The level the panel stands for now.</summary>
+    public int Level => level12 ? 12 : Math.Clamp(LevelFlow.LevelOfMenuPick(GameDataManager.Instance.namber), 1, 12);
+
+    /// <summary>The scene its start button would load.</summary>
+    public string SceneToStart => level12 ? Level12Tile.Scene : LevelFlow.SceneOfMenuPick(GameDataManager.Instance.namber);
+
+    protected override void OnEnable() => Apply();
+
+    protected override void Update() => Apply();
+
+    protected override void OnDisable() => level12 = false;
+
+    private void Apply()
+    {
+        var level = Level;
+        if (title != null)
+            title.key = TitleKeys[level - 1];
+        if (briefing != null)
+            briefing.key = BriefKeys[level - 1];
+        gameStart?.SetActive(!level12);
+        level12Start?.SetActive(level12);
+        comingSoon?.SetActive(!Scenes.Exists(SceneToStart));
+    }
+}

@@ -1,0 +1,189 @@
+using SavannaScope.Engine;
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.host;
+using SavannaScope.Game.menus;
+using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.state;
+
+namespace SavannaScope.Game.scenes;
+
+/// <summary>
+/// "Menu": the main page, the level selection with its twelve tiles and lock overlays, the settings
+/// page and the mission panel, all bound to <see cref="mainmenu"/>.
+/// </summary>
+public sealed class MenuScene : IGameScene
+{
+    public const int Levels = 12;
+    public const int Columns = 6;
+
+    public string Name => LevelFlow.Menu;
+
+    public void Build(Runtime rt)
+    {
+        HostObjects.Add(rt);
+        var menu = rt.CreateObject("Menu").Add<mainmenu>(m =>
+        {
+            // The toggle starts as the sound is now, so its first press turns it the other way.
+            m.toggle = rt.Audio.ListenerVolume > 0;
+            m.lockbtn = new SceneObject?[Levels - 1];
+        });
+
+        var canvas = UiKit.Canvas(rt, "Menu");
+        UiKit.Backdrop(canvas);
+        menu.Mainmenu = BuildMainPage(canvas, menu);
+        menu.levelselection = BuildLevelPage(canvas, menu, out var tile12);
+        menu.Settingpanel = BuildSettingsPage(canvas, menu);
+        menu.mission = BuildMissionPanel(canvas, menu, tile12);
+        tile12.mission = menu.mission;
+
+        // The settings page opens over the main page; no menu operation opens it, a plain "show" does.
+        var settingsButton = rt.FindIncludingInactive(UiKit.ButtonName("show", "Settings"))!;
+        var show = settingsButton.Add<ShowObject>(s => s.target = menu.Settingpanel);
+        settingsButton.GetComponent<Button>()!.OnClick(show.show);
+    }
+
+    private static SceneObject BuildMainPage(SceneObject canvas, mainmenu menu)
+    {
+        var page = UiKit.Page(canvas, "Main");
+        UiKit.Shade(page, "Shade", new UiRect(0, 0, 1280, 300), UiKit.Palette.Dim, UiKit.Palette.Dim.WithAlpha(0));
+        UiKit.Icon(page, "Icon.scope", UiRect.Centered(640, 70, 80, 80), "scope", UiKit.Palette.Gold);
+        UiKit.Title(page, new UiRect(0, 110, 1280, 110), "title", 96);
+        UiKit.Label(page, "subtitle", new UiRect(0, 218, 1280, 40), "subtitle", 30, UiKit.Palette.Cream, shadow: true);
+
+        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.play)), new UiRect(470, 320, 340, 88), "menu.play", "play", ButtonStyle.Primary, 42)
+            .OnClick(menu.play);
+        UiKit.Button(page, UiKit.ButtonName("show", "Settings"), new UiRect(490, 432, 300, 68), "menu.settings", "settings", ButtonStyle.Secondary);
+        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.exit)), new UiRect(490, 520, 300, 68), "menu.exit", "exit", ButtonStyle.Secondary)
+            .OnClick(menu.exit);
+        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.link)), new UiRect(1030, 644, 220, 52), "menu.store", "star", ButtonStyle.Secondary, 24)
+            .OnClick(menu.link);
+        return page;
+    }
+
+    private static SceneObject BuildLevelPage(SceneObject canvas, mainmenu menu, out Level12Tile tile12)
+    {
+        var page = UiKit.Page(canvas, "Levels").Inactive();
+        UiKit.Shade(page, "Shade", UiKit.FullScreen, UiKit.Palette.Dim.WithAlpha(70), UiKit.Palette.Dim);
+        UiKit.Title(page, new UiRect(0, 34, 1280, 80), "menu.levels", 56);
+        UiKit.Card(page, "Card", new UiRect(110, 128, 1060, 492));
+
+        const float tileW = 150, tileH = 206, gap = 20, x0 = 140, y0 = 150, rowGap = 30;
+        tile12 = null!;
+        for (var level = 1; level <= Levels; level++)
+        {
+            var col = (level - 1) % Columns;
+            var row = (level - 1) / Columns;
+            var rect = new UiRect(x0 + col * (tileW + gap), y0 + row * (tileH + rowGap), tileW, tileH);
+            var lockIndex = SavedKeys.LockOf(level);
+            SceneObject tile;
+            if (level == 1)
+            {
+                tile = Tile(page, UiKit.ButtonName(nameof(mainmenu.level1)), rect, level);
+                tile.GetComponent<Button>()!.OnClick(menu.level1);
+            }
+            else if (level == Levels)
+            {
+                // Level 12 has a tile of its own: the menu's pick 10 would start level 1.
+                tile = Tile(page, UiKit.ButtonName(nameof(Level12Tile.OpenLevel12)), rect, level);
+                tile12 = tile.Add<Level12Tile>();
+                tile.GetComponent<Button>()!.OnClick(tile12.OpenLevel12);
+            }
+            else
+            {
+                tile = Tile(page, UiKit.ButtonName(nameof(mainmenu.LevelOpen), lockIndex), rect, level);
+                tile.GetComponent<Button>()!.OnClick(menu.LevelOpen, lockIndex!.Value);
+            }
+            if (lockIndex is { } k)
+                menu.lockbtn[k] = LockOverlay(tile, rect, k, menu);
+        }
+
+        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.BackMenu)), new UiRect(40, 644, 200, 56), "menu.back", "back", ButtonStyle.Secondary)
+            .OnClick(menu.BackMenu);
+        return page;
+    }
+
+    private static SceneObject Tile(SceneObject page, string name, UiRect rect, int level)
+    {
+        var b = UiKit.Button(page, name, rect, null, null, ButtonStyle.Secondary);
+        var tile = b.SceneObject;
+        var cx = rect.Center.X;
+        UiKit.Icon(tile, "Icon.lion", UiRect.Centered(cx, rect.Y + 56, 76, 76), "lion", UiKit.Palette.Gold);
+        UiKit.Label(tile, "number", new UiRect(rect.X, rect.Y + 104, rect.W, 40), $"level.{level}.number", 30, UiKit.Palette.Gold);
+        UiKit.Label(tile, "name", new UiRect(rect.X + 6, rect.Y + 146, rect.W - 12, 48), $"level.{level}.name", 20, UiKit.Palette.Cream);
+        return tile;
+    }
+
+    // The overlay lies over its tile and takes the click while it shows: tapping a lock offers the video.
+    private static SceneObject LockOverlay(SceneObject tile, UiRect rect, int k, mainmenu menu)
+    {
+        var o = tile.Child("Lock." + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        o.Add<UiImage>(i =>
+        {
+            i.Rect = rect;
+            i.Color = UiKit.Palette.LockShade;
+            i.CornerRadius = 18;
+            i.Outline = UiKit.Palette.GoldDeep;
+            i.OutlineWidth = 2;
+        });
+        o.Add<Button>().OnClick(menu.OnLevelLock, k);
+        var cx = rect.Center.X;
+        UiKit.Icon(o, "Icon.lock", UiRect.Centered(cx, rect.Y + 70, 70, 70), "lock", UiKit.Palette.Gold);
+        UiKit.Label(o, "locked", new UiRect(rect.X, rect.Y + 112, rect.W, 30), "level.locked", 22, UiKit.Palette.Cream);
+        UiKit.Icon(o, "Icon.video", UiRect.Centered(cx, rect.Y + 160, 30, 30), "video", UiKit.Palette.Gold);
+        UiKit.Label(o, "unlock", new UiRect(rect.X + 4, rect.Y + 176, rect.W - 8, 28), "level.unlock_video", 16, UiKit.Palette.Muted);
+        return o;
+    }
+
+    private static SceneObject BuildSettingsPage(SceneObject canvas, mainmenu menu)
+    {
+        var card = new UiRect(390, 190, 500, 340);
+        var page = UiKit.Modal(canvas, "Page.Settings", card).Inactive();
+        UiKit.Icon(page, "Icon.settings", UiRect.Centered(640, 236, 52, 52), "settings", UiKit.Palette.Gold);
+        UiKit.Title(page, new UiRect(card.X, 262, card.W, 60), "settings.title", 44);
+
+        var sound = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.setting)), new UiRect(470, 340, 340, 72), "settings.sound_on", "sound-on", ButtonStyle.Secondary)
+            .OnClick(menu.setting);
+        var soundObject = sound.SceneObject;
+        soundObject.Add<SoundToggleView>(v =>
+        {
+            v.menu = menu;
+            v.icon = soundObject.FindChild("Icon")!.GetComponent<UiImage>();
+            v.label = soundObject.FindChild("Label.caption")!.GetComponent<LocalizationText>();
+        });
+        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.back)), new UiRect(540, 436, 200, 64), "menu.back", "back", ButtonStyle.Primary)
+            .OnClick(menu.back);
+        return page;
+    }
+
+    private static SceneObject BuildMissionPanel(SceneObject canvas, mainmenu menu, Level12Tile tile12)
+    {
+        var card = new UiRect(330, 130, 620, 460);
+        var panel = UiKit.Modal(canvas, "Panel.Mission", card).Inactive();
+        UiKit.Icon(panel, "Icon.scope", UiRect.Centered(640, 172, 48, 48), "scope", UiKit.Palette.Gold);
+        UiKit.Label(panel, "heading", new UiRect(card.X, 198, card.W, 30), "mission.title", 22, UiKit.Palette.Muted);
+        var title = UiKit.Title(panel, new UiRect(card.X, 228, card.W, 60), "level.1.name", 44);
+        var text = UiKit.Label(panel, "briefing", new UiRect(380, 300, 520, 130), "mission.1", 26);
+        var soon = UiKit.Label(panel, "coming_soon", new UiRect(380, 436, 520, 34), "mission.coming_soon", 22, UiKit.Palette.Gold).SceneObject;
+
+        var start = UiKit.Button(panel, UiKit.ButtonName(nameof(mainmenu.GameStart)), new UiRect(480, 490, 320, 76), "mission.start", "play", ButtonStyle.Primary, 34)
+            .OnClick(menu.GameStart).SceneObject;
+        var start12 = UiKit.Button(panel, UiKit.ButtonName(nameof(Level12Tile.StartLevel12)), new UiRect(480, 490, 320, 76), "mission.start", "play", ButtonStyle.Primary, 34)
+            .OnClick(tile12.StartLevel12).SceneObject.Inactive();
+
+        var close = UiKit.IconButton(panel, UiKit.ButtonName("hide", "Mission"), card.X + card.W - 40, card.Y + 40, 52, "close");
+        var hide = close.SceneObject.Add<ShowObject>(s => s.target = panel);
+        close.OnClick(hide.hide);
+
+        var briefing = panel.Add<MissionBriefing>(b =>
+        {
+            b.title = title.SceneObject.GetComponent<LocalizationText>();
+            b.briefing = text.SceneObject.GetComponent<LocalizationText>();
+            b.comingSoon = soon;
+            b.gameStart = start;
+            b.level12Start = start12;
+        });
+        tile12.briefing = briefing;
+        return panel;
+    }
+}

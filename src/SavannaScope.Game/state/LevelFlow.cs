@@ -1,0 +1,114 @@
+namespace SavannaScope.Game.state;
+
+/// <summary>What a level's <c>next</c> opens before it loads the next scene.</summary>
+public enum NextUnlock
+{
+    /// <summary>Opens no flag (levels 4, 11 and 12).</summary>
+    None,
+
+    /// <summary>Opens the flag of a fixed lock index.</summary>
+    Fixed,
+
+    /// <summary>Opens the flag of lock index <c>GameDataManager.index</c> + 1 (levels 2 and 3).</summary>
+    IndexPlusOne,
+}
+
+/// <summary>One row of the level flow: where a level is played and where its panels lead.</summary>
+/// <param name="Level">Level number, 1 to 12.</param>
+/// <param name="Scenes">Scenes that hold the level; the first is the one the menu and restart use.</param>
+/// <param name="LockIndex">The lock that guards the level; none for level 1.</param>
+/// <param name="Unlock">How <c>next</c> picks the flag it opens.</param>
+/// <param name="NextLock">The lock index opened by <c>next</c> when <paramref name="Unlock"/> is Fixed.</param>
+/// <param name="NextScene">Scene loaded by <c>next</c>.</param>
+/// <param name="RestartScene">Scene loaded by <c>restart</c>.</param>
+/// <param name="MenuScene">Scene loaded by the level's menu button.</param>
+public sealed record LevelStep(
+    int Level,
+    IReadOnlyList<string> Scenes,
+    int? LockIndex,
+    NextUnlock Unlock,
+    int? NextLock,
+    string NextScene,
+    string RestartScene,
+    string MenuScene)
+{
+    public string EntryScene => Scenes[0];
+
+    /// <summary>The lock index <c>next</c> opens, given the shared state; null when it opens none.</summary>
+    public int? LockOpenedByNext(GameDataManager data) => Unlock switch
+    {
+        NextUnlock.Fixed => NextLock,
+        NextUnlock.IndexPlusOne => data.index + 1,
+        _ => null,
+    };
+}
+
+/// <summary>The scenes the game loads and what winning each level opens and loads.</summary>
+public static class LevelFlow
+{
+    public const string Start = "start";
+    public const string Health = "health";
+    public const string Menu = "Menu";
+    public const string Level1 = "LionMission1";
+
+    /// <summary>The menu of levels 10 and 11.</summary>
+    public const string Scene4 = "scene4";
+
+    /// <summary>In the menu, <c>namber</c> 10 stands for level 1 (not for lock index 10).</summary>
+    public const int MenuLevel1 = 10;
+
+    private static readonly LevelStep[] Rows =
+    {
+        new(1, new[] { "LionMission1" }, null, NextUnlock.Fixed, 0, "level2gameplay", "LionMission1", Menu),
+        new(2, new[] { "level2gameplay" }, 0, NextUnlock.IndexPlusOne, null, "level3gameplay", "level2gameplay", Menu),
+        new(3, new[] { "level3gameplay" }, 1, NextUnlock.IndexPlusOne, null, "level4gameplay", "level3gameplay", Menu),
+        new(4, new[] { "level4gameplay" }, 2, NextUnlock.None, null, "level5gameplay", "level4gameplay", Menu),
+        new(5, new[] { "level5gameplay" }, 3, NextUnlock.Fixed, 4, "level6gameplay", "level5gameplay", Menu),
+        new(6, new[] { "level6gameplay" }, 4, NextUnlock.Fixed, 5, "level7gameplay", "level6gameplay", Menu),
+        new(7, new[] { "level7gameplay" }, 5, NextUnlock.Fixed, 6, "level8gameplay", "level7gameplay", Menu),
+        new(8, new[] { "level8gameplay" }, 6, NextUnlock.Fixed, 7, "level9", "level8gameplay", Menu),
+        new(9, new[] { "level9gameplay", "level9" }, 7, NextUnlock.Fixed, 8, "level10gameplay", "level9gameplay", Menu),
+        new(10, new[] { "level10gameplay", "level10" }, 8, NextUnlock.Fixed, 9, "level11gameplay", "level10gameplay", Scene4),
+        new(11, new[] { "level11gameplay" }, 9, NextUnlock.None, null, "scene12", "level11gameplay", Scene4),
+        new(12, new[] { "level12gameplay", "scene12" }, 10, NextUnlock.None, null, Menu, "level12gameplay", Menu),
+    };
+
+    public static IReadOnlyList<LevelStep> Levels => Rows;
+
+    /// <summary>The row of level <paramref name="level"/> (1 to 12).</summary>
+    public static LevelStep Of(int level)
+        => level is >= 1 and <= 12 ? Rows[level - 1] : throw new ArgumentOutOfRangeException(nameof(level), level, "levels are numbered 1 to 12");
+
+    /// <summary>The level held by a scene, or null for the menu, the launch scenes and intros.</summary>
+    public static LevelStep? ForScene(string sceneName)
+    {
+        foreach (var row in Rows)
+        {
+            foreach (var s in row.Scenes)
+            {
+                if (s == sceneName)
+                    return row;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The level the menu's <c>namber</c> stands for: 10 is level 1, any other value k is level k + 2.</summary>
+    public static int LevelOfMenuPick(int namber) => namber == MenuLevel1 ? 1 : namber + 2;
+
+    /// <summary>The scene the menu's <c>GameStart</c> loads for a pick (whether or not it is open).</summary>
+    public static string SceneOfMenuPick(int namber)
+        => namber == MenuLevel1 ? Level1 : "level" + (namber + 2).ToString(System.Globalization.CultureInfo.InvariantCulture) + "gameplay";
+
+    /// <summary>
+    /// Where the video-gated next button of a success panel goes for its lock index: 0 to 6 are the
+    /// gameplay scenes of levels 2 to 8, 7 and 8 the scenes "level9" and "level10", anything else level 1.
+    /// </summary>
+    public static string SceneAfterBonusNext(int value) => value switch
+    {
+        >= 0 and <= 6 => "level" + (value + 2).ToString(System.Globalization.CultureInfo.InvariantCulture) + "gameplay",
+        7 => "level9",
+        8 => "level10",
+        _ => Level1,
+    };
+}

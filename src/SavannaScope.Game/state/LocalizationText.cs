@@ -1,0 +1,41 @@
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
+
+namespace SavannaScope.Game.state;
+
+/// <summary>Keeps the text label on its object showing the text of <see cref="key"/> in the current language.</summary>
+public sealed class LocalizationText : Behaviour
+{
+    /// <summary>The key to show.</summary>
+    public string key = " ";
+
+    private TextLabel? label;
+    private string? lastSource;
+    private string? lastShown;
+
+    protected override void Start()
+    {
+        label = GetComponent<TextLabel>();
+        Apply();
+    }
+
+    // Every frame, so a language switch shows on the next frame without reloading the scene.
+    protected override void Update() => Apply();
+
+    private void Apply()
+    {
+        if (label == null)
+            return;
+        var source = LocalizationManager.GetInstance.GetValue(key);
+        if (source == null)
+            return; // a missing key leaves the label as it was
+        // The table's strings never change, so the broken-up text is made once per source string.
+        if (!ReferenceEquals(source, lastSource))
+        {
+            lastSource = source;
+            lastShown = source.Replace("@@", "\n", StringComparison.Ordinal);
+        }
+        if (!string.Equals(label.text, lastShown, StringComparison.Ordinal))
+            label.text = lastShown!;
+    }
+}
