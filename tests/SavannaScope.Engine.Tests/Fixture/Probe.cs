@@ -12,9 +12,15 @@ public sealed class Journal
 
     public IEnumerable<string> Lines => entries.Select(e => e.Line);
 
-    /// <summary>Entries as "frame:who.what", space separated, optionally only those containing a word.</summary>
-    public string Timeline(string? containing = null)
-        => string.Join(" ", entries.Where(e => containing == null || e.Line.Contains(containing, StringComparison.Ordinal)).Select(e => $"{e.Frame}:{e.Line}"));
+    /// <summary>
+    /// Entries as "frame:who.what", space separated, optionally only those containing a word, and
+    /// leaving out the physics steps unless asked for.
+    /// </summary>
+    public string Timeline(string? containing = null, bool withFixed = false)
+        => string.Join(" ", entries
+            .Where(e => containing == null || e.Line.Contains(containing, StringComparison.Ordinal))
+            .Where(e => withFixed || !e.Line.EndsWith(".FixedUpdate", StringComparison.Ordinal))
+            .Select(e => $"{e.Frame}:{e.Line}"));
 
     /// <summary>The lines (without frames) that mention <paramref name="who"/>, in order.</summary>
     public string Of(string who) => string.Join(" ", entries.Where(e => e.Line.StartsWith(who + ".", StringComparison.Ordinal)).Select(e => e.Line));
