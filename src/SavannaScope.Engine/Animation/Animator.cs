@@ -12,7 +12,7 @@ public sealed class Animator : Behaviour
     // Order of importance when several parameters are set at once.
     private static readonly string[] Priority = { "death", "attack", "attck", "bite", "hit", "gethit", "jump", "roar", "run", "run2", "run3", "walk", "idle" };
 
-    private readonly Dictionary<string, bool> parameters = new(StringComparer.Ordinal);
+    private Dictionary<string, bool> parameters = new(StringComparer.Ordinal);
     private string state = "idle";
 
     /// <summary>Playback speed: 1 is normal, 0 freezes the pose.</summary>
@@ -38,6 +38,13 @@ public sealed class Animator : Behaviour
     public IReadOnlyDictionary<string, bool> Parameters => parameters;
 
     protected internal override void Update() => StateTime += Time.DeltaTime * speed;
+
+    // A copied animal gets its own parameters; sharing them would make the copy die with the original.
+    protected override void ResetRuntimeStateAfterClone()
+    {
+        base.ResetRuntimeStateAfterClone();
+        parameters = new Dictionary<string, bool>(parameters, StringComparer.Ordinal);
+    }
 
     private void Refresh()
     {
