@@ -31,7 +31,7 @@ public sealed class Button : UiElement
 
     /// <summary>Binds an operation that takes an int argument (LevelOpen 3).</summary>
     public Button OnClick(Action<int> handler, int argument)
-        => AddListener(handler.Method.Name, argument.ToString(System.Globalization.CultureInfo.InvariantCulture), () => handler(argument));
+        => AddListener(handler.Method.Name, argument.ToString(System.Globalization.CultureInfo.InvariantCulture), new BoundArgument(handler, argument).Run);
 
     public Button AddListener(string operation, string? argument, Action handler)
     {
@@ -72,6 +72,22 @@ public sealed class Button : UiElement
             var l = listeners[i];
             if (l.Invoke.Target is Component target && remap(target) is Component mapped && mapped != target)
                 listeners[i] = l with { Invoke = (Action)Delegate.CreateDelegate(typeof(Action), mapped, l.Invoke.Method) };
+            else if (l.Invoke.Target is BoundArgument bound && bound.Handler.Target is Component argTarget
+                && remap(argTarget) is Component argMapped && argMapped != argTarget)
+            {
+                var handler = (Action<int>)Delegate.CreateDelegate(typeof(Action<int>), argMapped, bound.Handler.Method);
+                listeners[i] = l with { Invoke = new BoundArgument(handler, bound.Argument).Run };
+            }
         }
+    }
+
+    // A handler and its argument kept apart (not in a closure), so a copied button can rebind the handler.
+    private sealed class BoundArgument(Action<int> handler, int argument)
+    {
+        public Action<int> Handler => handler;
+
+        public int Argument => argument;
+
+        public void Run() => handler(argument);
     }
 }
