@@ -81,6 +81,11 @@ public class KitBullet : Behaviour
     /// <summary>Physics steps flown.</summary>
     public int Steps;
 
+    /// <summary>Where the latest ray began and how long it was (the stretch a tracer shows).</summary>
+    public Vector3 LastRayStart;
+
+    public float LastRayLength;
+
     private readonly List<RaycastHit> rayHits = new();
     private readonly List<RaycastHit> counted = new();
     private readonly List<(SceneObject Effect, float Life)> spawned = new();
@@ -130,6 +135,8 @@ public class KitBullet : Behaviour
     {
         if (destroyed)
             return false;
+        LastRayStart = origin;
+        LastRayLength = length;
         Collect(origin, direction, length);
         return Process(counted);
     }
