@@ -70,7 +70,7 @@ internal static partial class CreatureModels
 
         // The rifle lies along the right forearm, grip in the hand, so it follows the arm from carry to aim.
         b.Joint = Joint.LowerFR;
-        var rifle = Matrix4x4.CreateTranslation(0f, -0.02f, 0f) * Down * Matrix4x4.CreateTranslation(0f, -forearm + 0.02f, 0f);
+        var rifle = Matrix4x4.CreateTranslation(0f, 0.03f, -0.02f) * Down * Matrix4x4.CreateTranslation(0f, -forearm + 0.02f, 0f);
         RifleParts(b, rifle, 1f);
         return new CreatureModel(rig, b);
     }

@@ -35,7 +35,7 @@ internal static partial class CreatureModels
             new(0f, 0.22f, 0.29f, -0.03f), new(0.3f, 0.22f, 0.3f, -0.01f), new(0.5f, 0.2f, 0.28f, 0.03f),
             new(0.68f, 0.13f, 0.2f, 0.08f)], 18);
         // Body stripes lean back from the withers; the belly stays white.
-        b.Loft(id, 8, body, (_, p) => p.Y < -0.2f ? ZebraWhite : Frac((p.Z + 0.35f * p.Y) * 6.5f) < 0.45f ? ZebraBlack : ZebraWhite);
+        b.Loft(id, 8, body, (_, p) => p.Y < -0.2f ? ZebraWhite : Frac((p.Z + 0.15f * p.Y) * 6.5f) < 0.45f ? ZebraBlack : ZebraWhite);
 
         b.Joint = Joint.Neck;
         b.Loft(id, 6, Resample([new(-0.12f, 0.12f, 0.22f, -0.02f), new(0.55f, 0.08f, 0.13f)], 8),

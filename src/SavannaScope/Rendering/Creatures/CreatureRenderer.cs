@@ -104,7 +104,7 @@ internal sealed unsafe class CreatureRenderer : IDisposable
             if (bake)
             {
                 n = Vector3.Normalize(n);
-                float light = 0.42f + 0.16f * (n.Y * 0.5f + 0.5f) + 0.55f * MathF.Max(0f, Vector3.Dot(n, Sun));
+                float light = 0.58f + 0.14f * (n.Y * 0.5f + 0.5f) + 0.45f * MathF.Max(0f, Vector3.Dot(n, Sun));
                 colors[i] = srcC[i].Scale(light);
             }
             else

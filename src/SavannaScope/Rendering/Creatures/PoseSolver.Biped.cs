@@ -71,13 +71,13 @@ internal static partial class PoseSolver
     /// <summary>Shoulders the rifle, then holds the aim with a recoil kick once per cycle.</summary>
     static Skeleton BipedAim(float t)
     {
-        float aim = Smooth(t / 0.3f);
+        float aim = Smooth(t / HunterShoulderTime);
         float kick = Keys(Frac(t / HunterAimPeriod), KickTimes, KickValues);
         return new Skeleton(
-            BodyPitch: 0.06f * kick, BodyRoll: 0f, BodyYaw: -0.1f * aim, BodyHeight: -0.02f * aim, BodyForward: 0f,
+            BodyPitch: 0.08f * kick, BodyRoll: 0f, BodyYaw: -0.1f * aim, BodyHeight: -0.02f * aim, BodyForward: 0f,
             NeckPitch: -0.05f * aim, HeadPitch: -0.08f * aim, HeadYaw: 0.1f * aim, Jaw: 0f,
             FrontLeft: new LegAngles(Lerp(CarryLeft.Upper, AimLeft.Upper, aim), Lerp(CarryLeft.Lower, AimLeft.Lower, aim)),
-            FrontRight: new LegAngles(Lerp(CarryRight.Upper, AimRight.Upper, aim) + 0.15f * kick,
+            FrontRight: new LegAngles(Lerp(CarryRight.Upper, AimRight.Upper, aim) + 0.25f * kick,
                 Lerp(CarryRight.Lower, AimRight.Lower, aim)),
             HindLeft: Leg(0.2f * aim, 0.12f * aim), HindRight: Leg(-0.2f * aim, 0.15f * aim),
             TailYaw: 0f, TailPitch: 0f, TailCurl: 0f);
@@ -93,8 +93,9 @@ internal static partial class PoseSolver
             BodyPitch: 0.1f * buckle * (1f - fall), BodyRoll: side * 1.5f * fall, BodyYaw: 0f,
             BodyHeight: -(body.BodyHeight - body.HalfWidth) * fall - 0.25f * buckle * (1f - fall), BodyForward: 0f,
             NeckPitch: -0.2f * buckle, HeadPitch: 0f, HeadYaw: side * 0.3f * fall, Jaw: 0f,
-            FrontLeft: Leg(Lerp(CarryLeft.Upper, 0.3f, buckle), Lerp(CarryLeft.Lower, 0.4f, buckle)),
-            FrontRight: Leg(Lerp(CarryRight.Upper, 0.9f, buckle), Lerp(CarryRight.Lower, 0.3f, buckle)),
+            // Arms and rifle end up in front of the body rather than under it.
+            FrontLeft: Leg(Lerp(CarryLeft.Upper, 1.0f, buckle), Lerp(CarryLeft.Lower, 0.5f, buckle)),
+            FrontRight: Leg(Lerp(CarryRight.Upper, 1.3f, buckle), Lerp(CarryRight.Lower, 0.3f, buckle)),
             HindLeft: Leg(Lerp(0.5f * buckle, 0.25f, fall), Lerp(1.0f * buckle, 0.35f, fall)),
             HindRight: Leg(Lerp(0.4f * buckle, -0.1f, fall), Lerp(1.0f * buckle, 0.15f, fall)),
             TailYaw: 0f, TailPitch: 0f, TailCurl: 0f);

@@ -121,16 +121,30 @@ internal static partial class PoseSolver
     }
 
     /// <summary>
-    /// Knees buckle, then the body rolls onto its side and settles with the legs out and the head down.
+    /// Knees buckle, then the body rolls onto its side and settles with the legs out and the head down
+    /// (the crocodile rolls on to its back).
     /// Everything is a function of t clamped to DeathDuration, so the carcass never twitches afterwards.
     /// </summary>
-    static Skeleton Death(in CreatureProportions body, float t, float v)
+    static Skeleton Death(AnimalKind kind, in CreatureProportions body, float t, float v)
     {
         float k = Clamp01(t / DeathDuration);
         float buckle = Smooth(k / 0.35f);
         float fall = Smooth((k - 0.2f) / 0.8f);
         float side = v < 0.5f ? 1f : -1f;
         float drop = body.BodyHeight - body.HalfWidth;
+        if (kind == AnimalKind.Crocodile)
+        {
+            // Sprawled legs cannot lie flat under a body on its side, so a dead crocodile rolls on over
+            // and ends belly-up on its back, legs in the air; it lifts a little while passing the side.
+            float backRest = body.HalfHeight + 0.04f;
+            return new Skeleton(
+                BodyPitch: 0f, BodyRoll: side * MathF.PI * fall, BodyYaw: 0f,
+                BodyHeight: -(body.BodyHeight - backRest) * fall + 0.25f * MathF.Sin(MathF.PI * fall), BodyForward: 0f,
+                NeckPitch: 0f, HeadPitch: 0f, HeadYaw: 0f, Jaw: 0.4f * fall,
+                FrontLeft: Leg(0.3f * fall, 0.3f * fall), FrontRight: Leg(0.3f * fall, 0.3f * fall),
+                HindLeft: Leg(-0.3f * fall, 0.3f * fall), HindRight: Leg(-0.3f * fall, 0.3f * fall),
+                TailYaw: 0f, TailPitch: 0f, TailCurl: 0f);
+        }
         return new Skeleton(
             BodyPitch: -0.1f * buckle * (1f - fall), BodyRoll: side * 1.5f * fall, BodyYaw: 0f,
             BodyHeight: -drop * fall - 0.15f * body.BodyHeight * buckle * (1f - fall), BodyForward: 0f,

@@ -15,6 +15,7 @@ internal static partial class PoseSolver
     const float AttackPeriod = 1.2f;
     const float JumpPeriod = 1.5f;
     const float HunterAimPeriod = 1.6f;
+    const float HunterShoulderTime = 0.3f;
 
     internal enum Motion { Idle, Walk, Run, Attack, Hit, Death, Jump, Roar }
 
@@ -33,7 +34,7 @@ internal static partial class PoseSolver
             Motion.Run => Gait(pose.Kind, body, t, v, speed, run: true),
             Motion.Attack => Attack(pose.Kind, body, t),
             Motion.Hit => Flinch(Idle(pose.Kind, body, t, v), body, t, v),
-            Motion.Death => Death(body, t, v),
+            Motion.Death => Death(pose.Kind, body, t, v),
             Motion.Jump => Jump(body, t),
             Motion.Roar => Roar(pose.Kind, body, t),
             _ => Idle(pose.Kind, body, t, v),
@@ -53,6 +54,13 @@ internal static partial class PoseSolver
             _ => 0f,
         };
     }
+
+    /// <summary>
+    /// Seconds before a looping state starts repeating: the hunter shoulders his rifle once before the
+    /// aim-and-fire loop; everything else loops from the first frame.
+    /// </summary>
+    public static float LoopStart(AnimalKind kind, string? state) =>
+        kind == AnimalKind.Hunter && Parse(state) == Motion.Attack ? HunterShoulderTime : 0f;
 
     internal static Motion Parse(string? state)
     {

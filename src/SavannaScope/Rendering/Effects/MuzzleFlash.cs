@@ -75,7 +75,7 @@ internal sealed class MuzzleFlash : IDisposable
             float k = _age[i] / Life;
             float grow = _size * (0.7f + 0.6f * k);
             float bright = 1f - k * k;
-            Glow(basis, _pos[i] + _dir[i] * (0.08f * _size), 0.55f * grow, bright);
+            Glow(basis, _pos[i] + _dir[i] * (0.08f * _size), 0.4f * grow, bright);
         }
         Rlgl.SetTexture(0);
         Rlgl.Begin(DrawMode.Triangles);
@@ -85,7 +85,7 @@ internal sealed class MuzzleFlash : IDisposable
             float k = _age[i] / Life;
             float grow = _size * (0.7f + 0.6f * k);
             float bright = 1f - k * k;
-            Star(basis, _pos[i], 0.16f * grow, _spin[i], bright);
+            Star(basis, _pos[i], 0.3f * grow, _spin[i], bright);
             Blades(_pos[i], _dir[i], 0.45f * grow, 0.07f * grow, _spin[i], bright);
         }
         Rlgl.End();

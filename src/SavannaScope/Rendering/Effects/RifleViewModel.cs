@@ -14,8 +14,8 @@ internal sealed unsafe class RifleViewModel : IDisposable
 {
     const float ViewFov = 55f;
     // Where the grip sits in view space (screen right is -X) and how the rifle is angled in towards the centre.
-    static readonly Vector3 Rest = new(-0.17f, -0.19f, 0.5f);
-    const float RestYaw = 0.07f;
+    static readonly Vector3 Rest = new(-0.2f, -0.21f, 0.62f);
+    const float RestYaw = 0.035f;
     const float RestPitch = 0.03f;
     static readonly Vector3 MuzzleLocal = new(0f, 0.03f, 0.87f);
     static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.3f, 0.8f, -0.5f));

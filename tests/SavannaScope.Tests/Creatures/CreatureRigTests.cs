@@ -1,0 +1,82 @@
+using System.Numerics;
+using SavannaScope.Rendering.Creatures;
+
+namespace SavannaScope.Tests.Creatures;
+
+/// <summary>Poses the real body meshes (no window needed) and checks where they end up against the ground.</summary>
+public class CreatureRigTests
+{
+    // Kinds travel as names: xunit needs public test signatures and the game types are internal.
+    public static TheoryData<string> Kinds => [.. Enum.GetNames<AnimalKind>()];
+
+    static (float Min, float Max) HeightRange(CreatureModel model, Skeleton pose, Matrix4x4 world)
+    {
+        Span<Matrix4x4> joints = stackalloc Matrix4x4[Joint.Count];
+        model.Rig.Pose(pose, world, joints);
+        float min = float.MaxValue, max = float.MinValue;
+        for (int i = 0; i < model.VertexCount; i++)
+        {
+            float y = Vector3.Transform(model.Positions[i], joints[model.Joints[i]]).Y;
+            min = MathF.Min(min, y);
+            max = MathF.Max(max, y);
+        }
+        return (min, max);
+    }
+
+    static Skeleton Solve(AnimalKind kind, string state, float t) => PoseSolver.Solve(new AnimalPose(kind, state, t, 0f, 0.3f));
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Standing_feet_rest_on_the_ground_wherever_the_body_is_placed(string kindName)
+    {
+        var kind = Enum.Parse<AnimalKind>(kindName);
+        var model = CreatureModel.Build(kind);
+        var world = Matrix4x4.CreateRotationY(2.1f) * Matrix4x4.CreateTranslation(30f, 4f, -12f);
+        var (min, _) = HeightRange(model, Solve(kind, "idle", 0f), world);
+        Assert.Equal(4f, min, 0.03f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_dead_body_lies_low_on_the_ground(string kindName)
+    {
+        var kind = Enum.Parse<AnimalKind>(kindName);
+        var model = CreatureModel.Build(kind);
+        var (standMin, standMax) = HeightRange(model, Solve(kind, "idle", 0f), Matrix4x4.Identity);
+        var (min, max) = HeightRange(model, Solve(kind, "death", 5f), Matrix4x4.Identity);
+        Assert.InRange(min, -0.08f, 0.08f);
+        // A crocodile ends on its back with its legs in the air, so only its resting height is checked.
+        if (kind != AnimalKind.Crocodile)
+            Assert.True(max - min < (standMax - standMin) * 0.85f, $"dead body still {max - min:F2} m tall");
+    }
+
+    [Fact]
+    public void Rearing_to_strike_keeps_the_hind_feet_planted()
+    {
+        var model = CreatureModel.Build(AnimalKind.Lion);
+        var (_, standMax) = HeightRange(model, Solve(AnimalKind.Lion, "idle", 0f), Matrix4x4.Identity);
+        var (min, max) = HeightRange(model, Solve(AnimalKind.Lion, "attack", 0.42f), Matrix4x4.Identity);
+        Assert.InRange(min, -0.05f, 0.05f);
+        Assert.True(max > standMax + 0.2f, $"rears only to {max:F2} m");
+    }
+
+    [Fact]
+    public void A_lion_is_about_two_metres_long_and_a_metre_at_the_shoulder()
+    {
+        var model = CreatureModel.Build(AnimalKind.Lion);
+        Span<Matrix4x4> joints = stackalloc Matrix4x4[Joint.Count];
+        model.Rig.Pose(Solve(AnimalKind.Lion, "idle", 0f), Matrix4x4.Identity, joints);
+        float back = float.MaxValue, front = float.MinValue, withers = float.MinValue;
+        for (int i = 0; i < model.VertexCount; i++)
+        {
+            if (model.Joints[i] is Joint.Tail1 or Joint.Tail2 or Joint.Tail3) continue;
+            var p = Vector3.Transform(model.Positions[i], joints[model.Joints[i]]);
+            back = MathF.Min(back, p.Z);
+            front = MathF.Max(front, p.Z);
+            if (model.Joints[i] == Joint.Root) withers = MathF.Max(withers, p.Y);
+        }
+        Assert.InRange(front - back, 1.8f, 2.2f);
+        Assert.InRange(withers, 1.0f, 1.2f);
+        Assert.True(front > 0.6f && back < -0.5f, "the lion should face +Z around its origin");
+    }
+}

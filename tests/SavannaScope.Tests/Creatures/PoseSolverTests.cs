@@ -1,0 +1,171 @@
+using SavannaScope.Rendering.Creatures;
+
+namespace SavannaScope.Tests.Creatures;
+
+public class PoseSolverTests
+{
+    static Skeleton Solve(AnimalKind kind, string state, float t, float variant = 0.3f, float speed = 0f) =>
+        PoseSolver.Solve(new AnimalPose(kind, state, t, speed, variant));
+
+    // Kinds travel as names: xunit needs public test signatures and the game types are internal.
+    public static TheoryData<string> Kinds => [.. Enum.GetNames<AnimalKind>()];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Death_falls_onto_its_side_and_then_never_moves(string kindName)
+    {
+        var kind = Enum.Parse<AnimalKind>(kindName);
+        var body = CreatureProportions.For(kind);
+        var settled = Solve(kind, "death", PoseSolver.DeathDuration);
+
+        Assert.Equal(settled, Solve(kind, "death", 2f));
+        Assert.Equal(settled, Solve(kind, "death", 20f));
+        Assert.Equal(settled, Solve(kind, "death", 1000f));
+        Assert.NotEqual(settled, Solve(kind, "death", 0.3f));
+        if (kind == AnimalKind.Crocodile)
+        {
+            Assert.Equal(MathF.PI, MathF.Abs(settled.BodyRoll), 3);
+            return;
+        }
+        Assert.InRange(MathF.Abs(settled.BodyRoll), 1.3f, 1.7f);
+        // Lying on its side, the body centre rests half a body-width off the ground.
+        Assert.Equal(body.HalfWidth, body.BodyHeight + settled.BodyHeight, 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Death_starts_from_the_standing_pose(string kindName)
+    {
+        var kind = Enum.Parse<AnimalKind>(kindName);
+        var start = Solve(kind, "death", 0f);
+        Assert.Equal(0f, start.BodyRoll);
+        Assert.Equal(0f, start.BodyHeight, 4);
+    }
+
+    public static TheoryData<string, string> Loops()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var kind in Enum.GetNames<AnimalKind>())
+            foreach (var state in new[] { "walk", "run", "attack", "jump" })
+                data.Add(kind, state);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void Looping_states_repeat_every_cycle_and_move_within_it(string kindName, string state)
+    {
+        var kind = Enum.Parse<AnimalKind>(kindName);
+        float period = PoseSolver.CyclePeriod(kind, state);
+        Assert.True(period > 0f);
+        float largestChange = 0f;
+        foreach (float offset in new[] { 0.05f, 0.31f, 0.77f, 1.9f })
+        {
+            float t = PoseSolver.LoopStart(kind, state) + offset;
+            var a = Solve(kind, state, t);
+            Assert.True(MaxDifference(a, Solve(kind, state, t + period)) < 2e-3f, $"{state} at {t} differs one cycle later");
+            Assert.True(MaxDifference(a, Solve(kind, state, t + 3f * period)) < 2e-3f, $"{state} at {t} differs three cycles later");
+            largestChange = MathF.Max(largestChange, MaxDifference(a, Solve(kind, state, t + period * 0.37f)));
+        }
+        Assert.True(largestChange > 0.1f, $"{state} barely moves: {largestChange}");
+    }
+
+    [Theory]
+    [InlineData("Lion")]
+    [InlineData("Zebra")]
+    [InlineData("Hunter")]
+    public void Walk_moves_each_leg_forward_and_back_and_lifts_it(string kindName)
+    {
+        var kind = Enum.Parse<AnimalKind>(kindName);
+        float period = PoseSolver.CyclePeriod(kind, "walk");
+        float min = float.MaxValue, max = float.MinValue, lift = 0f;
+        for (int i = 0; i < 32; i++)
+        {
+            var leg = Solve(kind, "walk", period * i / 32f).HindLeft;
+            min = MathF.Min(min, leg.Upper);
+            max = MathF.Max(max, leg.Upper);
+            lift = MathF.Max(lift, leg.Lower);
+        }
+        Assert.True(min < -0.25f && max > 0.25f, $"swing {min}..{max}");
+        Assert.True(lift > 0.4f, $"lift {lift}");
+    }
+
+    [Theory]
+    [InlineData("Lion", "hit")]
+    [InlineData("Zebra", "gethit")]
+    [InlineData("Crocodile", "hit")]
+    [InlineData("Hunter", "gethit")]
+    public void Flinch_recoils_sharply_then_settles_back_to_idle(string kindName, string state)
+    {
+        var kind = Enum.Parse<AnimalKind>(kindName);
+        Assert.True(MaxDifference(Solve(kind, state, 0.07f), Solve(kind, "idle", 0.07f)) > 0.3f);
+        Assert.True(MaxDifference(Solve(kind, state, 0.3f), Solve(kind, "idle", 0.3f)) > 0.01f);
+        foreach (float t in new[] { PoseSolver.FlinchDuration, 0.5f, 3f })
+            Assert.Equal(Solve(kind, "idle", t), Solve(kind, state, t));
+    }
+
+    [Theory]
+    [InlineData("fly")]
+    [InlineData("")]
+    [InlineData("dance")]
+    public void Unknown_states_pose_like_idle(string state)
+    {
+        foreach (float t in new[] { 0f, 1.3f, 7f })
+            Assert.Equal(Solve(AnimalKind.Wolf, "idle", t), Solve(AnimalKind.Wolf, state, t));
+    }
+
+    [Fact]
+    public void State_names_are_matched_without_case()
+    {
+        Assert.Equal(Solve(AnimalKind.Lion, "run", 0.2f), Solve(AnimalKind.Lion, "Run", 0.2f));
+        Assert.Equal(Solve(AnimalKind.Lion, "death", 3f), Solve(AnimalKind.Lion, "DEATH", 3f));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-4f)]
+    public void Bad_times_give_the_starting_pose_not_garbage(float t)
+    {
+        foreach (var state in new[] { "idle", "walk", "attack", "death" })
+            Assert.Equal(Solve(AnimalKind.Lion, state, 0f), Solve(AnimalKind.Lion, state, t));
+    }
+
+    [Fact]
+    public void Attack_rears_up_with_forelegs_out_and_jaws_open()
+    {
+        var body = Solve(AnimalKind.Lion, "attack", 0.42f);
+        Assert.True(body.BodyPitch > 0.4f);
+        Assert.True(body.FrontLeft.Upper > 0.9f && body.FrontRight.Upper > 0.9f);
+        Assert.True(body.Jaw > 0.6f);
+    }
+
+    [Fact]
+    public void Roar_lifts_the_head_and_holds_the_jaw_open()
+    {
+        foreach (float t in new[] { 0.6f, 2f, 9f })
+        {
+            var roar = Solve(AnimalKind.Lion, "roar", t);
+            Assert.True(roar.NeckPitch + roar.HeadPitch > 0.6f);
+            Assert.True(roar.Jaw > 0.85f);
+        }
+    }
+
+    internal static float MaxDifference(in Skeleton a, in Skeleton b)
+    {
+        ReadOnlySpan<float> x = Channels(a);
+        ReadOnlySpan<float> y = Channels(b);
+        float max = 0f;
+        for (int i = 0; i < x.Length; i++)
+            max = MathF.Max(max, MathF.Abs(x[i] - y[i]));
+        return max;
+    }
+
+    static float[] Channels(in Skeleton s) =>
+    [
+        s.BodyPitch, s.BodyRoll, s.BodyYaw, s.BodyHeight, s.BodyForward, s.NeckPitch, s.HeadPitch, s.HeadYaw, s.Jaw,
+        s.FrontLeft.Upper, s.FrontLeft.Lower, s.FrontRight.Upper, s.FrontRight.Lower,
+        s.HindLeft.Upper, s.HindLeft.Lower, s.HindRight.Upper, s.HindRight.Lower,
+        s.TailYaw, s.TailPitch, s.TailCurl,
+    ];
+}
