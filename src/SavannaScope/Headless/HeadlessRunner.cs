@@ -33,6 +33,8 @@ internal static class HeadlessRunner
             host =>
             {
                 var rt = SavannaGame.CreateRuntime(store, new RecordingPlatform(), host);
+                // As in the window: --scene starts right there, a plain launch passes through "health".
+                SavannaGame.LaunchThroughHealth = options.Scene == null;
                 if (options.Verbose)
                     rt.Log.AddSink(errors.WriteLine);
                 foreach (var line in early)

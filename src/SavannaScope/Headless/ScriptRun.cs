@@ -1,5 +1,6 @@
 using SavannaScope.Engine;
 using SavannaScope.Engine.Storage;
+using SavannaScope.Game;
 using SavannaScope.Game.host;
 
 namespace SavannaScope.Headless;
@@ -68,6 +69,9 @@ internal sealed class ScriptRun
         if (!rt.Scenes.Exists(first))
             throw new ScriptError($"no scene named '{first}' (scenes: {string.Join(", ", rt.Scenes.Names.Order(StringComparer.Ordinal))})");
         Game = rt;
+        // "scene NAME" starts right there, without the launch's detour through the health notice.
+        if (scene != null)
+            SavannaGame.LaunchThroughHealth = false;
         rt.Start(first);
         RunFrames(1);
     }

@@ -111,6 +111,23 @@ public sealed class ProgramEndToEndTests : IDisposable
         Assert.True(result.Exit == 0, result.Errors);
     }
 
+    // Off test mode on "xiaomi" the health notice holds for 3 s, so a detour through it would still show at 0.5 s.
+    [Theory]
+    [InlineData("--scene=Menu", "launch\nwait 0.5\nexpect scene Menu\n")]
+    [InlineData("", "scene Menu\nwait 0.5\nexpect scene Menu\n")]
+    [InlineData("", "launch\nwait 0.5\nexpect scene health\n")]
+    [InlineData("", "scene Menu\nwait 0.5\nscene health\nwait 0.5\nexpect scene health\nwait 3\nexpect scene Menu\n")]
+    public void A_named_first_scene_skips_the_launch_detour_through_health(string option, string script)
+    {
+        var args = new List<string> { "--headless", "--script", "-", "--test-mode", "off" };
+        if (option.Length > 0)
+            args.Add(option);
+
+        var result = Run(args.ToArray(), script);
+
+        Assert.True(result.Exit == 0, result.Errors);
+    }
+
     [Fact]
     public void A_settings_file_is_used_only_when_named_and_keeps_what_the_script_wrote()
     {
