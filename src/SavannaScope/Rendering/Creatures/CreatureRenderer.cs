@@ -8,7 +8,7 @@ namespace SavannaScope.Rendering.Creatures;
 /// mesh on the CPU (world space, so the world shader's model matrix is the identity) and pushed with
 /// UpdateMeshBuffer. Meshes are taken round-robin from a small ring so consecutive creatures in a frame
 /// never rewrite the buffer the GPU may still be reading.
-/// Without a lit shader the facets get a simple sun-and-sky shade baked into their vertex colours, so the
+/// Without a lit shader (or when handed raylib's default one) the facets get a simple sun-and-sky shade baked into their vertex colours, so the
 /// bodies still read under raylib's default shader.
 /// </summary>
 internal sealed unsafe class CreatureRenderer : IDisposable
@@ -74,7 +74,9 @@ internal sealed unsafe class CreatureRenderer : IDisposable
         ref var mesh = ref _ring[_next];
         _next = (_next + 1) % RingSize;
         int count = model.VertexCount;
-        Write(model, joints, mesh, count, bake: lit is null);
+        // raylib's own shader does no lighting, whether we were given it or nothing at all.
+        bool bake = lit is null || lit.Value.Id == Rlgl.GetShaderIdDefault();
+        Write(model, joints, mesh, count, bake);
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, count * 12, 0);
         Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, count * 12, 0);
         Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, count * 4, 0);
