@@ -340,7 +340,7 @@ public sealed partial class Runtime
         {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
                 continue;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is T t && !c.IsDestroyed)
                     list.Add(t);
@@ -357,7 +357,7 @@ public sealed partial class Runtime
         {
             if (o.IsDestroyed || !o.ActiveInHierarchy)
                 continue;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is T t && !c.IsDestroyed)
                     into.Add(t);
@@ -371,7 +371,7 @@ public sealed partial class Runtime
         {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
                 continue;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is T t && !c.IsDestroyed)
                     return t;

@@ -41,6 +41,7 @@ public sealed partial class Runtime
     private int batchDepth;
     private double fixedAccumulator;
     private bool firstSceneLoaded;
+    private Action<Behaviour, string, Exception>? onScheduledError;
 
     public Runtime(ISettingsStore settings, IPlatform? platform = null)
     {
@@ -129,10 +130,19 @@ public sealed partial class Runtime
         for (var i = 0; i < count && i < updaters.Count; i++)
         {
             var b = updaters[i];
-            if (b.Started && b.IsActiveAndEnabled)
-                RunGuarded(b, nameof(Behaviour.Update), b.Update);
+            if (!b.Started || !b.IsActiveAndEnabled)
+                continue;
+            // Called directly, not through RunGuarded: a method-group delegate per call would allocate.
+            try
+            {
+                b.Update();
+            }
+            catch (Exception ex) when (!StrictErrors)
+            {
+                ReportError(b, nameof(Behaviour.Update), ex);
+            }
         }
-        Scheduler.RunDue(Time.ScaledTotal, CurrentFrame, Time.TimeScale, OnScheduledError);
+        Scheduler.RunDue(Time.ScaledTotal, CurrentFrame, Time.TimeScale, onScheduledError ??= OnScheduledError);
         RunTimedDestroys();
         FlushDestroyed();
         Time.FrameCount++;
@@ -154,8 +164,16 @@ public sealed partial class Runtime
             for (var i = 0; i < n && i < fixedUpdaters.Count; i++)
             {
                 var b = fixedUpdaters[i];
-                if (b.Started && b.IsActiveAndEnabled)
-                    RunGuarded(b, nameof(Behaviour.FixedUpdate), b.FixedUpdate);
+                if (!b.Started || !b.IsActiveAndEnabled)
+                    continue;
+                try
+                {
+                    b.FixedUpdate();
+                }
+                catch (Exception ex) when (!StrictErrors)
+                {
+                    ReportError(b, nameof(Behaviour.FixedUpdate), ex);
+                }
             }
             Physics.StepBodies(GameTime.FixedStep);
             foreach (var (a, b) in Physics.FindBegunContacts())

@@ -14,6 +14,18 @@ public static class SavannaGame
 
     private static readonly RunLocal<HostSettings> HostValues = new(static () => new HostSettings());
 
+    private static readonly RunLocal<bool> Launching = new(static () => true);
+
+    /// <summary>
+    /// True (the default) when the run starts as a player's launch: whatever scene loads first, the
+    /// launch passes through "health". A developer's start in a named scene turns it off.
+    /// </summary>
+    public static bool LaunchThroughHealth
+    {
+        get => Launching.Value;
+        set => Launching.Value = value;
+    }
+
     /// <summary>The bridge's scene values of the current run.</summary>
     public static HostSettings Host
     {
@@ -27,7 +39,11 @@ public static class SavannaGame
         Host = host;
         rt.Resources.AddEmbedded(typeof(SavannaGame).Assembly);
         scenes.SceneCatalog.RegisterAll(rt);
-        rt.FirstSceneLoaded += menus.Health.Initialize;
+        rt.FirstSceneLoaded += () =>
+        {
+            if (LaunchThroughHealth)
+                menus.Health.Initialize();
+        };
         return rt;
     }
 }

@@ -33,6 +33,8 @@ internal sealed class GameSession : IDisposable
         var early = new List<string>();
         var store = FileSettingsStore.Open(path, early.Add);
         var rt = SavannaGame.CreateRuntime(store, platform, options.Host);
+        // --scene starts right there, without the launch's detour through the health notice.
+        SavannaGame.LaunchThroughHealth = options.Scene == null;
         var logFile = OpenLogFile(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", "savanna-scope.log"));
         if (logFile != null)
             rt.Log.AddSink(line => logFile.WriteLine(line));

@@ -36,4 +36,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Window: quit after this many seconds, or null to play until closed.</summary>
     public double? QuitAfter { get; init; }
+
+    /// <summary>Window: play this many frames as fast as possible, print frame-time figures and quit (benchmarks).</summary>
+    public int? BenchFrames { get; init; }
 }

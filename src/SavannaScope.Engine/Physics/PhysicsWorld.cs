@@ -125,7 +125,7 @@ public sealed class PhysicsWorld
     /// Finds contacts between trigger volumes and other colliders; returns the pairs whose contact began
     /// this step (each pair once until the two separate). The caller tells both sides.
     /// </summary>
-    internal IReadOnlyList<(Collider, Collider)> FindBegunContacts()
+    internal List<(Collider, Collider)> FindBegunContacts()
     {
         begun.Clear();
         ended.Clear();

@@ -18,10 +18,15 @@ public sealed class Camera : Behaviour
     public int Depth { get; set; }
 
     /// <summary>The camera that draws this frame, or null.</summary>
+    [ThreadStatic]
+    private static List<Camera>? scratch;
+
     public static Camera? Main(Runtime rt)
     {
         Camera? best = null;
-        foreach (var c in rt.FindComponents<Camera>(includeInactive: false))
+        var cams = scratch ??= new List<Camera>();
+        rt.FindComponents(cams);
+        foreach (var c in cams)
         {
             if (c.IsActiveAndEnabled && (best == null || c.Depth >= best.Depth))
                 best = c;

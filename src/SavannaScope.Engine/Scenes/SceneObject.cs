@@ -35,6 +35,11 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    // The concrete lists, for engine loops that must not allocate an enumerator per object.
+    internal List<Component> ComponentList => components;
+
+    internal List<SceneObject> ChildList => children;
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and all its ancestors are active.</summary>

@@ -32,13 +32,15 @@ public sealed class UiSystem
     {
         if (!o.ActiveSelf || o.IsDestroyed)
             return;
-        foreach (var comp in o.Components)
+        var comps = o.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (comp is UiElement e && e.Enabled && !e.IsDestroyed)
+            if (comps[i] is UiElement e && e.Enabled && !e.IsDestroyed)
                 drawOrder.Add(e);
         }
-        foreach (var child in o.Children)
-            Collect(child);
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            Collect(children[i]);
     }
 
     /// <summary>The button that would take a click at this reference-space point, if any.</summary>

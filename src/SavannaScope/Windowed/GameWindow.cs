@@ -24,7 +24,7 @@ internal static class GameWindow
         Raylib.InitWindow(1280, 720, "Savanna Scope");
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.BenchFrames is null ? 60 : 0);
         using var session = GameSession.Open(options, new DesktopPlatform(new DebugLog()), line => Console.Error.WriteLine(line));
         var rt = session.Runtime;
         using var fonts = GameFonts.Load(FontTexts(rt), FontSizes, rt.Log.Write);
@@ -36,10 +36,12 @@ internal static class GameWindow
             Raylib.ToggleBorderlessWindowed();
         var started = rt.Time.UnscaledTotal;
         var screenshotTaken = false;
+        var frameTimes = options.BenchFrames is { } n ? new List<double>(n) : null;
         try
         {
             while (!Raylib.WindowShouldClose() && !rt.QuitRequested)
             {
+                var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 var space = UiSpace.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Apply(rt.Input, space);
                 if (rt.Input.GetKeyDown(Engine.Platform.Key.F11))
@@ -54,6 +56,15 @@ internal static class GameWindow
                 ui.Draw(rt, space);
                 Raylib.EndDrawing();
 
+                if (frameTimes != null)
+                {
+                    frameTimes.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                    if (frameTimes.Count >= options.BenchFrames)
+                    {
+                        ReportFrameTimes(frameTimes, rt);
+                        break;
+                    }
+                }
                 var elapsed = rt.Time.UnscaledTotal - started;
                 if (shotKey)
                     SaveScreenshot(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify) is { Length: > 0 } pics ? pics : ".", $"savanna-scope-{DateTime.Now:yyyyMMdd-HHmmss}.png"), rt);
@@ -74,6 +85,14 @@ internal static class GameWindow
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    // The first frames build the scene and compile shaders; the figures are for the steady state after.
+    private static void ReportFrameTimes(List<double> ms, Runtime rt)
+    {
+        var steady = ms.Skip(Math.Min(60, ms.Count / 4)).Order().ToList();
+        double P(double q) => steady[Math.Clamp((int)Math.Round(q * (steady.Count - 1)), 0, steady.Count - 1)];
+        Console.WriteLine($"frame time in '{rt.Scenes.ActiveSceneName}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median {P(0.5):F2} ms, p99 {P(0.99):F2} ms, max {steady[^1]:F2} ms over {steady.Count} frames");
     }
 
     private static bool HasDisplay()

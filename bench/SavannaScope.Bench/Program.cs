@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using SavannaScope.Bench;
+
+// Measurements, not tests: frame cost and managed allocations of the engine loop, and the real window's
+// frame times. Run in Release: dotnet run -c Release --project bench/SavannaScope.Bench [engine|window SCENE]
+var mode = args.Length > 0 ? args[0] : "engine";
+switch (mode)
+{
+    case "engine":
+        EngineLoopBench.Run();
+        return 0;
+    case "window":
+        return WindowBench.Run(args.Length > 1 ? args[1] : "LionMission1", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600);
+    default:
+        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES]]");
+        return 2;
+}
+
+namespace SavannaScope.Bench
+{
+    internal static class Stats
+    {
+        public static string Summary(List<double> ms)
+        {
+            ms.Sort();
+            double P(double q) => ms[Math.Clamp((int)Math.Round(q * (ms.Count - 1)), 0, ms.Count - 1)];
+            return $"median {P(0.5):F3} ms, p99 {P(0.99):F3} ms, max {ms[^1]:F3} ms over {ms.Count} frames";
+        }
+
+        public static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+    }
+}
