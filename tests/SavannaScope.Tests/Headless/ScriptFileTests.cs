@@ -13,9 +13,21 @@ public sealed class ScriptFileTests
         return data;
     }
 
-    // The scripts live in the source tree; find them from this file's own path.
+    // The scripts live in the source tree: beside this file's own folder, or (for a build whose
+    // paths were mapped) found by walking up from the test binaries to the repository.
     private static string ScriptsFolder([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "Scripts"));
+    {
+        var beside = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "Scripts"));
+        if (Directory.Exists(beside))
+            return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "tests", "SavannaScope.Tests", "Scripts");
+            if (Directory.Exists(candidate))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException($"no Scripts folder beside {here}");
+    }
 
     [Theory]
     [MemberData(nameof(Scripts))]
