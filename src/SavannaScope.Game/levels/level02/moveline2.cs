@@ -1,0 +1,251 @@
+using SavannaScope.Engine.Animation;
+using SavannaScope.Engine.Mathx;
+using SavannaScope.Engine.Physics;
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.host;
+using SavannaScope.Game.state;
+
+namespace SavannaScope.Game.levels.level02;
+
+/// <summary>
+/// Level 2's second lion and the level's kill counter, success panel and way on. The lion waits, runs
+/// in along its tween path from 5.1 s, and lunges at <see cref="finaltarget"/> at the trigger tagged "c2".
+/// </summary>
+/// <remarks>
+/// The end of the lunge hands over to <see cref="conts"/>, the level's other controller (on lion 1):
+/// a lunge that runs its five steps with lion 2 still alive has got the player, and shows the
+/// mission-failed panel through <see cref="level2lion1controller.missionfailpanel"/>. The step that
+/// follows lion 2's death also reaches the hand-over, but finds lion 2 dead and shows nothing; so does a
+/// lunge that ends once the level is won or while its success is on its way.
+/// </remarks>
+public sealed class moveline2 : Behaviour
+{
+    public const string NextScene = "level3gameplay";
+
+    /// <summary>Lion 2 stays still from 0.1 s after scene start until this many seconds later.</summary>
+    public const float WaitBeforeRun = 5f;
+
+    /// <summary>Lunge speed toward <see cref="finaltarget"/>, per lunge step (one frame's worth).</summary>
+    public const float LungeSpeed = 25f;
+
+    /// <summary>Seconds between lunge steps.</summary>
+    public const float LungeStep = 0.5f;
+
+    /// <summary>Seconds from the second kill to the success panel.</summary>
+    public const float SuccessDelay = 2f;
+
+    // One counter for the level: lion 1's controller raises it too.
+    private static readonly RunLocal<int> Kills = new(static () => 0);
+
+    public Animator? lion2anim;
+    public SceneObject? finaltarget;
+    public bool stop;
+    public bool kill;
+    public int count;
+    public int dead;
+    public bool isdead;
+    public SceneObject? failp;
+
+    /// <summary>Kills counted in this level, by either lion.</summary>
+    public static int deadcount
+    {
+        get => Kills.Value;
+        set => Kills.Value = value;
+    }
+
+    public SceneObject? success;
+    public SceneObject? player;
+    public bool is_suc;
+    public TextLabel? killed;
+
+    /// <summary>Declared by the scene, not read.</summary>
+    public SceneObject? lion2;
+
+    /// <summary>Declared by the scene, not read.</summary>
+    public bool deadboth;
+
+    /// <summary>The level's other controller, which shows the mission-failed panel at the end of the lunge.</summary>
+    public level2lion1controller? conts;
+
+    private TweenMover? tween;
+
+    private static GameDataManager Data => GameDataManager.Instance;
+
+    protected override void Awake() => tween = GetComponent<TweenMover>();
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1;
+        killed?.SetNumber(deadcount);
+        player?.SetActive(true);
+        is_suc = false;
+        kill = false;
+        isdead = false;
+        dead = 0;
+        Invoke(nameof(lion2wait), 0.1f);
+        if (lion2anim != null)
+            lion2anim.speed = 1;
+        stop = false;
+        count = 0;
+        deadcount = 0;
+        success?.SetActive(false);
+        failp?.SetActive(false);
+        if (Data.istrue)
+        {
+            Data.time += 30;
+            Data.istrue = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        killed?.SetNumber(deadcount);
+        // Exactly 2: a level whose count jumps from 1 to 3 between two frames is never won.
+        if (deadcount == 2 && !is_suc)
+            Invoke(nameof(missionsuccess), SuccessDelay);
+    }
+
+    public void lion2wait()
+    {
+        SetTween(false);
+        Invoke(nameof(moveline), WaitBeforeRun);
+    }
+
+    public void moveline()
+    {
+        SetTween(true);
+        if (lion2anim != null)
+        {
+            lion2anim.SetBool("run", true);
+            lion2anim.SetBool("idle", false);
+            lion2anim.SetBool("attack", false);
+            lion2anim.SetBool("death", false);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag == "c2")
+            Invoke(nameof(moveline22), 0);
+    }
+
+    public void moveline22()
+    {
+        SetTween(false);
+        if (finaltarget != null)
+            Transform.LookAt(finaltarget.Transform.Position);
+        if (lion2anim != null)
+        {
+            lion2anim.SetBool("run", false);
+            lion2anim.SetBool("idle", false);
+            lion2anim.SetBool("attack", true);
+            lion2anim.SetBool("death", false);
+            lion2anim.speed = 0.2f;
+        }
+        Invoke(nameof(attackplayer), 0);
+        Data.killIndex += 1;
+        Log.Error("1111");
+    }
+
+    /// <summary>One lunge step; the steps come 0.5 s apart, the third one brings the failure.</summary>
+    public void attackplayer()
+    {
+        if (dead == 2 && !isdead && !is_suc)
+        {
+            Invoke(nameof(fail), 0);
+            Log.Error("击杀");
+        }
+        if (!kill && !stop)
+        {
+            count += 1;
+            if (finaltarget != null)
+            {
+                Transform.LookAt(finaltarget.Transform.Position);
+                Transform.Position = VectorMath.MoveTowards(Transform.Position, finaltarget.Transform.Position, LungeSpeed * Time.DeltaTime);
+            }
+            dead += 1;
+            Invoke(nameof(attackplayer), LungeStep);
+            if (count >= 5)
+            {
+                if (lion2anim != null)
+                    lion2anim.speed = 0.5f;
+                stop = true;
+            }
+        }
+        if (stop)
+            HandOver();
+    }
+
+    // Only a lunge that ran its course with lion 2 alive has got the player.
+    private void HandOver()
+    {
+        if (isdead || is_suc || IsInvoking(nameof(missionsuccess)))
+            return;
+        conts?.missionfailpanel();
+    }
+
+    public void fail()
+    {
+        Time.TimeScale = 1;
+        if (Data.killIndex >= 2)
+            failp?.SetActive(true);
+    }
+
+    /// <summary>A bullet in lion 2. Every hit counts, a second one on the dead lion as well.</summary>
+    public void Deadlion()
+    {
+        SetTween(false);
+        deadcount += 1;
+        stop = true;
+        kill = true;
+        if (lion2anim != null)
+        {
+            lion2anim.SetBool("death", true);
+            lion2anim.SetBool("run", false);
+            lion2anim.SetBool("idle", false);
+            lion2anim.SetBool("attack", false);
+        }
+        isdead = true;
+        Invoke(nameof(attackplayer), 0);
+    }
+
+    public void missionsuccess()
+    {
+        is_suc = true;
+        success?.SetActive(true);
+        player?.SetActive(false);
+        Time.TimeScale = 0;
+    }
+
+    public void next()
+    {
+        Data.index += 1;
+        SavedKeys.Open(Settings, Data.index);
+        Scenes.LoadScene(NextScene);
+    }
+
+    public void nexts()
+    {
+        Constant.instance?.openVideo(() =>
+        {
+            Data.istrue = true;
+            next();
+        });
+    }
+
+    public void SuccessBtn()
+    {
+        Constant.instance?.openVideo(() =>
+        {
+            success?.SetActive(true);
+            player?.SetActive(false);
+        });
+    }
+
+    private void SetTween(bool on)
+    {
+        if (tween != null)
+            tween.Enabled = on;
+    }
+}

@@ -1,0 +1,72 @@
+using SavannaScope.Engine.Animation;
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.levels.common;
+using SavannaScope.Game.state;
+
+namespace SavannaScope.Game.levels.level03;
+
+/// <summary>Level 3's third lion (two hits): reaching <see cref="target1"/> counts as reaching the player.</summary>
+public sealed class l3movelion3 : Behaviour, IWalker
+{
+    public static readonly WalkerGait Gait = new(HitsNeeded: 2, WalkSpeed: 2f, RunSpeed: 3f);
+
+    public SceneObject? target1;
+    public Animator? l3;
+    public int count;
+    public bool isrun;
+    public bool isdead;
+    public SceneObject? blood;
+    public SceneObject? failpanel;
+
+    /// <summary>Declared by the scene, not read.</summary>
+    public SceneObject? player;
+
+    private static GameDataManager Data => GameDataManager.Instance;
+
+    protected override void Start()
+    {
+        isrun = false;
+        count = 0;
+        isdead = false;
+        blood?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (target1 == null)
+            return;
+        var goal = target1.Transform.Position;
+        if (!isdead)
+            Walker.Approach(Transform, goal, Gait.Speed(isrun), Time.DeltaTime);
+        // Tested dead or alive: a lion that dies on the point still counts as having reached the player.
+        if (Walker.Stands(Transform, goal))
+        {
+            if (Data.killIndex >= 3)
+                Invoke(nameof(fail), 0);
+            else
+                Data.killIndex += 1;
+        }
+    }
+
+    public void gethit1() => Walker.Hit(this, l3, ref count, ref isdead, Gait.HitsNeeded);
+
+    public void gethit2()
+    {
+    }
+
+    public void gethit3()
+    {
+    }
+
+    public void run() => Walker.Run(l3, ref isrun);
+
+    public void dead()
+    {
+        Walker.DeathPose(l3);
+        blood?.SetActive(true);
+        movelion3.deadcount += 1;
+        Walker.LowerTargetsLeft();
+    }
+
+    public void fail() => failpanel?.SetActive(true);
+}

@@ -1,0 +1,206 @@
+using SavannaScope.Engine.Animation;
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.host;
+using SavannaScope.Game.levels.common;
+using SavannaScope.Game.state;
+
+namespace SavannaScope.Game.levels.level03;
+
+/// <summary>
+/// Level 3's leading lion (three hits) and the level's controller: the kill counter of all three
+/// lions, success, failure, pause and the way on. Hit once, it backs off to <see cref="back"/> and then
+/// rushes the player at <see cref="movedown"/>.
+/// </summary>
+public sealed class movelion3 : Behaviour, IWalker
+{
+    public const string SceneName = "level3gameplay";
+    public const string NextScene = "level4gameplay";
+
+    public static readonly WalkerGait Gait = new(HitsNeeded: 3, WalkSpeed: 2f, RunSpeed: 3f);
+
+    /// <summary>Speed of the retreat to <see cref="back"/> after the first hit.</summary>
+    public const float RetreatSpeed = 5f;
+
+    /// <summary>Speed of the rush from <see cref="back"/> to <see cref="movedown"/>.</summary>
+    public const float RushSpeed = 15f;
+
+    // One counter for the whole level: the other two lions raise it as well.
+    private static readonly RunLocal<int> Kills = new(static () => 0);
+
+    public SceneObject? target1;
+    public Animator? l3;
+    public int count;
+    public bool isrun;
+    public bool isdead;
+    public SceneObject? blood;
+    public SceneObject? back;
+    public bool hit1;
+    public bool down;
+    public SceneObject? movedown;
+    public bool fail;
+    public SceneObject? failpanel;
+
+    /// <summary>Kills in this level, raised by all three lions.</summary>
+    public static int deadcount
+    {
+        get => Kills.Value;
+        set => Kills.Value = value;
+    }
+
+    public SceneObject? success;
+    public SceneObject? pausepanel;
+    public SceneObject? pausebtn;
+    public SceneObject? player;
+    public bool is_suc;
+    public TextLabel? killed;
+
+    /// <summary>Declared by the scene, not read.</summary>
+    public bool ret;
+
+    /// <summary>The extra-time panel; declared by the scene, not read.</summary>
+    public SceneObject? panl;
+
+    private static GameDataManager Data => GameDataManager.Instance;
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1;
+        is_suc = false;
+        deadcount = 0;
+        killed?.SetNumber(deadcount);
+        down = false;
+        isrun = false;
+        count = 0;
+        isdead = false;
+        hit1 = false;
+        fail = false;
+        blood?.SetActive(false);
+        failpanel?.SetActive(false);
+        pausepanel?.SetActive(false);
+        if (Data.istrue)
+        {
+            Data.time += 30;
+            Data.istrue = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (fail)
+            return;
+        var dt = Time.DeltaTime;
+        if (!isdead && target1 != null)
+            Walker.Approach(Transform, target1.Transform.Position, Gait.Speed(isrun), dt);
+        // The retreat and the rush do not look at isdead: a lion killed after its first hit still comes.
+        if (hit1 && back != null)
+            Walker.Approach(Transform, back.Transform.Position, RetreatSpeed, dt);
+        if (back != null && Walker.Stands(Transform, back.Transform.Position))
+            down = true;
+        if (down && movedown != null)
+            Walker.Approach(Transform, movedown.Transform.Position, RushSpeed, dt);
+        if (target1 != null && Walker.Stands(Transform, target1.Transform.Position))
+        {
+            fail = true;
+            Invoke(nameof(failp), 0);
+        }
+        if (movedown != null && Walker.Stands(Transform, movedown.Transform.Position))
+        {
+            fail = true;
+            Invoke(nameof(failp), 0);
+        }
+        killed?.SetNumber(deadcount);
+        if (deadcount == 3 && !is_suc)
+        {
+            // killIndex lives for the run: a fresh run waits three frames here, a seasoned one none.
+            if (Data.killIndex < 3)
+                Data.killIndex += 1;
+            else
+                Invoke(nameof(missionsuccess), 0);
+        }
+    }
+
+    public void gethit1()
+    {
+        hit1 = true;
+        Walker.Hit(this, l3, ref count, ref isdead, Gait.HitsNeeded);
+    }
+
+    public void run() => Walker.Run(l3, ref isrun);
+
+    public void dead()
+    {
+        deadcount += 1;
+        Walker.DeathPose(l3);
+        blood?.SetActive(true);
+        Walker.LowerTargetsLeft();
+    }
+
+    public void missionsuccess()
+    {
+        is_suc = true;
+        if (fail)
+            return;
+        success?.SetActive(true);
+        player?.SetActive(false);
+        Time.TimeScale = 0;
+    }
+
+    public void failp()
+    {
+        if (is_suc)
+            return;
+        failpanel?.SetActive(true);
+        player?.SetActive(false);
+        Time.TimeScale = 0;
+    }
+
+    public void pause()
+    {
+        pausepanel?.SetActive(true);
+        pausebtn?.SetActive(false);
+        player?.SetActive(false);
+        Time.TimeScale = 0;
+    }
+
+    public void resume()
+    {
+        Time.TimeScale = 1;
+        pausepanel?.SetActive(false);
+        pausebtn?.SetActive(true);
+        player?.SetActive(true);
+    }
+
+    public void restart() => Scenes.LoadScene(SceneName);
+
+    public void restarts()
+    {
+        Constant.instance?.openVideo(() =>
+        {
+            Data.istrue = true;
+            Scenes.LoadScene(SceneName);
+        });
+    }
+
+    public void main() => Scenes.LoadScene(LevelFlow.Menu);
+
+    /// <summary>
+    /// Opens the lock after the one in play and goes on to level 4. Until level 4's scene exists the
+    /// load is refused (and logged) and the success panel stays up.
+    /// </summary>
+    public void next()
+    {
+        Data.index += 1;
+        SavedKeys.Open(Settings, Data.index);
+        Scenes.LoadScene(NextScene);
+    }
+
+    public void SuccessShow()
+    {
+        Constant.instance?.openVideo(() =>
+        {
+            success?.SetActive(true);
+            player?.SetActive(false);
+        });
+    }
+}

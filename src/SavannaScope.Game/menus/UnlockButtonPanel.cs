@@ -1,0 +1,54 @@
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.host;
+using SavannaScope.Game.state;
+
+namespace SavannaScope.Game.menus;
+
+/// <summary>
+/// The unlock-all offer: one rewarded video opens every lock. It stays away once every flag is open,
+/// and its second button takes the player straight to the menu's level selection.
+/// </summary>
+public sealed class UnlockButtonPanel : Behaviour
+{
+    /// <summary>Unlocks every level after a rewarded video.</summary>
+    public Button? UnlockButton;
+
+    /// <summary>Closes the offer.</summary>
+    public Button? btn1;
+
+    /// <summary>Goes to the menu's level selection.</summary>
+    public Button? btn2;
+
+    /// <summary>Shown once everything is unlocked.</summary>
+    public SceneObject? panel;
+
+    protected override void Start()
+    {
+        // Only exactly 1 counts as open: a flag holding anything else keeps the offer up.
+        if (SavedKeys.AllOpen(Settings))
+            SceneObject.SetActive(false);
+        UnlockButton?.AddListener(nameof(UnlockAll), null, UnlockAll);
+        btn1?.AddListener(nameof(Close), null, Close);
+        btn2?.AddListener(nameof(ToLevels), null, ToLevels);
+    }
+
+    public void UnlockAll()
+    {
+        Constant.instance?.openVideo(() =>
+        {
+            for (var i = 0; i < SavedKeys.FlagCount; i++)
+                SavedKeys.Open(Settings, i);
+            panel?.SetActive(true);
+            UnlockButton?.SceneObject.SetActive(false);
+        });
+    }
+
+    public void Close() => SceneObject.SetActive(false);
+
+    public void ToLevels()
+    {
+        GameDataManager.Instance.isUnlock = true;
+        Scenes.LoadScene(LevelFlow.Menu);
+    }
+}
