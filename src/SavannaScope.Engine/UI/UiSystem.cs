@@ -24,7 +24,11 @@ public sealed class UiSystem
         var canvases = runtime.Canvases;
         canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.SceneObject.Id.CompareTo(b.SceneObject.Id));
         foreach (var c in canvases)
-            Collect(c.SceneObject);
+        {
+            // A canvas under a switched-off object is hidden like any other child.
+            if (c.SceneObject.ActiveInHierarchy)
+                Collect(c.SceneObject);
+        }
         return drawOrder;
     }
 
