@@ -1,0 +1,152 @@
+using System.Numerics;
+using SavannaScope.Engine.Platform;
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.Tests.Fixture;
+using SavannaScope.Engine.UI;
+
+namespace SavannaScope.Engine.Tests.UI;
+
+/// <summary>
+/// A button at (100,100)-(300,180) on canvas "hud", a panel covering it drawn after it, and a second
+/// canvas "popup" with its own panel over the same spot; the table sets the scene up, then the pointer
+/// presses and releases.
+/// </summary>
+public sealed class PointerClickTests
+{
+    private static readonly Vector2 OnButton = new(150, 140);
+    private static readonly Vector2 Elsewhere = new(900, 600);
+
+    private sealed class Scene
+    {
+        public SceneObject Hud = null!, Holder = null!, ButtonObject = null!, Panel = null!, Popup = null!, Shelf = null!;
+        public Button Button = null!;
+        public UiImage PanelImage = null!;
+        public int Clicks;
+
+        public void Count() => Clicks++;
+    }
+
+    private static (World, Scene) Build()
+    {
+        var s = new Scene();
+        var w = new World(rt =>
+        {
+            s.Hud = rt.CreateObject("hud").With<UiCanvas>(c => c.SortOrder = 0);
+            s.Holder = s.Hud.Child("holder");
+            s.ButtonObject = s.Holder.Child("button").With<UiImage>(i => i.Rect = new UiRect(100, 100, 200, 80));
+            s.Button = s.ButtonObject.Add<Button>(b => b.Rect = new UiRect(100, 100, 200, 80));
+            s.Button.OnClick(s.Count);
+            s.ButtonObject.Child("label").Add<TextLabel>(t => { t.Rect = new UiRect(120, 120, 160, 40); t.RaycastTarget = true; });
+            s.Panel = s.Hud.Child("panel").Inactive();
+            s.PanelImage = s.Panel.Add<UiImage>(i => i.Rect = new UiRect(0, 0, 640, 360));
+            s.Shelf = rt.CreateObject("shelf");
+            s.Popup = rt.CreateObject("popup", s.Shelf).With<UiCanvas>(c => c.SortOrder = 5);
+            s.Popup.Child("cover").Add<UiImage>(i => i.Rect = new UiRect(0, 0, 1280, 720));
+            s.Shelf.SetActive(false);
+        });
+        w.Step();
+        return (w, s);
+    }
+
+    public static TheoryData<string, int> Cases => new()
+    {
+        { "press and release on the button", 1 },
+        { "tap: press and release in one frame", 1 },
+        { "press on the button, release elsewhere", 0 },
+        { "press elsewhere, release on the button", 0 },
+        { "on the label inside the button", 1 },
+        { "panel over the button", 0 },
+        { "panel over the button, panel takes no clicks", 1 },
+        { "panel over the button, panel image off", 1 },
+        { "panel drawn first", 1 },
+        { "button's parent inactive", 0 },
+        { "button not interactable", 0 },
+        { "cursor captured for aiming", 0 },
+        { "popup canvas shown over the hud", 0 },
+        { "popup canvas shown under the hud", 1 },
+        { "popup canvas on, its shelf off", 1 }, // a canvas under a switched-off object is hidden too
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_topmost_visible_target_decides_the_click(string setup, int expectedClicks)
+    {
+        var (w, s) = Build();
+        var input = w.Rt.Input;
+        Vector2 press = OnButton, release = OnButton;
+        var tap = false;
+        foreach (var part in setup.Split(", "))
+        {
+            switch (part)
+            {
+                case "press and release on the button": break;
+                case "tap: press and release in one frame": tap = true; break;
+                case "press on the button": break;
+                case "release elsewhere": release = Elsewhere; break;
+                case "press elsewhere": press = Elsewhere; break;
+                case "release on the button": break;
+                case "on the label inside the button": press = release = new Vector2(200, 140); break;
+                case "panel over the button": s.Panel.SetActive(true); break;
+                case "panel takes no clicks": s.PanelImage.RaycastTarget = false; break;
+                case "panel image off": s.PanelImage.Enabled = false; break;
+                case "panel drawn first": s.Panel.SetActive(true); s.Panel.SetParent(null); MoveFirst(w, s); break;
+                case "button's parent inactive": s.Holder.SetActive(false); break;
+                case "button not interactable": s.Button.Interactable = false; break;
+                case "cursor captured for aiming": input.CursorCaptured = true; break;
+                case "popup canvas shown over the hud": s.Shelf.SetActive(true); break;
+                case "popup canvas shown under the hud": s.Shelf.SetActive(true); s.Popup.GetComponent<UiCanvas>()!.SortOrder = -1; break;
+                case "popup canvas on": s.Popup.SetActive(true); break;
+                case "its shelf off": s.Shelf.SetActive(false); break;
+                default: throw new ArgumentException(part);
+            }
+        }
+        input.PointerPosition = press;
+        input.SetMouseButton(MouseButton.Left, true);
+        if (tap)
+            input.SetMouseButton(MouseButton.Left, false);
+        w.Step();
+        input.PointerPosition = release;
+        input.SetMouseButton(MouseButton.Left, false);
+        w.Step(3);
+        Assert.Equal(expectedClicks, s.Clicks);
+    }
+
+    // The panel moves to a canvas of its own drawn before the hud.
+    private static void MoveFirst(World w, Scene s)
+    {
+        s.Panel.Add<UiCanvas>(c => c.SortOrder = -10);
+        Assert.Equal(s.PanelImage, w.Rt.Ui.CollectDrawOrder()[0]);
+    }
+
+    [Fact]
+    public void An_inactive_parent_hides_the_button_from_drawing_and_clicks()
+    {
+        var (w, s) = Build();
+        Assert.Contains(s.Button, w.Rt.Ui.CollectDrawOrder());
+        Assert.Same(s.Button, w.Rt.Ui.ButtonAt(OnButton));
+        s.Holder.SetActive(false);
+        Assert.DoesNotContain(s.Button, w.Rt.Ui.CollectDrawOrder());
+        Assert.Null(w.Rt.Ui.ButtonAt(OnButton));
+        Assert.False(w.Rt.Ui.PointerOverUi(OnButton));
+    }
+
+    [Fact]
+    public void A_click_runs_every_listener_once_in_binding_order_and_plays_the_click_sound()
+    {
+        var (w, s) = Build();
+        var order = new List<string>();
+        s.Button.RemoveAllListeners();
+        s.Button.AddListener("first", null, () => order.Add("first"));
+        s.Button.OnClick(n => order.Add("second" + n), 2);
+        // A handler that rebinds the button does not change this click.
+        s.Button.AddListener("rebind", null, () => s.Button.AddListener("late", null, () => order.Add("late")));
+        var input = w.Rt.Input;
+        input.PointerPosition = OnButton;
+        input.SetMouseButton(MouseButton.Left, true);
+        w.Step();
+        input.SetMouseButton(MouseButton.Left, false);
+        w.Step();
+        Assert.Equal(new[] { "first", "second2" }, order);
+        Assert.Single(w.Rt.Audio.Requests, r => r.Clip == "click");
+    }
+}
