@@ -126,7 +126,7 @@ public sealed class MenuScene : IGameScene
             i.Outline = UiKit.Palette.GoldDeep;
             i.OutlineWidth = 2;
         });
-        o.Add<Button>().OnClick(menu.OnLevelLock, k);
+        o.Add<Button>(b => b.Rect = rect).OnClick(menu.OnLevelLock, k);
         var cx = rect.Center.X;
         UiKit.Icon(o, "Icon.lock", UiRect.Centered(cx, rect.Y + 70, 70, 70), "lock", UiKit.Palette.Gold);
         UiKit.Label(o, "locked", new UiRect(rect.X, rect.Y + 112, rect.W, 30), "level.locked", 22, UiKit.Palette.Cream);

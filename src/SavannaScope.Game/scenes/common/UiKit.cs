@@ -152,7 +152,7 @@ public static class UiKit
             i.Outline = rim;
             i.OutlineWidth = 2;
         });
-        var button = o.Add<Button>();
+        var button = o.Add<Button>(b => b.Rect = rect);
         var pad = rect.H * 0.2f;
         var iconSize = rect.H - 2 * pad;
         if (icon != null)
