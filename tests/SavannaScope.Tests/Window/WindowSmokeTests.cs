@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace SavannaScope.Tests.Window;
+
+/// <summary>Skips itself when there is no display to open a window on.</summary>
+public sealed class NeedsDisplayFactAttribute : FactAttribute
+{
+    public NeedsDisplayFactAttribute()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            Skip = "no display (run under xvfb-run)";
+    }
+}
+
+/// <summary>
+/// Opens the real window in a child process (raylib ends the process when a window cannot be made),
+/// lets it play, and checks the saved screenshot shows a real picture.
+/// </summary>
+public sealed class WindowSmokeTests
+{
+    [NeedsDisplayFact]
+    public void The_window_opens_and_draws_the_menu()
+    {
+        var dir = Directory.CreateTempSubdirectory("savanna-window-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "menu.png");
+            var result = RunGame(dir.FullName, "--scene", "Menu", "--screenshot-after", "2.5", "--screenshot", shot);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}");
+            Assert.True(File.Exists(shot), "no screenshot was saved\n" + result.Output);
+            var (distinct, spread) = PictureStats(shot);
+            Assert.True(distinct > 200 && spread > 60, $"the frame looks blank: {distinct} colours, brightness spread {spread}");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    internal static (int ExitCode, string Output) RunGame(string settingsDir, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "SavannaScope.dll");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll);
+        psi.ArgumentList.Add("--settings");
+        psi.ArgumentList.Add(Path.Combine(settingsDir, "settings.json"));
+        foreach (var a in args)
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            return (-1, "the game did not finish within 60 s\n" + stderr.Result);
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    // Colours in a coarse grid, and the spread of brightness: a blank or single-colour frame has neither.
+    internal static (int Distinct, int Spread) PictureStats(string png)
+    {
+        var img = Raylib.LoadImage(png);
+        try
+        {
+            Assert.True(img.Width > 0 && img.Height > 0, "the screenshot could not be read");
+            var colours = new HashSet<int>();
+            int lo = 255, hi = 0;
+            for (var y = 0; y < img.Height; y += 4)
+            {
+                for (var x = 0; x < img.Width; x += 4)
+                {
+                    var c = Raylib.GetImageColor(img, x, y);
+                    colours.Add(c.R >> 3 << 10 | c.G >> 3 << 5 | c.B >> 3);
+                    var l = (c.R * 3 + c.G * 6 + c.B) / 10;
+                    lo = Math.Min(lo, l);
+                    hi = Math.Max(hi, l);
+                }
+            }
+            return (colours.Count, hi - lo);
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+    }
+}
