@@ -1,0 +1,55 @@
+using System.Numerics;
+using SavannaScope.Engine;
+using SavannaScope.Engine.Animation;
+using SavannaScope.Engine.Rendering;
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.levels.level01;
+using SavannaScope.Game.scenes.common;
+
+namespace SavannaScope.Game.scenes;
+
+/// <summary>
+/// "LionIntro1": the intro before level 1. A lion comes out of the grass and strides toward the
+/// watcher, roaring; the scene plays at 70 % speed and hands over to "LionMission1" after its shot, or
+/// at once through the skip button.
+/// </summary>
+public sealed class Level1IntroScene : IGameScene
+{
+    public const string SceneName = "LionIntro1";
+
+    public string Name => SceneName;
+
+    public void Build(Runtime rt)
+    {
+        var from = new Vector2(10f, 34f);
+        var to = new Vector2(1.5f, 9f);
+        var env = SavannaEnvironment.Build(rt, LionMission1Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) });
+
+        var eye = rt.CreateObject("IntroCamera").At(0f, 1.4f, 0f);
+        eye.Add<Camera>(c => c.fieldOfView = 45f);
+        eye.Facing(env.OnGround(5f, 20f) + new Vector3(0, 0.8f, 0));
+
+        var start = env.OnGround(from.X, from.Y);
+        var end = env.OnGround(to.X, to.Y);
+        var lion = rt.CreateObject("IntroLion").At(start).Facing(end);
+        lion.Add<Visual>(v => v.Model = "lion");
+        lion.Add<Animator>(a => a.SetBool("walk", true));
+        lion.Add<TweenMover>(t =>
+        {
+            t.Path = new List<Vector3> { start, end };
+            t.Duration = 6.5f;
+        });
+
+        var sound = rt.CreateObject("LionSound").Add<SoundOnShow>(s => s.clip = "roar").SceneObject;
+        var intro = rt.CreateObject("Cutscene").Add<cutscenelion>(c => c.lionsound = sound);
+        rt.CreateObject("Handover").Add<IntroHandover>(h => h.intro = intro);
+
+        var canvas = UiKit.Canvas(rt, "Intro");
+        UiKit.Shade(canvas, "Shade.top", new UiRect(0, 0, 1280, 90), UiKit.Palette.Dim, UiKit.Palette.Dim.WithAlpha(0));
+        UiKit.Shade(canvas, "Shade.bottom", new UiRect(0, 600, 1280, 120), UiKit.Palette.Dim.WithAlpha(0), UiKit.Palette.Dim);
+        UiKit.Title(canvas, new UiRect(0, 612, 1280, 64), "level.1.name", 48);
+        var skip = UiKit.Button(canvas, UiKit.ButtonName(nameof(cutscenelion.level1gameplay)), new UiRect(1080, 24, 170, 56), "intro.skip", "next", ButtonStyle.Secondary, 26);
+        LevelHud.Bind(skip, intro.level1gameplay);
+    }
+}

@@ -1,0 +1,113 @@
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.menus;
+
+namespace SavannaScope.Game.scenes.common;
+
+/// <summary>
+/// What the in-level HUD holds, for the level scene to bind: the countdown with its "+30 s" video
+/// button (a <see cref="TimeAddPanel"/>), the kill counter, the targets-left counter (a
+/// <see cref="KillAllPanel"/>), and the fire, scope and pause buttons. Parts a level does not use are null.
+/// </summary>
+public sealed record LevelHudParts(
+    SceneObject Root,
+    TimeAddPanel? TimeAdd,
+    TextLabel? Countdown,
+    TextLabel Kills,
+    KillAllPanel? TargetsLeft,
+    TextLabel? TargetsLabel,
+    Button Fire,
+    Button Scope,
+    Button Pause);
+
+/// <summary>
+/// Builds the HUD "HUD" of a level under its canvas: counters along the top, pause at the top right,
+/// fire and scope at the bottom right under the thumb. The caller binds the buttons by method group,
+/// <c>LevelHud.Bind(hud.Pause, lion.pause)</c>, which also names each button after its operation.
+/// </summary>
+public static class LevelHud
+{
+    public const string RootName = "HUD";
+
+    /// <summary>Pause button's centre; the music switch sits to its left.</summary>
+    public const float PauseX = 1216, PauseY = 52;
+
+    public static LevelHudParts Build(SceneObject canvas, bool countdown = true, bool targetsLeft = true)
+    {
+        var hud = canvas.Child(RootName);
+
+        var killsCard = UiKit.Card(hud, "Panel.Kills", new UiRect(24, 16, 196, 72), 16).SceneObject;
+        UiKit.Icon(killsCard, "Icon.lion", new UiRect(36, 26, 52, 52), "lion", UiKit.Palette.Gold);
+        UiKit.Label(killsCard, "killsCaption", new UiRect(94, 20, 116, 26), "hud.kills", 20, UiKit.Palette.Muted, TextAlign.Left);
+        var kills = NumberLabel(killsCard, "kills", new UiRect(94, 44, 116, 40), 34, TextAlign.Left);
+
+        KillAllPanel? killAll = null;
+        TextLabel? targets = null;
+        if (targetsLeft)
+        {
+            var card = UiKit.Card(hud, "Panel.TargetsLeft", new UiRect(232, 16, 220, 72), 16).SceneObject;
+            UiKit.Icon(card, "Icon.target", new UiRect(244, 26, 52, 52), "target", UiKit.Palette.Gold);
+            UiKit.Label(card, "targetsCaption", new UiRect(302, 20, 144, 26), "hud.targets_left", 20, UiKit.Palette.Muted, TextAlign.Left);
+            targets = NumberLabel(card, "targets", new UiRect(302, 44, 140, 40), 34, TextAlign.Left);
+            killAll = card.Add<KillAllPanel>(k => k.text = targets);
+        }
+
+        TimeAddPanel? timeAdd = null;
+        TextLabel? clock = null;
+        if (countdown)
+            (timeAdd, clock) = Countdown(hud);
+
+        var pause = UiKit.IconButton(hud, UiKit.ButtonName("pause"), PauseX, PauseY, 68, "pause");
+        var scope = UiKit.IconButton(hud, UiKit.ButtonName("ZoomToggle"), 1168, 452, 104, "scope");
+        var fire = UiKit.IconButton(hud, UiKit.ButtonName("shootnew"), 1152, 604, 152, "fire", ButtonStyle.Danger);
+        return new LevelHudParts(hud, timeAdd, clock, kills, killAll, targets, fire, scope, pause);
+    }
+
+    // The panel's object is the "+30 s" button; its first child is the countdown label, as the panel expects.
+    private static (TimeAddPanel, TextLabel) Countdown(SceneObject hud)
+    {
+        var card = UiKit.Card(hud, "Panel.Countdown", new UiRect(508, 16, 300, 72), 16).SceneObject;
+        UiKit.Icon(card, "Icon.clock", new UiRect(520, 26, 52, 52), "clock", UiKit.Palette.Gold);
+        var rect = new UiRect(676, 26, 120, 52);
+        var o = card.Child(UiKit.ButtonName(nameof(TimeAddPanel.AddTime)));
+        o.Add<UiImage>(i =>
+        {
+            i.Rect = rect;
+            i.Color = UiKit.Palette.Gold;
+            i.CornerRadius = 16;
+            i.Outline = UiKit.Palette.GoldDeep;
+            i.OutlineWidth = 2;
+        });
+        o.Add<Button>(b => b.Rect = rect);
+        var clock = NumberLabel(o, "time", new UiRect(576, 22, 94, 60), 44, TextAlign.Center);
+        UiKit.Icon(o, "Icon", new UiRect(684, 36, 32, 32), "video", UiKit.Palette.Ink);
+        UiKit.Label(o, "caption", new UiRect(716, 26, 76, 52), "assist.add_time", 24, UiKit.Palette.Ink);
+        return (o.Add<TimeAddPanel>(), clock);
+    }
+
+    /// <summary>A label "Label.what" for a number the game writes itself (no text key).</summary>
+    public static TextLabel NumberLabel(SceneObject parent, string what, UiRect rect, float size, TextAlign align = TextAlign.Center)
+        => parent.Child("Label." + what).Add<TextLabel>(l =>
+        {
+            l.Rect = rect;
+            l.FontSize = size;
+            l.Color = UiKit.Palette.Cream;
+            l.Align = align;
+            l.Shadow = true;
+            l.text = "0";
+        });
+
+    /// <summary>Binds a button to an operation and names its object after it ("Button.pause").</summary>
+    public static Button Bind(Button button, Action operation)
+    {
+        button.SceneObject.Name = UiKit.ButtonName(operation.Method.Name);
+        return button.OnClick(operation);
+    }
+
+    /// <summary>Binds a button to an operation with an argument ("Button.setMusic.0").</summary>
+    public static Button Bind(Button button, Action<int> operation, int argument)
+    {
+        button.SceneObject.Name = UiKit.ButtonName(operation.Method.Name, argument);
+        return button.OnClick(operation, argument);
+    }
+}

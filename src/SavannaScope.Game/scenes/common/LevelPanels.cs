@@ -1,0 +1,84 @@
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.menus;
+
+namespace SavannaScope.Game.scenes.common;
+
+/// <summary>The success panel: its kill count label and its next, restart and menu buttons.</summary>
+public sealed record SuccessPanelParts(SceneObject Panel, TextLabel Kills, Button Next, Button Restart, Button Menu);
+
+/// <summary>The failure panel, its full-screen overlay (shown with it) and its restart and menu buttons.</summary>
+public sealed record FailurePanelParts(SceneObject Panel, SceneObject Overlay, Button Restart, Button Menu);
+
+/// <summary>The pause panel and its resume, restart and menu buttons.</summary>
+public sealed record PausePanelParts(SceneObject Panel, Button Resume, Button Restart, Button Menu);
+
+/// <summary>The music switch: its <see cref="MusicManager"/> and the two indicator buttons.</summary>
+public sealed record MusicSwitchParts(SceneObject Root, MusicManager Music, Button On, Button Off);
+
+/// <summary>
+/// The standard in-level panels, each built hidden under the level's canvas (after the HUD, so they
+/// draw over it) and returned with its pieces; the level scene binds the buttons to its controller
+/// with <see cref="LevelHud.Bind(Button, Action)"/>.
+/// </summary>
+public static class LevelPanels
+{
+    private static readonly UiRect CardRect = UiRect.Centered(640, 360, 560, 420);
+
+    public static SuccessPanelParts Success(SceneObject canvas)
+    {
+        var panel = UiKit.Modal(canvas, "Panel.Success", CardRect).Inactive();
+        UiKit.Icon(panel, "Icon.check", UiRect.Centered(640, 208, 72, 72), "check", UiKit.Palette.Gold);
+        UiKit.Title(panel, new UiRect(360, 250, 560, 70), "success.title", 54);
+        UiKit.Label(panel, "killsCaption", new UiRect(440, 326, 260, 48), "hud.kills", 30, UiKit.Palette.Muted, TextAlign.Right);
+        var kills = LevelHud.NumberLabel(panel, "kills", new UiRect(712, 322, 120, 56), 44, TextAlign.Left);
+        var next = UiKit.Button(panel, UiKit.ButtonName("next"), new UiRect(470, 400, 340, 72), "success.next", "next", ButtonStyle.Primary, 34);
+        var restart = UiKit.Button(panel, UiKit.ButtonName("restart"), new UiRect(390, 492, 240, 60), "pause.restart", "restart", ButtonStyle.Secondary, 26);
+        var menu = UiKit.Button(panel, UiKit.ButtonName("main"), new UiRect(650, 492, 240, 60), "pause.menu", "menu", ButtonStyle.Secondary, 26);
+        return new SuccessPanelParts(panel, kills, next, restart, menu);
+    }
+
+    public static FailurePanelParts Failure(SceneObject canvas)
+    {
+        // A red wash over the view: the lion got the hunter, or the clock did.
+        var overlay = UiKit.Shade(canvas, "Panel.FailureOverlay", UiKit.FullScreen, new Rgba(150, 16, 8, 150), new Rgba(60, 4, 2, 210)).SceneObject.Inactive();
+        var panel = UiKit.Modal(canvas, "Panel.Failure", CardRect).Inactive();
+        UiKit.Icon(panel, "Icon.lion", UiRect.Centered(640, 208, 72, 72), "lion", new Rgba(220, 90, 60));
+        UiKit.Title(panel, new UiRect(360, 250, 560, 70), "fail.title", 54);
+        UiKit.Label(panel, "failHint", new UiRect(380, 322, 520, 56), "fail.text", 24, UiKit.Palette.Muted);
+        var restart = UiKit.Button(panel, UiKit.ButtonName("restart"), new UiRect(470, 400, 340, 72), "fail.restart", "restart", ButtonStyle.Primary, 34);
+        var menu = UiKit.Button(panel, UiKit.ButtonName("main"), new UiRect(520, 492, 240, 60), "pause.menu", "menu", ButtonStyle.Secondary, 26);
+        return new FailurePanelParts(panel, overlay, restart, menu);
+    }
+
+    public static PausePanelParts Pause(SceneObject canvas)
+    {
+        var panel = UiKit.Modal(canvas, "Panel.Pause", CardRect).Inactive();
+        UiKit.Icon(panel, "Icon.pause", UiRect.Centered(640, 208, 72, 72), "pause", UiKit.Palette.Gold);
+        UiKit.Title(panel, new UiRect(360, 250, 560, 70), "pause.title", 54);
+        var resume = UiKit.Button(panel, UiKit.ButtonName("resume"), new UiRect(470, 340, 340, 72), "pause.resume", "play", ButtonStyle.Primary, 34);
+        var restart = UiKit.Button(panel, UiKit.ButtonName("restart"), new UiRect(520, 428, 240, 60), "pause.restart", "restart", ButtonStyle.Secondary, 26);
+        var menu = UiKit.Button(panel, UiKit.ButtonName("main"), new UiRect(520, 500, 240, 60), "pause.menu", "menu", ButtonStyle.Secondary, 26);
+        return new PausePanelParts(panel, resume, restart, menu);
+    }
+
+    /// <summary>
+    /// The music switch beside the pause button: the "on" indicator turns music off when tapped, the
+    /// "off" one turns it on; the <see cref="MusicManager"/> shows the one that fits the saved value.
+    /// </summary>
+    public static MusicSwitchParts MusicSwitch(SceneObject parent, float cx = LevelHud.PauseX - 84, float cy = LevelHud.PauseY)
+    {
+        var root = parent.Child("Panel.Music");
+        var on = UiKit.IconButton(root, "Button.musicOn", cx, cy, 68, "sound-on");
+        var off = UiKit.IconButton(root, "Button.musicOff", cx, cy, 68, "sound-off");
+        off.SceneObject.SetActive(false); // the manager shows the right one from its first frame
+        var music = root.Add<MusicManager>(m =>
+        {
+            m.music_on = on.SceneObject;
+            m.music_off = off.SceneObject;
+        });
+        LevelHud.Bind(on, music.setMusic, 0);
+        LevelHud.Bind(off, music.setMusic, 1);
+        return new MusicSwitchParts(root, music, on, off);
+    }
+}
