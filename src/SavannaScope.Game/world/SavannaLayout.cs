@@ -18,6 +18,7 @@ public static class SavannaLayout
     public const float PlayerClearRadius = 8f;
 
     const int HeroAcacias = 5;
+    const float NearGrassRadius = 70f;
 
     public static IReadOnlyList<PropInstance> Generate(
         SavannaTerrain terrain, int seed, int count, IReadOnlyList<Vector2> keepClear, float clearRadius)
@@ -58,12 +59,23 @@ public static class SavannaLayout
             }
         }
 
+        // A quarter of the budget goes on grass tufts spread evenly over the near plain, where the
+        // player sees them large; far away they would be specks.
+        int grassTarget = props.Count + count / 4;
         int attempts = 0, maxAttempts = Math.Max(count, 0) * 30;
+        while (props.Count < grassTarget && props.Count < count && attempts++ < maxAttempts)
+        {
+            float r = MathF.Sqrt(rng.Range(PlayerClearRadius * PlayerClearRadius, NearGrassRadius * NearGrassRadius));
+            float angle = rng.Range(0f, MathF.Tau);
+            var p = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * r;
+            if (Free(p)) Add(PropKind.GrassTuft, p, ScaleFor(ref rng, PropKind.GrassTuft));
+        }
+
         while (props.Count < count && attempts++ < maxAttempts)
         {
-            // u^0.5 would be even per square metre; u^0.4 makes density grow with distance (about sqrt(r)).
+            // u^0.5 would be even per square metre; u^0.45 makes density grow with distance (about r^0.2).
             float u = rng.NextFloat();
-            float r = PlayerClearRadius + (maxR * 1.3f - PlayerClearRadius) * MathF.Pow(u, 0.4f);
+            float r = PlayerClearRadius + (maxR * 1.3f - PlayerClearRadius) * MathF.Pow(u, 0.45f);
             float angle = rng.Range(0f, MathF.Tau);
             var p = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * r;
             if (!Free(p)) continue;
@@ -78,7 +90,7 @@ public static class SavannaLayout
     {
         float near = 1f - SavannaTerrain.SmoothStep(20f, 120f, r);
         float roll = rng.NextFloat();
-        float grass = 0.15f + 0.6f * near;
+        float grass = 0.05f + 0.3f * near;
         if (roll < grass) return PropKind.GrassTuft;
         roll = (roll - grass) / (1f - grass);
         if (roll < 0.38f) return PropKind.Bush;

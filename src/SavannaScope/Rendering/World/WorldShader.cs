@@ -1,0 +1,123 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SavannaScope.Rendering.World;
+
+/// <summary>
+/// The one lit shader for everything in the world: warm sun plus sky/ground ambient, worked out per
+/// vertex (the low-poly facets carry their own normals), and squared-exponential depth fog per pixel
+/// towards the horizon colour. It reads raylib's standard attributes and uniforms, so any mesh drawn
+/// with DrawMesh/DrawModel through a material carrying this shader is lit and fogged like the land;
+/// vertex colours, colDiffuse and texture0 all multiply in.
+/// </summary>
+internal sealed class WorldShader
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matNormal;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out vec3 fragViewPos;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragViewPos = (matView * world).xyz;
+            vec3 n = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            float len = length(n);
+            // Meshes without normals come through as zero: light them as if facing up.
+            n = len > 1e-5 ? n / len : vec3(0.0, 1.0, 0.0);
+            float sun = max(dot(n, sunDir), 0.0);
+            fragLight = sunColor * sun + mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            fragColor = vertexColor;
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in vec3 fragViewPos;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float d = length(fragViewPos) * fogDensity;
+            float fog = exp(-d * d);
+            finalColor = vec4(mix(fogColor, base.rgb * fragLight, fog), base.a);
+        }
+        """;
+
+    static bool _failureLogged;
+
+    readonly int _fogColorLoc, _fogDensityLoc, _sunDirLoc, _sunColorLoc, _skyLoc, _groundLoc;
+
+    public WorldShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        IsLit = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!IsLit)
+        {
+            if (!_failureLogged)
+                Raylib.TraceLog(TraceLogLevel.Warning, "WORLD: lit shader did not compile, drawing the world unlit with the default shader");
+            _failureLogged = true;
+            Shader = DefaultShader();
+            return;
+        }
+        _fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogDensityLoc = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _sunDirLoc = Raylib.GetShaderLocation(Shader, "sunDir");
+        _sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
+        _skyLoc = Raylib.GetShaderLocation(Shader, "skyAmbient");
+        _groundLoc = Raylib.GetShaderLocation(Shader, "groundAmbient");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>raylib's built-in shader, which must never be unloaded.</summary>
+    public static unsafe Shader DefaultShader() =>
+        new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+
+    /// <summary>False when we fell back to raylib's default (unlit, unfogged) shader.</summary>
+    public bool IsLit { get; }
+
+    public void SetLight(Vector3 towardsSun, Vector3 sunColor, Vector3 skyAmbient, Vector3 groundAmbient)
+    {
+        if (!IsLit) return;
+        Raylib.SetShaderValue(Shader, _sunDirLoc, Vector3.Normalize(towardsSun), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunColorLoc, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _skyLoc, skyAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _groundLoc, groundAmbient, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetFog(Color color, float density)
+    {
+        if (!IsLit) return;
+        var c = new Vector3(color.R, color.G, color.B) / 255f;
+        Raylib.SetShaderValue(Shader, _fogColorLoc, c, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogDensityLoc, density, ShaderUniformDataType.Float);
+    }
+
+    public void Unload()
+    {
+        if (IsLit) Raylib.UnloadShader(Shader);
+    }
+}
