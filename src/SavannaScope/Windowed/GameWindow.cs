@@ -27,8 +27,9 @@ internal static class GameWindow
         Raylib.SetTargetFPS(options.BenchFrames is null ? 60 : 0);
         using var session = GameSession.Open(options, new DesktopPlatform(new DebugLog()), line => Console.Error.WriteLine(line));
         var rt = session.Runtime;
-        using var fonts = GameFonts.Load(FontTexts(rt), FontSizes, rt.Log.Write);
-        using var audio = AudioOut.Open(rt.Log.Write);
+        // GPU and audio resources go before the window closes: unloading them after CloseWindow crashes.
+        var fonts = GameFonts.Load(FontTexts(rt), FontSizes, rt.Log.Write);
+        var audio = AudioOut.Open(rt.Log.Write);
         var ui = new UiRenderer(fonts);
         var scene = new Rendering.SceneRenderer(rt);
         var input = new InputMapper();
@@ -82,6 +83,8 @@ internal static class GameWindow
         finally
         {
             scene.Dispose();
+            fonts.Dispose();
+            audio.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
