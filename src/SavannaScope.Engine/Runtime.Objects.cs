@@ -232,6 +232,7 @@ public sealed partial class Runtime
                     Disable(b);
                 if (b.Awoken)
                     RunGuarded(b, nameof(Behaviour.OnDestroy), b.OnDestroy);
+                Scheduler.CancelAll(b);
             }
         }
         o.IsDestroyed = true;
