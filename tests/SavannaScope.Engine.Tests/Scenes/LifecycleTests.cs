@@ -201,10 +201,14 @@ public sealed class LifecycleTests
             victim = rt.CreateObject("victim");
             if (what == "sleeping object")
                 victim.SetActive(false);
-            v = AddProbe(victim, "v", p => p.OnUpdate = q =>
+            v = AddProbe(victim, "v", p =>
             {
-                if (q.Frame == 2 && what == "component")
-                    q.Runtime.Destroy(q);
+                p.OnStart = q => q.Invoke(nameof(Probe.A), 100f);
+                p.OnUpdate = q =>
+                {
+                    if (q.Frame == 2 && what == "component")
+                        q.Runtime.Destroy(q);
+                };
             });
             AddProbe(rt.CreateObject("killer"), "killer", p => p.OnUpdate = q =>
             {
@@ -218,6 +222,7 @@ public sealed class LifecycleTests
         var tail = journal.Timeline("v.").Split(' ', StringSplitOptions.RemoveEmptyEntries).TakeLast(3);
         Assert.Equal(expectedEnd, string.Join(" ", expectedEnd.Length == 0 ? journal.Timeline("v.").Split(' ', StringSplitOptions.RemoveEmptyEntries) : tail));
         Assert.True(v!.IsDestroyed);
+        Assert.False(v.IsInvoking(), "a destroyed component keeps no delayed calls");
         if (what == "component")
             Assert.Null(victim!.GetComponent<Probe>());
         else
