@@ -142,6 +142,22 @@ public sealed class DelayedCallTests
         Assert.False(p!.IsInvoking());
     }
 
+    [Theory]
+    [InlineData(nameof(Probe.A), true, "p.A")]
+    [InlineData(nameof(Probe.Chain), true, "p.Chain")] // runs now; what it schedules waits
+    [InlineData("Missing", false, "")]
+    [InlineData(nameof(Probe.WithArgument), false, "")]
+    public void SendMessage_calls_a_method_by_name_now(string method, bool found, string expected)
+    {
+        var journal = new Journal();
+        Probe? p = null;
+        var w = new World(rt => p = rt.CreateObject("p").Add<Probe>(pr => { pr.Journal = journal; pr.Label = "p"; }));
+        w.Step();
+        journal.Clear();
+        Assert.Equal(found, p!.SendMessage(method));
+        Assert.Equal(expected, string.Join(" ", journal.Lines));
+    }
+
     private static readonly string[] CallNames = { ".A", ".B", ".C", ".Again", ".Chain", ".StopAll" };
 
     private static bool IsCall(string entry) => CallNames.Any(n => entry.EndsWith(n, StringComparison.Ordinal));
