@@ -1,0 +1,192 @@
+using SavannaScope.Engine;
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.Storage;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.host;
+using SavannaScope.Game.levels.level03;
+using SavannaScope.Game.menus;
+using SavannaScope.Game.state;
+using SavannaScope.Game.Tests.support;
+
+namespace SavannaScope.Game.Tests.menus;
+
+public class ResultPanelsTests
+{
+    // Every scene a video button can lead to, stood in for so the load shows as the active scene.
+    private static readonly string[] Targets = Enumerable.Range(2, 7).Select(n => $"level{n}gameplay")
+        .Concat(new[] { "level9", "level10", "LionMission1", "Menu" }).ToArray();
+
+    /// <summary>A run in a fixture scene "panels" with the host bridge and what <paramref name="build"/> adds.</summary>
+    private static TestGame InPanels(Action<Runtime> build, MemorySettingsStore? store = null)
+    {
+        var game = TestGame.Create(store: store, standIns: Targets);
+        game.Scenes.Register("panels", rt =>
+        {
+            HostObjects.Add(rt);
+            build(rt);
+        });
+        game.Rt.Start("panels");
+        game.Step();
+        return game;
+    }
+
+    private static Button ButtonWith<T>(Runtime rt, string name, Action<T>? setup = null) where T : Component, new()
+    {
+        var o = rt.CreateObject(name);
+        var b = o.Add<Button>();
+        o.Add(setup);
+        return b;
+    }
+
+    [Theory]
+    [InlineData(0, "level2gameplay")]
+    [InlineData(1, "level3gameplay")]
+    [InlineData(6, "level8gameplay")]
+    [InlineData(7, "level9")]
+    [InlineData(8, "level10")]
+    [InlineData(9, "LionMission1")]
+    [InlineData(10, "LionMission1")]
+    [InlineData(-1, "LionMission1")]
+    public void Success_video_opens_the_lock_of_its_namber_and_loads_its_scene(int namber, string scene)
+    {
+        Button btn = null!;
+        var game = InPanels(rt => btn = ButtonWith<SuccessPanel>(rt, "Button.Next", p => p.namber = namber));
+
+        btn.Click();
+        game.Step();
+
+        Assert.Equal(scene, game.Scenes.ActiveSceneName);
+        Assert.Equal(1, game.Store.GetInt("Selection" + namber));
+        Assert.Equal(namber, GameDataManager.Instance.index);
+        Assert.True(GameDataManager.Instance.istrue);
+    }
+
+    [Fact]
+    public void Restart_video_plays_the_scene_again_with_thirty_seconds_taken_once()
+    {
+        Button btn = null!;
+        var game = InPanels(rt =>
+        {
+            btn = ButtonWith<RestartPanel>(rt, "Button.Restart");
+            // A level controller that takes owed seconds when it starts.
+            rt.CreateObject("lion").Add<movelion3>();
+        });
+        var data = GameDataManager.Instance;
+        data.time = 12;
+        var loads = game.Scenes.LoadCount;
+
+        btn.Click();
+        game.Step();
+        Assert.Equal("panels", game.Scenes.ActiveSceneName);
+        Assert.Equal(loads + 1, game.Scenes.LoadCount);
+        Assert.Equal(42, data.time);
+        Assert.False(data.istrue);
+
+        // A plain reload owes nothing.
+        game.Scenes.LoadScene("panels");
+        game.Step();
+        Assert.Equal(42, data.time);
+    }
+
+    [Fact]
+    public void Reveal_video_shows_the_result_and_puts_the_player_and_the_button_away()
+    {
+        Button btn = null!;
+        SceneObject result = null!, player = null!;
+        InPanels(rt =>
+        {
+            result = rt.CreateObject("Result").Inactive();
+            player = rt.CreateObject("Player");
+            btn = ButtonWith<SuccessBtnPanel>(rt, "Button.Reveal", p =>
+            {
+                p.obj = result;
+                p.Player = player;
+            });
+        });
+
+        btn.Click();
+
+        Assert.True(result.ActiveSelf);
+        Assert.False(player.ActiveSelf);
+        Assert.False(btn.SceneObject.ActiveSelf);
+    }
+
+    private static MemorySettingsStore Flags(int[] values)
+    {
+        var store = new MemorySettingsStore();
+        for (var i = 0; i < values.Length; i++)
+            store.SetInt(SavedKeys.Selection(i), values[i]);
+        return store;
+    }
+
+    private static UnlockButtonPanel UnlockOffer(Runtime rt)
+    {
+        var offer = rt.CreateObject("Panel.UnlockAll");
+        var unlock = offer.Child("Button.UnlockAll").Add<Button>();
+        var close = offer.Child("Button.Close").Add<Button>();
+        var toLevels = offer.Child("Button.ToLevels").Add<Button>();
+        var done = offer.Child("Done").Inactive();
+        return offer.Add<UnlockButtonPanel>(p =>
+        {
+            p.UnlockButton = unlock;
+            p.btn1 = close;
+            p.btn2 = toLevels;
+            p.panel = done;
+        });
+    }
+
+    public static TheoryData<int[], bool> FlagSets => new()
+    {
+        { Enumerable.Repeat(1, 14).ToArray(), false },
+        { Enumerable.Repeat(1, 13).ToArray(), true }, // "Selection13" absent
+        { Enumerable.Repeat(1, 14).Select((v, i) => i == 5 ? 2 : v).ToArray(), true },
+        { Enumerable.Repeat(1, 14).Select((v, i) => i == 0 ? 0 : v).ToArray(), true },
+        { Array.Empty<int>(), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlagSets))]
+    public void Unlock_offer_starts_hidden_only_when_all_fourteen_flags_are_exactly_one(int[] flags, bool shown)
+    {
+        UnlockButtonPanel offer = null!;
+        InPanels(rt => offer = UnlockOffer(rt), Flags(flags));
+
+        Assert.Equal(shown, offer.SceneObject.ActiveSelf);
+        // Hidden or not, it answers its buttons once someone shows it again.
+        Assert.True(offer.UnlockButton!.HasOperation(nameof(UnlockButtonPanel.UnlockAll), null));
+    }
+
+    [Fact]
+    public void Unlock_video_writes_all_fourteen_flags_and_the_offer_stays_away_afterwards()
+    {
+        UnlockButtonPanel offer = null!;
+        var game = InPanels(rt => offer = UnlockOffer(rt), Flags(new[] { 1, 0, 2 }));
+
+        offer.UnlockButton!.Click();
+
+        var keys = game.Store.Snapshot().Select(static kv => kv.Key).Where(static k => k.StartsWith("Selection", StringComparison.Ordinal)).Order().ToArray();
+        Assert.Equal(Enumerable.Range(0, 14).Select(static i => "Selection" + i).Order().ToArray(), keys);
+        Assert.All(keys, k => Assert.Equal(1, game.Store.GetInt(k)));
+        Assert.True(offer.panel!.ActiveSelf);
+        Assert.False(offer.UnlockButton.SceneObject.ActiveSelf);
+
+        game.Scenes.LoadScene("panels");
+        game.Step();
+        Assert.False(game.Rt.FindComponent<UnlockButtonPanel>(includeInactive: true)!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Unlock_offer_closes_or_leads_to_level_selection()
+    {
+        UnlockButtonPanel offer = null!;
+        var game = InPanels(rt => offer = UnlockOffer(rt));
+
+        offer.btn1!.Click();
+        Assert.False(offer.SceneObject.ActiveSelf);
+
+        offer.btn2!.Click();
+        game.Step();
+        Assert.True(GameDataManager.Instance.isUnlock);
+        Assert.Equal("Menu", game.Scenes.ActiveSceneName);
+    }
+}
