@@ -29,7 +29,8 @@ internal readonly struct GroundPaint(int seed)
         float bank = Smooth(0.96f, 0.9f, normal.Y);
         c = Vector3.Lerp(c, Earth, MathF.Max(onTrail * 0.85f, bank * 0.6f));
 
-        float grain = Hash((int)MathF.Floor(x * 1.7f), (int)MathF.Floor(z * 1.7f), 16) * 0.08f - 0.04f;
+        // Kept faint: on the ring grid a strong grain reads as stripes.
+        float grain = Hash((int)MathF.Floor(x * 1.7f), (int)MathF.Floor(z * 1.7f), 16) * 0.04f - 0.02f;
         c *= 1f + grain;
         return new Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), (byte)255);
     }

@@ -5,8 +5,8 @@ namespace SavannaScope.Rendering.World;
 
 /// <summary>
 /// The one lit shader for everything in the world: warm sun plus sky/ground ambient, worked out per
-/// vertex (the low-poly facets carry their own normals), and squared-exponential depth fog per pixel
-/// towards the horizon colour. It reads raylib's standard attributes and uniforms, so any mesh drawn
+/// vertex (the low-poly facets carry their own normals), and squared-exponential depth fog, also per
+/// vertex, towards the horizon colour. It reads raylib's standard attributes and uniforms, so any mesh drawn
 /// with DrawMesh/DrawModel through a material carrying this shader is lit and fogged like the land;
 /// vertex colours, colDiffuse and texture0 all multiply in.
 /// </summary>
@@ -26,14 +26,18 @@ internal sealed class WorldShader
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
+        uniform float fogDensity;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
-        out vec3 fragViewPos;
+        out float fragFog;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragViewPos = (matView * world).xyz;
+            // Fog per vertex: the ground's cells are small where fog changes fast, and the pixel
+            // stage is where software GL spends its time.
+            float d = length((matView * world).xyz) * fogDensity;
+            fragFog = exp(-d * d);
             vec3 n = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             float len = length(n);
             // Meshes without normals come through as zero: light them as if facing up.
@@ -51,18 +55,15 @@ internal sealed class WorldShader
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragLight;
-        in vec3 fragViewPos;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
-        uniform float fogDensity;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float d = length(fragViewPos) * fogDensity;
-            float fog = exp(-d * d);
-            finalColor = vec4(mix(fogColor, base.rgb * fragLight, fog), base.a);
+            finalColor = vec4(mix(fogColor, base.rgb * fragLight, fragFog), base.a);
         }
         """;
 
