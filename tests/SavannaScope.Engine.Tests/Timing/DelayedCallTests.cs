@@ -4,8 +4,8 @@ using SavannaScope.Engine.Tests.Fixture;
 namespace SavannaScope.Engine.Tests.Timing;
 
 /// <summary>
-/// Named delayed calls as timelines: two probes p and q whose Update runs the case's script for that
-/// frame; the journal keeps only the named calls, as "frame:who.call".
+/// Named delayed calls as timelines: a director, created first, runs the case's script for each frame
+/// from its Update on two probes p and q; the journal keeps only the named calls, as "frame:who.call".
 /// </summary>
 public sealed class DelayedCallTests
 {
