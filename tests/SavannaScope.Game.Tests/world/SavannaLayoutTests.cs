@@ -41,17 +41,20 @@ public class SavannaLayoutTests
     }
 
     [Fact]
-    public void Far_ground_is_denser_than_near_and_has_landmark_acacias()
+    public void Trees_and_bush_thicken_with_distance_grass_carpets_the_near_plain()
     {
-        var props = SavannaLayout.Generate(Terrain, 1, 2000, [], 0);
+        var all = SavannaLayout.Generate(Terrain, 1, 2000, [], 0);
+        var props = all.Where(p => p.Kind != PropKind.GrassTuft).ToList();
+        var grass = all.Where(p => p.Kind == PropKind.GrassTuft).ToList();
         static double Density(IEnumerable<PropInstance> ps, float r0, float r1) =>
             ps.Count(p => new Vector2(p.Position.X, p.Position.Z).Length() is var r && r >= r0 && r < r1)
             / (Math.PI * (r1 * r1 - r0 * r0));
         Assert.True(Density(props, 250, 380) > 1.5 * Density(props, 10, 120));
+        Assert.True(Density(grass, 10, 60) > 3 * Density(grass, 150, 380));
         Assert.Contains(props, p => p.Kind == PropKind.Acacia && p.Scale > 1.3f
             && new Vector2(p.Position.X, p.Position.Z).Length() is > 25 and < 75);
         foreach (var kind in Enum.GetValues<PropKind>())
-            Assert.Contains(props, p => p.Kind == kind);
+            Assert.Contains(all, p => p.Kind == kind);
     }
 
     [Fact]
