@@ -32,12 +32,12 @@ public static class UiKit
         public static readonly Rgba GoldDeep = new(176, 122, 38);
         public static readonly Rgba Cream = new(252, 240, 214);
         public static readonly Rgba Ink = new(40, 26, 12);
-        public static readonly Rgba PanelFill = new(28, 20, 12, 238);
+        public static readonly Rgba PanelFill = new(28, 20, 12, 250);
         public static readonly Rgba PanelRim = new(232, 178, 74, 200);
         public static readonly Rgba ButtonDark = new(58, 42, 24, 235);
         public static readonly Rgba DangerFill = new(168, 58, 40, 240);
         public static readonly Rgba Dim = new(10, 6, 2, 190);
-        public static readonly Rgba LockShade = new(20, 14, 8, 244);
+        public static readonly Rgba LockShade = new(20, 14, 8, 255);
         public static readonly Rgba Muted = new(214, 196, 160);
     }
 
