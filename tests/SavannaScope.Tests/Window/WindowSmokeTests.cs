@@ -13,20 +13,32 @@ public sealed class NeedsDisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>Skips itself when there is no display to open a window on.</summary>
+public sealed class NeedsDisplayTheoryAttribute : TheoryAttribute
+{
+    public NeedsDisplayTheoryAttribute()
+    {
+        if (new NeedsDisplayFactAttribute().Skip is { } why)
+            Skip = why;
+    }
+}
+
 /// <summary>
 /// Opens the real window in a child process (raylib ends the process when a window cannot be made),
 /// lets it play, and checks the saved screenshot shows a real picture.
 /// </summary>
 public sealed class WindowSmokeTests
 {
-    [NeedsDisplayFact]
-    public void The_window_opens_and_draws_the_menu()
+    [NeedsDisplayTheory]
+    [InlineData("Menu")]
+    [InlineData("LionMission1")]
+    public void The_window_opens_and_draws_the_scene(string scene)
     {
         var dir = Directory.CreateTempSubdirectory("savanna-window-");
         try
         {
-            var shot = Path.Combine(dir.FullName, "menu.png");
-            var result = RunGame(dir.FullName, "--scene", "Menu", "--screenshot-after", "2.5", "--screenshot", shot);
+            var shot = Path.Combine(dir.FullName, scene + ".png");
+            var result = RunGame(dir.FullName, "--scene", scene, "--screenshot-after", "3", "--screenshot", shot);
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}");
             Assert.True(File.Exists(shot), "no screenshot was saved\n" + result.Output);
             var (distinct, spread) = PictureStats(shot);
