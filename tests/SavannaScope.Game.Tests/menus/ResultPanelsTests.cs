@@ -19,13 +19,14 @@ public class ResultPanelsTests
     /// <summary>A run in a fixture scene "panels" with the host bridge and what <paramref name="build"/> adds.</summary>
     private static TestGame InPanels(Action<Runtime> build, MemorySettingsStore? store = null)
     {
-        var game = TestGame.Create(store: store, standIns: Targets);
+        // Through the launch first: the first scene of a run always hands over to the health notice.
+        var game = TestGame.AtMenu(store, Targets.Where(static s => s != "Menu").ToArray());
         game.Scenes.Register("panels", rt =>
         {
             HostObjects.Add(rt);
             build(rt);
         });
-        game.Rt.Start("panels");
+        game.Scenes.LoadScene("panels");
         game.Step();
         return game;
     }
@@ -186,7 +187,7 @@ public class ResultPanelsTests
 
         offer.btn2!.Click();
         game.Step();
-        Assert.True(GameDataManager.Instance.isUnlock);
         Assert.Equal("Menu", game.Scenes.ActiveSceneName);
+        Assert.True(game.Shown("Page.Levels"));
     }
 }

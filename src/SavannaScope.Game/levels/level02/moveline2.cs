@@ -13,11 +13,15 @@ namespace SavannaScope.Game.levels.level02;
 /// in along its tween path from 5.1 s, and lunges at <see cref="finaltarget"/> at the trigger tagged "c2".
 /// </summary>
 /// <remarks>
-/// The end of the lunge hands over to <see cref="conts"/>, the level's other controller (on lion 1):
-/// a lunge that runs its five steps with lion 2 still alive has got the player, and shows the
-/// mission-failed panel through <see cref="level2lion1controller.missionfailpanel"/>. The step that
-/// follows lion 2's death also reaches the hand-over, but finds lion 2 dead and shows nothing; so does a
-/// lunge that ends once the level is won or while its success is on its way.
+/// The end of the lunge hands over to <see cref="conts"/>, the level's other controller (on lion 1).
+/// A lunge that ends the run, one that runs its five steps with lion 2 still alive once
+/// <see cref="GameDataManager.killIndex"/> has reached the count at which <see cref="fail"/> shows the
+/// failure panel (2), has got the player: it shows the mission-failed panel through
+/// <see cref="level2lion1controller.missionfailpanel"/>, which also takes the player's rifle away.
+/// An earlier lunge in the run is forgiven like the failure step forgives it: lion 2 stands in front of
+/// the player and can still be shot. The step that follows lion 2's death reaches the hand-over too, but
+/// finds lion 2 dead and shows nothing; so does a lunge that ends once the level is won or while its
+/// success is on its way.
 /// </remarks>
 public sealed class moveline2 : Behaviour
 {
@@ -177,10 +181,12 @@ public sealed class moveline2 : Behaviour
             HandOver();
     }
 
-    // Only a lunge that ran its course with lion 2 alive has got the player.
+    /// <summary>Lion 2 alive and no grace left: the lunge has got the player.</summary>
+    public const int FatalAttacks = 2;
+
     private void HandOver()
     {
-        if (isdead || is_suc || IsInvoking(nameof(missionsuccess)))
+        if (isdead || is_suc || IsInvoking(nameof(missionsuccess)) || Data.killIndex < FatalAttacks)
             return;
         conts?.missionfailpanel();
     }
@@ -188,7 +194,7 @@ public sealed class moveline2 : Behaviour
     public void fail()
     {
         Time.TimeScale = 1;
-        if (Data.killIndex >= 2)
+        if (Data.killIndex >= FatalAttacks)
             failp?.SetActive(true);
     }
 
