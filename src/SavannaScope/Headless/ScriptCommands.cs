@@ -15,6 +15,10 @@ internal static class ScriptCommands
         ClockCommands.Frames,
         InputCommands.Click,
         InputCommands.Key,
+        ShootingCommands.Aim,
+        ShootingCommands.Fire,
+        ShootingCommands.Zoom,
+        ShootingCommands.Hold,
         ExpectCommands.Expect,
         PrintCommand.Print,
     }.ToDictionary(c => c.Name, StringComparer.Ordinal);
