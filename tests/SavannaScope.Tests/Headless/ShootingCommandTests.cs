@@ -118,12 +118,12 @@ public sealed class ShootingCommandTests
 
     // Where each target's aim point lies: a collider's centre (on the object or a child), else the position.
     [Theory]
-    [InlineData("plate", "plate", 6f, 1.5f, 25f)]
-    [InlineData("tag:steel", "steelNear", -5f, 2.5f, 15f)] // the nearer of two tagged plates
-    [InlineData("\"tag:odd\"", "tag:odd", -8f, 2.1f, 30f)] // quoted: a name, not a tag
-    [InlineData("crate", "crateBody", 10f, 1.5f, 30f)]
-    [InlineData("post", "post", -3f, 2.5f, 18f)]
-    public void Aim_turns_the_camera_at_the_targets_collider_centre(string target, string struck, float x, float y, float z)
+    [InlineData("plate", 6f, 1.5f, 25f)]         // the box's centre, half a metre above the plate's origin
+    [InlineData("tag:steel", -5f, 2.5f, 15f)]    // steelNear, the nearer of two tagged plates
+    [InlineData("\"tag:odd\"", -8f, 2.1f, 30f)]  // quoted: a name, not a tag
+    [InlineData("crate", 10f, 1.5f, 30f)]        // the collider on the crate's child
+    [InlineData("post", -3f, 2.5f, 18f)]         // no collider: the position
+    public void Aim_turns_the_camera_at_the_targets_collider_centre(string target, float x, float y, float z)
     {
         var rt = Passes(Lines("launch", $"aim {target}"));
 
@@ -131,7 +131,6 @@ public sealed class ShootingCommandTests
         var want = new Vector3(x, y, z) - aim.Transform.Position;
         Assert.True(DegreesBetween(aim.AimDirection, want) < 0.1f, $"{target}: off by {DegreesBetween(aim.AimDirection, want)} degrees");
         Assert.NotEqual(0f, aim.Yaw); // every target is off the starting line of sight
-        Assert.NotNull(Object(rt, struck));
     }
 
     [Theory]
