@@ -122,7 +122,7 @@ public sealed class PlayScriptInterpreterTests
     }
 
     [Theory]
-    [InlineData("fire", 1, "unknown command fire")]
+    [InlineData("jump", 1, "unknown command jump")]
     [InlineData("\"launch\"", 1, "unknown command \"launch\"")]
     [InlineData("launch\nwait soon", 2, "must be a number")]
     [InlineData("launch\nwait -1", 2, "cannot be negative")]
