@@ -19,7 +19,7 @@ namespace SavannaScope.Game.scenes;
 public sealed class LionMission1Scene : IGameScene
 {
     /// <summary>Gentle ground with acacias framing the patrol.</summary>
-    public const int Seed = 7;
+    public const int Seed = 15;
 
     public static readonly Vector2 Target2 = new(-13f, 42f);
     public static readonly Vector2 Target1 = new(15f, 48f);
@@ -63,7 +63,7 @@ public sealed class LionMission1Scene : IGameScene
         lion.playergun = rig.Gun.SceneObject;
         lion.gunScript = rig.Handler;
 
-        var canvas = UiKit.Canvas(rt, "Level");
+        var canvas = UiKit.Canvas(rt, "HUD");
         var hud = LevelHud.Build(canvas);
         LevelPanels.MusicSwitch(hud.Root);
         var success = LevelPanels.Success(canvas);

@@ -44,7 +44,7 @@ internal sealed class AssistPanelsFixture
     private static void Build(Engine.Runtime rt)
     {
         HostObjects.Add(rt);
-        var canvas = UiKit.Canvas(rt, "Level");
+        var canvas = UiKit.Canvas(rt, "HUD");
         var hud = LevelHud.Build(canvas);
         LevelPanels.MusicSwitch(hud.Root);
         var gameOver = UiKit.Modal(canvas, "Panel.GameOver", UiRect.Centered(640, 360, 400, 300)).Inactive();

@@ -41,8 +41,8 @@ public static class LevelPanels
     public static FailurePanelParts Failure(SceneObject canvas)
     {
         // A red wash over the view: the lion got the hunter, or the clock did.
-        var overlay = UiKit.Shade(canvas, "Panel.FailureOverlay", UiKit.FullScreen, new Rgba(150, 16, 8, 150), new Rgba(60, 4, 2, 210)).SceneObject.Inactive();
-        var panel = UiKit.Modal(canvas, "Panel.Failure", CardRect).Inactive();
+        var overlay = UiKit.Shade(canvas, "Panel.FailOverlay", UiKit.FullScreen, new Rgba(150, 16, 8, 150), new Rgba(60, 4, 2, 210)).SceneObject.Inactive();
+        var panel = UiKit.Modal(canvas, "Panel.Fail", CardRect).Inactive();
         UiKit.Icon(panel, "Icon.lion", UiRect.Centered(640, 208, 72, 72), "lion", new Rgba(220, 90, 60));
         UiKit.Title(panel, new UiRect(360, 250, 560, 70), "fail.title", 54);
         UiKit.Label(panel, "failHint", new UiRect(380, 322, 520, 56), "fail.text", 24, UiKit.Palette.Muted);

@@ -17,11 +17,11 @@ public class Level1LoseTests
         level.Data.time = timeLeft;
 
         level.ShootLion();
-        var frames = level.FramesUntil(() => level.Shown("Panel.Failure"), 120);
+        var frames = level.FramesUntil(() => level.Shown("Panel.Fail"), 120);
 
         Assert.Equal(54, frames); // 0.9 s at 60 frames a second, counted from the shot
         Assert.Equal(1, level.Lion.killed);
-        Assert.True(level.Shown("Panel.FailureOverlay"));
+        Assert.True(level.Shown("Panel.FailOverlay"));
         Assert.False(level.LionObject.ActiveSelf);
         Assert.Equal(0f, level.Game.Rt.Time.TimeScale);
         level.Play(3);
@@ -39,9 +39,9 @@ public class Level1LoseTests
         level.Data.time = timeLeft;
         level.Lion.setshootbool();
         level.Play(0.89);
-        Assert.False(level.Shown("Panel.Failure"));
+        Assert.False(level.Shown("Panel.Fail"));
         level.Play(0.02);
-        Assert.Equal(fails, level.Shown("Panel.Failure"));
+        Assert.Equal(fails, level.Shown("Panel.Fail"));
     }
 
     [Fact]
@@ -50,9 +50,9 @@ public class Level1LoseTests
         var level = Level1Game.Start();
         level.Data.time = 0.5f;
         level.Play(0.45);
-        Assert.False(level.Shown("Panel.Failure"));
+        Assert.False(level.Shown("Panel.Fail"));
         level.Play(0.1);
-        Assert.True(level.Shown("Panel.Failure"));
+        Assert.True(level.Shown("Panel.Fail"));
         Assert.True(level.Lion.shoot);
         Assert.False(level.Shown("LION"));
         Assert.Equal("0", level.Game.Object("Label.time").GetComponent<Engine.UI.TextLabel>()!.text);
@@ -71,7 +71,7 @@ public class Level1LoseTests
         level.Play(0.1);
         Assert.Equal("attack", level.LionObject.GetComponent<Animator>()!.State);
 
-        var failed = level.FramesUntil(() => level.Shown("Panel.Failure"), 60 * 12);
+        var failed = level.FramesUntil(() => level.Shown("Panel.Fail"), 60 * 12);
         var at = level.Clock;
         Assert.InRange(at, failAt - 0.02, failAt + 0.12);
         Assert.True(failed > 0);
@@ -89,7 +89,7 @@ public class Level1LoseTests
         level.Lion.Deadlion();
         level.Play(3);
         Assert.True(level.Shown("Panel.Success"));
-        Assert.False(level.Shown("Panel.Failure"));
+        Assert.False(level.Shown("Panel.Fail"));
     }
 
     [Theory]
@@ -109,7 +109,7 @@ public class Level1LoseTests
         {
             Assert.Equal(1f, level.Game.Rt.Time.TimeScale);
             Assert.True(level.Shown("LION"));
-            Assert.False(level.Shown("Panel.Failure"));
+            Assert.False(level.Shown("Panel.Fail"));
             Assert.Equal(30f, level.Data.time, 1);
         }
     }

@@ -94,9 +94,9 @@ public class Level1PatrolTests
         level.FramesUntil(() => level.LionObject.GetComponent<Animator>()!.State == "attack", 60 * 10);
         var finish = level.Game.Object("Finish").Transform.Position;
         Assert.InRange(Vector3.Distance(level.LionObject.Transform.Position, finish), 0, 2.5f);
-        Assert.False(level.Shown("Panel.Failure"));
+        Assert.False(level.Shown("Panel.Fail"));
 
-        level.FramesUntil(() => level.Shown("Panel.Failure"), 60 * 12);
+        level.FramesUntil(() => level.Shown("Panel.Fail"), 60 * 12);
         Assert.InRange(level.Clock, lion.time1 + 11.4f - 0.02f, lion.time1 + 11.4f + 0.12f);
     }
 

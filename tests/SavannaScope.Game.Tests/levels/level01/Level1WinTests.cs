@@ -32,7 +32,7 @@ public class Level1WinTests
         Assert.Equal(0f, level.Game.Rt.Time.TimeScale);
         Assert.False(level.Shown("Button.pause"));
         Assert.False(level.Shown("Rifle"));
-        Assert.False(level.Shown("Panel.Failure"));
+        Assert.False(level.Shown("Panel.Fail"));
         // Progress is written only when the player goes on.
         Assert.False(level.Game.Store.HasKey("Selection0"));
     }
