@@ -56,10 +56,12 @@ public sealed class Rigidbody : Component
             Velocity += gravity * dt;
         var t = Transform;
         var pos = t.Position + Velocity * dt;
-        // Rest the lowest point of the object's own collider on the ground.
+        // Rest the lowest point on the ground: the bottom of the object's collider, or the object's own
+        // origin (a model's feet) when the collider sits above it — a shot animal's collider shrinks to a
+        // thin slab at mid height, and the body must not sink into the ground for it.
         var bottomOffset = 0f;
         if (SceneObject.GetComponent<Collider>() is { } col && col is not GroundCollider)
-            bottomOffset = t.Position.Y - col.Bounds.Min.Y;
+            bottomOffset = MathF.Max(0f, t.Position.Y - col.Bounds.Min.Y);
         var ground = groundHeight(pos.X, pos.Z);
         if (pos.Y - bottomOffset <= ground)
         {
