@@ -21,6 +21,7 @@ public sealed class RigidbodyTests
                 case "box with raised centre": o.Add<BoxCollider>(b => { b.Size = new Vector3(2); b.Center = new Vector3(0, 1, 0); }); break;
                 case "ball": o.Add<SphereCollider>(s => s.Radius = 0.5f); break;
                 case "scaled ball": o.Scaled(3).Add<SphereCollider>(s => s.Radius = 0.5f); break;
+                case "slab above its origin": o.Add<BoxCollider>(b => { b.Size = new Vector3(1, 0.1f, 1); b.Center = new Vector3(0, 0.55f, 0); }); break;
                 case "no collider": break;
                 default: throw new ArgumentException(shape);
             }
@@ -37,6 +38,7 @@ public sealed class RigidbodyTests
     [InlineData("ball", -1f, -0.5f)]
     [InlineData("scaled ball", 0f, 1.5f)]
     [InlineData("no collider", 1f, 1f)]
+    [InlineData("slab above its origin", 0f, 0f)] // a shot lion's shrunken collider: it lies on its feet, not sunk
     public void A_body_falls_and_rests_with_its_collider_bottom_on_the_ground(string shape, float ground, float restY)
     {
         var (w, body) = Drop(shape, ground);
