@@ -1,0 +1,62 @@
+using System.Numerics;
+using SavannaScope.Engine;
+using SavannaScope.Engine.Animation;
+using SavannaScope.Engine.Rendering;
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.levels.level02;
+using SavannaScope.Game.scenes.common;
+
+namespace SavannaScope.Game.scenes;
+
+/// <summary>
+/// "level2intro": the intro before level 2. A lion charges the watcher; the picture slows to a crawl,
+/// blurs, and cuts to a low camera beside its path. The skip button, or the end of the shot, calls
+/// <see cref="lionlevel2cutscene.Begin"/>, which starts "level2gameplay".
+/// </summary>
+public sealed class Level2IntroScene : IGameScene
+{
+    public const string SceneName = "level2intro";
+
+    public string Name => SceneName;
+
+    public void Build(Runtime rt)
+    {
+        var from = new Vector2(-8f, 30f);
+        var to = new Vector2(-1f, 5f);
+        var env = SavannaEnvironment.Build(rt, Level2Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) });
+        var start = env.OnGround(from.X, from.Y);
+        var end = env.OnGround(to.X, to.Y);
+
+        var cam1 = rt.CreateObject("IntroCamera1").At(0f, 1.4f, 0f).Facing(env.OnGround(-4f, 20f) + new Vector3(0, 0.8f, 0));
+        cam1.Add<Camera>(c => c.fieldOfView = 45f);
+        var cam2 = rt.CreateObject("IntroCamera2").At(env.OnGround(4f, 10f) + new Vector3(0, 0.5f, 0)).Inactive();
+        cam2.Facing(env.OnGround(-3f, 14f) + new Vector3(0, 0.9f, 0));
+        cam2.Add<Camera>(c => c.fieldOfView = 55f);
+
+        var lion = rt.CreateObject("IntroLion").At(start).Facing(end);
+        lion.Add<Visual>(v => v.Model = "lion");
+        lion.Add<Animator>(a => a.SetBool("run", true));
+        var target = rt.CreateObject("IntroTarget").At(end);
+
+        var canvas = UiKit.Canvas(rt, "Intro");
+        var blur = UiKit.Shade(canvas, "Panel.Blur", UiKit.FullScreen, new Rgba(250, 236, 200, 120), new Rgba(120, 90, 50, 150)).SceneObject.Inactive();
+        UiKit.Shade(canvas, "Shade.top", new UiRect(0, 0, 1280, 90), UiKit.Palette.Dim, UiKit.Palette.Dim.WithAlpha(0));
+        UiKit.Shade(canvas, "Shade.bottom", new UiRect(0, 600, 1280, 120), UiKit.Palette.Dim.WithAlpha(0), UiKit.Palette.Dim);
+        UiKit.Title(canvas, new UiRect(0, 612, 1280, 64), "level.2.name", 48);
+
+        var intro = rt.CreateObject("Cutscene").Add<lionlevel2cutscene>(c =>
+        {
+            c.lion1 = lion;
+            c.cam1 = cam1;
+            c.cam2 = cam2;
+            c.target = target;
+            c.blur = blur;
+            c.anim = lion;
+        });
+        var skip = UiKit.Button(canvas, UiKit.ButtonName(nameof(lionlevel2cutscene.Begin)), new UiRect(1080, 24, 170, 56), "intro.skip", "next", ButtonStyle.Secondary, 26);
+        intro.Btn = skip.SceneObject;
+        LevelHud.Bind(skip, intro.Begin);
+        rt.CreateObject("Handover").Add<IntroBegin>(h => h.intro = intro);
+    }
+}

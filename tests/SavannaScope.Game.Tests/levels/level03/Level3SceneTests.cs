@@ -1,0 +1,50 @@
+using SavannaScope.Game.levels.level03;
+using SavannaScope.Game.state;
+using SavannaScope.Game.Tests.support;
+
+namespace SavannaScope.Game.Tests.levels.level03;
+
+/// <summary>The real "level3gameplay" scene, entered from the menu.</summary>
+public class Level3SceneTests
+{
+    private static TestGame InLevel3()
+    {
+        var game = TestGame.AtMenu();
+        game.Scenes.LoadScene("level3gameplay");
+        game.Step();
+        return game;
+    }
+
+    [Fact]
+    public void A_player_who_never_shoots_loses_when_the_lions_arrive()
+    {
+        var game = InLevel3();
+        game.Play(15);
+        Assert.False(game.Shown("Panel.Fail"));
+        game.Play(12);
+        Assert.True(game.Shown("Panel.Fail"));
+        Assert.Empty(game.ErrorLines);
+    }
+
+    [Fact]
+    public void Seven_good_hits_win_and_the_video_next_owes_level_four_thirty_seconds()
+    {
+        var game = InLevel3();
+        var data = GameDataManager.Instance;
+        game.Play(3);
+        for (var i = 0; i < 3; i++)
+            game.Component<movelion3>().gethit1();
+        game.Component<l3movelion2>().gethit1();
+        game.Component<l3movelion2>().gethit1();
+        game.Component<l3movelion3>().gethit1();
+        game.Component<l3movelion3>().gethit1();
+        game.Play(1);
+
+        Assert.True(game.Shown("Panel.Success"));
+        Assert.Equal(0, game.Rt.Time.TimeScale);
+        game.Tap("Button.Next.2");
+        Assert.True(data.istrue);
+        Assert.Equal(2, data.index);
+        Assert.Equal(1, game.Store.GetInt("Selection2"));
+    }
+}
