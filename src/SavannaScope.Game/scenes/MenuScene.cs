@@ -58,7 +58,30 @@ public sealed class MenuScene : IGameScene
             .OnClick(menu.exit);
         UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.link)), new UiRect(1030, 644, 220, 52), "menu.store", "star", ButtonStyle.Secondary, 24)
             .OnClick(menu.link);
+        BuildUnlockOffer(page);
         return page;
+    }
+
+    // The unlock-all offer at the lower left of the main page; it stays away once every lock is open.
+    private static void BuildUnlockOffer(SceneObject page)
+    {
+        var rect = new UiRect(40, 470, 380, 200);
+        var offer = page.Child("Panel.UnlockAll");
+        UiKit.Card(offer, "Card", rect, 18);
+        UiKit.Icon(offer, "Icon.lock", new UiRect(60, 486, 40, 40), "lock", UiKit.Palette.Gold);
+        UiKit.Label(offer, "title", new UiRect(108, 484, 250, 44), "unlock_all.title", 28, UiKit.Palette.Gold, TextAlign.Left);
+        var close = UiKit.IconButton(offer, UiKit.ButtonName(nameof(UnlockButtonPanel.Close)), rect.X + rect.W - 28, rect.Y + 28, 40, "close");
+        var unlock = UiKit.Button(offer, UiKit.ButtonName(nameof(UnlockButtonPanel.UnlockAll)), new UiRect(60, 548, 340, 72), "unlock_all.button", "video", ButtonStyle.Primary, 24);
+        var done = offer.Child("Done").Inactive();
+        UiKit.Label(done, "done", new UiRect(60, 532, 340, 40), "unlock_all.done", 24, UiKit.Palette.Cream);
+        var toLevels = UiKit.Button(done, UiKit.ButtonName(nameof(UnlockButtonPanel.ToLevels)), new UiRect(80, 580, 300, 64), "unlock_all.to_levels", "play", ButtonStyle.Primary, 26);
+        offer.Add<UnlockButtonPanel>(p =>
+        {
+            p.UnlockButton = unlock;
+            p.btn1 = close;
+            p.btn2 = toLevels;
+            p.panel = done;
+        });
     }
 
     private static SceneObject BuildLevelPage(SceneObject canvas, mainmenu menu, out Level12Tile tile12)
