@@ -190,4 +190,23 @@ public class ResultPanelsTests
         Assert.Equal("Menu", game.Scenes.ActiveSceneName);
         Assert.True(game.Shown("Page.Levels"));
     }
+
+    [Fact]
+    public void Menu_unlock_offer_opens_every_lock_and_leads_to_level_selection()
+    {
+        var game = TestGame.AtMenu();
+        Assert.True(game.Shown("Panel.UnlockAll"));
+
+        game.Tap("Button.UnlockAll");
+        game.Tap("Button.ToLevels");
+        game.Step();
+
+        Assert.True(game.Shown("Page.Levels"));
+        Assert.All(Enumerable.Range(0, 11), k => Assert.False(game.Object($"Lock.{k}").ActiveSelf));
+        // Back on the main page the offer checks the flags as it first shows, and stays away.
+        game.Tap("Button.BackMenu");
+        game.Step();
+        Assert.True(game.Shown("Page.Main"));
+        Assert.False(game.Shown("Panel.UnlockAll"));
+    }
 }
