@@ -51,13 +51,14 @@ internal static class CommandLine
 
         Where and how to start:
           --settings PATH         the saved-settings file (default: the user's config folder;
-                                  with --headless the default is an in-memory store, so a script
+                                  with --script the default is an in-memory store, so a script
                                   never touches a player's progress)
           --scene NAME            start in this scene instead of the launch
 
-        Scripted play without a window (docs/play-scripts.md):
+        Scripted play (docs/play-scripts.md):
+          --script FILE           play this script ("-" reads standard input); without --headless
+                                  the window shows every frame at the script's pace
           --headless              run on a fixed clock with no window; needs --script
-          --script FILE           the play script to run ("-" reads standard input)
           --fps N                 frames per second of the fixed clock, 1 to 1000 (default 60)
           --verbose               echo the game's debug log to standard error
 
@@ -117,8 +118,6 @@ internal static class CommandLine
     // Combinations that cannot mean anything: say so rather than ignore an option.
     private static string? Check(LaunchOptions o)
     {
-        if (o.Script != null && !o.Headless)
-            return "--script needs --headless";
         if (o.Headless && o.Script == null)
             return "--headless needs --script FILE (\"-\" for standard input)";
         if (!o.Headless && o.Verbose)

@@ -12,6 +12,10 @@ namespace SavannaScope.Headless;
 internal static class HeadlessRunner
 {
     public static int Run(LaunchOptions options, TextReader input, TextWriter output, TextWriter errors)
+        => Run(options, input, output, errors, view: null);
+
+    /// <summary>The same run, with a window drawing every frame when <paramref name="view"/> is given.</summary>
+    public static int Run(LaunchOptions options, TextReader input, TextWriter output, TextWriter errors, ScriptView? view)
     {
         string text;
         try
@@ -43,7 +47,8 @@ internal static class HeadlessRunner
             },
             options.Scene ?? SavannaGame.FirstScene,
             options.Fps,
-            GameStateProbe.ForGame());
+            GameStateProbe.ForGame(),
+            view);
         return PlayScriptInterpreter.Run(text, setup, output, errors);
     }
 }

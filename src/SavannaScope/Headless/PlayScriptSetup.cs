@@ -6,7 +6,8 @@ namespace SavannaScope.Headless;
 
 /// <summary>
 /// What a play script runs against: the saved settings, the bridge's values before launch, how to set
-/// up the run once the script launches it, the scene `launch` starts in, and the fixed frame rate.
+/// up the run once the script launches it, the scene `launch` starts in, the fixed frame rate, and the
+/// window that shows the frames (none when headless).
 /// </summary>
 internal sealed record PlayScriptSetup(
     ISettingsStore Store,
@@ -14,4 +15,12 @@ internal sealed record PlayScriptSetup(
     Func<HostSettings, Runtime> CreateRuntime,
     string LaunchScene,
     int Fps,
-    GameStateProbe State);
+    GameStateProbe State,
+    ScriptView? View = null);
+
+/// <summary>
+/// A window watching a scripted run: <see cref="AfterFrame"/> draws each played frame (and plays its
+/// sounds) and answers false once the player has closed the window; <see cref="Screenshot"/> saves
+/// what it shows.
+/// </summary>
+internal sealed record ScriptView(Func<Runtime, bool> AfterFrame, Action<string> Screenshot);

@@ -21,5 +21,6 @@ internal static class ScriptCommands
         ShootingCommands.Hold,
         ExpectCommands.Expect,
         PrintCommand.Print,
+        ViewCommands.Screenshot,
     }.ToDictionary(c => c.Name, StringComparer.Ordinal);
 }

@@ -13,6 +13,7 @@ internal sealed class ScriptRun
 {
     private readonly PlayScriptSetup setup;
     private readonly List<string> gameErrors = new();
+    private bool viewClosed;
 
     public ScriptRun(PlayScriptSetup setup, TextWriter output)
     {
@@ -43,7 +44,10 @@ internal sealed class ScriptRun
     /// <summary>"error: …" lines the game has logged since launch.</summary>
     public IReadOnlyList<string> GameErrors => gameErrors;
 
-    public bool Quit => Game?.QuitRequested == true;
+    public bool Quit => Game?.QuitRequested == true || viewClosed;
+
+    /// <summary>The window showing the run, or null when headless.</summary>
+    public ScriptView? View => setup.View;
 
     public Runtime RequireGame()
     {
@@ -81,10 +85,13 @@ internal sealed class ScriptRun
     {
         var rt = RequireGame();
         var dt = 1.0 / setup.Fps;
-        for (var i = 0; i < frames && !rt.QuitRequested; i++)
+        for (var i = 0; i < frames && !Quit; i++)
         {
             rt.Step(dt);
-            rt.Audio.ClearRequests(); // nobody plays them here; keep the list from growing
+            if (setup.View is { } view)
+                viewClosed = !view.AfterFrame(rt); // the window draws the frame and plays its sounds
+            else
+                rt.Audio.ClearRequests(); // nobody plays them here; keep the list from growing
         }
     }
 }

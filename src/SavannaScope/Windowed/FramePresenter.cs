@@ -1,0 +1,96 @@
+using Raylib_cs;
+using SavannaScope.Audio;
+using SavannaScope.Engine;
+using SavannaScope.Engine.Platform;
+using SavannaScope.Rendering;
+using SavannaScope.Rendering.Text;
+using SavannaScope.Rendering.Ui;
+
+namespace SavannaScope.Windowed;
+
+/// <summary>
+/// Everything that shows a run in the open window: fonts, sounds, the 3D view and the UI. Made once the
+/// window exists; disposed before it closes (unloading GPU or audio resources after that crashes).
+/// </summary>
+internal sealed class FramePresenter : IDisposable
+{
+    private static readonly int[] FontSizes = { 18, 26, 36, 52, 76 };
+
+    private readonly Runtime rt;
+    private readonly GameFonts fonts;
+    private readonly AudioOut audio;
+    private readonly UiRenderer ui;
+    private readonly SceneRenderer scene;
+
+    public FramePresenter(Runtime rt)
+    {
+        this.rt = rt;
+        fonts = GameFonts.Load(FontTexts(rt), FontSizes, rt.Log.Write);
+        audio = AudioOut.Open(rt.Log.Write);
+        ui = new UiRenderer(fonts);
+        scene = new SceneRenderer(rt);
+    }
+
+    public Runtime Runtime => rt;
+
+    public static UiSpace Space => UiSpace.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Plays the sounds the frame asked for and draws it.</summary>
+    public void Present()
+    {
+        PlaySounds();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        scene.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ui.Draw(rt, Space);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves what the window shows now as a PNG.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var img = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+        rt.Log.Write(ok ? $"screenshot saved to {full}" : $"could not save a screenshot to {full}");
+    }
+
+    // Every character the game can show: its text table, plus digits and signs for counters.
+    private static IEnumerable<string> FontTexts(Runtime rt)
+    {
+        if (rt.Resources.LoadText("My/lang") is { } lang)
+            yield return lang.text;
+        yield return "0123456789+-:/%.,!?()[]ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz×·—…";
+    }
+
+    private void PlaySounds()
+    {
+        audio.MasterVolume = rt.Audio.ListenerVolume;
+        foreach (var r in rt.Audio.Requests)
+        {
+            switch (r.Action)
+            {
+                case SoundAction.Play:
+                    audio.Play(r.Clip, r.Volume, r.Pitch);
+                    break;
+                case SoundAction.StartLoop:
+                    audio.PlayLoop(r.Clip, r.Volume);
+                    break;
+                case SoundAction.StopLoop:
+                    audio.StopLoop(r.Clip);
+                    break;
+            }
+        }
+        rt.Audio.ClearRequests();
+        audio.Update();
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        fonts.Dispose();
+        audio.Dispose();
+    }
+}
