@@ -133,17 +133,18 @@ public class MainMenuTests
     [Fact]
     public void Unbuilt_level_shows_coming_soon_and_its_start_is_logged_and_stays()
     {
-        var game = TestGame.AtMenu(StoreWith((0, 1)), "LionMission1");
+        // Level 4 (lock index 2) is not in this build yet; levels 1 to 3 are.
+        var game = TestGame.AtMenu(StoreWith((2, 1)), "LionMission1");
         game.Tap("Button.play");
 
         game.Tap("Button.level1");
         Assert.False(game.Object("Label.coming_soon").ActiveSelf);
         game.Tap("Button.hide.Mission");
 
-        game.Tap("Button.LevelOpen.0");
+        game.Tap("Button.LevelOpen.2");
         Assert.True(game.Shown("Label.coming_soon"));
         game.Tap("Button.GameStart");
-        Assert.Contains(game.ErrorLines, l => l.Contains("cannot load scene 'level2gameplay'", StringComparison.Ordinal));
+        Assert.Contains(game.ErrorLines, l => l.Contains("cannot load scene 'level4gameplay'", StringComparison.Ordinal));
         Assert.Equal("Menu", game.Scenes.ActiveSceneName);
         Assert.True(game.Shown("Panel.Mission"));
     }

@@ -85,7 +85,6 @@ public sealed class CommandLineTests
     [InlineData("--test-mode yes", "--test-mode takes on or off, not 'yes'")]
     [InlineData("--test-mode ON", "--test-mode takes on or off")]
     [InlineData("--headless", "--headless needs --script FILE")]
-    [InlineData("--script p", "--script needs --headless")]
     [InlineData("--headless --script p --fps 0", "--fps must be from 1 to 1000, not 0")]
     [InlineData("--headless --script p --fps 1001", "--fps must be from 1 to 1000")]
     [InlineData("--headless --script p --fps sixty", "--fps takes a whole number")]

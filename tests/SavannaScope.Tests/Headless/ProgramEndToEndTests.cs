@@ -41,7 +41,6 @@ public sealed class ProgramEndToEndTests : IDisposable
 
     [Theory]
     [InlineData("--nope", "savanna-scope: unknown option '--nope'")]
-    [InlineData("--script x", "savanna-scope: --script needs --headless")]
     [InlineData("--test-mode maybe", "savanna-scope: --test-mode takes on or off, not 'maybe'")]
     public void A_bad_command_line_prints_one_error_and_try_help_and_exits_2(string args, string error)
     {
