@@ -52,6 +52,22 @@ public class Level1WinTests
     }
 
     [Fact]
+    public void The_video_next_opens_level_2_with_thirty_seconds_owed()
+    {
+        var level = Level1Game.Start();
+        level.Lion.Deadlion();
+        level.Play(1.1);
+
+        level.Game.Tap("Button.Next.0");
+        Assert.Equal(1, level.Game.Store.GetInt("Selection0"));
+        Assert.True(GameDataManager.Instance.istrue);
+        level.Step(2);
+        Assert.Equal(Level1Game.Level2, level.Game.Scenes.ActiveSceneName);
+        Assert.False(GameDataManager.Instance.istrue);
+        Assert.True(GameDataManager.Instance.time > 55f, $"level 2 starts with {GameDataManager.Instance.time} s");
+    }
+
+    [Fact]
     public void A_second_hit_within_the_second_counts_again_and_success_shows_two()
     {
         var level = Level1Game.Start();
