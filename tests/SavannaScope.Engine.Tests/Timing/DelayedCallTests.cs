@@ -25,12 +25,14 @@ public sealed class DelayedCallTests
             q.Invoke(nameof(Probe.A), 0.5f);
             p.Invoke(nameof(Probe.A), 0.5f);
             p.Invoke(nameof(Probe.B), 0.5f);
-        })), "31:p.C 31:q.A 31:p.A 31:p.B"),
+        }
+        )), "31:p.C 31:q.A 31:p.A 31:p.B"),
         ["different delays due in one frame: scheduling order, not due order"] = new(30, 5, At((1, (_, p, _) =>
         {
             p.Invoke(nameof(Probe.B), 0.05f);
             p.Invoke(nameof(Probe.A), 0.04f);
-        })), "3:p.B 3:p.A"),
+        }
+        )), "3:p.B 3:p.A"),
         ["calls from different frames due together: scheduling order"] = new(60, 70, At(
             (1, (_, p, _) => p.Invoke(nameof(Probe.B), 1f)),
             (31, (_, p, _) => p.Invoke(nameof(Probe.A), 0.5f))), "61:p.B 61:p.A"),
@@ -60,7 +62,8 @@ public sealed class DelayedCallTests
                 w.Rt.DontDestroyOnLoad(p.SceneObject);
                 p.Invoke(nameof(Probe.A), 0.1f);
                 p.Invoke(nameof(Probe.B), 0);
-            }),
+            }
+        ),
             (2, (w, _, _) => w.Rt.Scenes.LoadScene(World.SceneName)),
             (3, (_, p, _) => p.Invoke(nameof(Probe.C), 0.1f))), "2:p.B 9:p.C"),
         ["CancelInvoke cancels all of its own calls, not others'"] = new(60, 40, At(
@@ -69,7 +72,8 @@ public sealed class DelayedCallTests
                 p.Invoke(nameof(Probe.A), 0.5f);
                 p.Invoke(nameof(Probe.B), 0.2f);
                 q.Invoke(nameof(Probe.A), 0.5f);
-            }),
+            }
+        ),
             (10, (_, p, _) => p.CancelInvoke())), "31:q.A"),
         ["CancelInvoke(name) cancels only that method"] = new(60, 40, At(
             (1, (_, p, _) =>
@@ -77,20 +81,23 @@ public sealed class DelayedCallTests
                 p.Invoke(nameof(Probe.A), 0.5f);
                 p.Invoke(nameof(Probe.B), 0.5f);
                 p.Invoke(nameof(Probe.A), 0.2f);
-            }),
+            }
+        ),
             (10, (_, p, _) => p.CancelInvoke(nameof(Probe.A)))), "31:p.B"),
         ["a call cancelled by an earlier call in the same pass does not run"] = new(60, 40, At((1, (_, p, q) =>
         {
             p.Invoke(nameof(Probe.StopAll), 0.5f);
             q.Invoke(nameof(Probe.B), 0.5f);
             p.Invoke(nameof(Probe.A), 0.5f);
-        })), "31:p.StopAll 31:q.B"),
+        }
+        )), "31:p.StopAll 31:q.B"),
         ["a call of an object destroyed before it falls due does not run"] = new(60, 40, At(
             (1, (_, p, q) =>
             {
                 p.Invoke(nameof(Probe.A), 0.5f);
                 q.Invoke(nameof(Probe.A), 0.5f);
-            }),
+            }
+        ),
             (2, (w, p, _) => w.Rt.Destroy(p.SceneObject))), "31:q.A"),
     };
 

@@ -18,10 +18,17 @@ internal static partial class CreatureModels
         var rig = new CreatureRig
         {
             BodyHeight = 0.78f * k,
-            FrontPivotZ = 0.47f * k, HindPivotZ = -0.5f * k, PivotY = -0.06f * k,
-            NeckBase = new Vector3(0f, 0.12f, 0.6f) * k, NeckLength = 0.32f * k, NeckRest = 0.55f, HeadRest = -0.75f,
-            JawOffset = new Vector3(0f, -0.07f, 0.02f) * k, JawOpen = 0.55f,
-            TailBase = new Vector3(0f, 0.1f, -0.68f) * k, TailRest = -1.1f,
+            FrontPivotZ = 0.47f * k,
+            HindPivotZ = -0.5f * k,
+            PivotY = -0.06f * k,
+            NeckBase = new Vector3(0f, 0.12f, 0.6f) * k,
+            NeckLength = 0.32f * k,
+            NeckRest = 0.55f,
+            HeadRest = -0.75f,
+            JawOffset = new Vector3(0f, -0.07f, 0.02f) * k,
+            JawOpen = 0.55f,
+            TailBase = new Vector3(0f, 0.1f, -0.68f) * k,
+            TailRest = -1.1f,
         };
         rig.TailLength[0] = 0.42f * k;
         rig.TailLength[1] = 0.38f * k;

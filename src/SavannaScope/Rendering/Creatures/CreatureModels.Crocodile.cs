@@ -15,10 +15,17 @@ internal static partial class CreatureModels
         var rig = new CreatureRig
         {
             BodyHeight = 0.26f,
-            FrontPivotZ = 0.45f, HindPivotZ = -0.5f, PivotY = -0.04f,
-            NeckBase = new Vector3(0f, 0f, 0.72f), NeckLength = 0.14f, NeckRest = 0f, HeadRest = 0f,
-            JawOffset = new Vector3(0f, -0.03f, 0f), JawOpen = 0.7f,
-            TailBase = new Vector3(0f, 0.02f, -0.72f), TailRest = -0.05f,
+            FrontPivotZ = 0.45f,
+            HindPivotZ = -0.5f,
+            PivotY = -0.04f,
+            NeckBase = new Vector3(0f, 0f, 0.72f),
+            NeckLength = 0.14f,
+            NeckRest = 0f,
+            HeadRest = 0f,
+            JawOffset = new Vector3(0f, -0.03f, 0f),
+            JawOpen = 0.7f,
+            TailBase = new Vector3(0f, 0.02f, -0.72f),
+            TailRest = -0.05f,
         };
         rig.TailLength[0] = 0.55f;
         rig.TailLength[1] = 0.5f;

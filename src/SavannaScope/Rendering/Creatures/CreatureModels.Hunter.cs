@@ -17,9 +17,14 @@ internal static partial class CreatureModels
     {
         var rig = new CreatureRig
         {
-            BodyHeight = 0.96f, Biped = true,
-            NeckBase = new Vector3(0f, 0.58f, 0f), NeckLength = 0.08f, NeckRest = MathF.PI / 2f, HeadRest = -MathF.PI / 2f,
-            JawOffset = Vector3.Zero, TailBase = Vector3.Zero,
+            BodyHeight = 0.96f,
+            Biped = true,
+            NeckBase = new Vector3(0f, 0.58f, 0f),
+            NeckLength = 0.08f,
+            NeckRest = MathF.PI / 2f,
+            HeadRest = -MathF.PI / 2f,
+            JawOffset = Vector3.Zero,
+            TailBase = Vector3.Zero,
         };
         rig.FlexSign[0] = -1f;
         rig.FlexSign[1] = -1f;

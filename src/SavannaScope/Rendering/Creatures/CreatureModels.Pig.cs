@@ -15,10 +15,17 @@ internal static partial class CreatureModels
         var rig = new CreatureRig
         {
             BodyHeight = 0.46f,
-            FrontPivotZ = 0.32f, HindPivotZ = -0.34f, PivotY = -0.14f,
-            NeckBase = new Vector3(0f, 0.02f, 0.45f), NeckLength = 0.08f, NeckRest = 0.05f, HeadRest = -0.2f,
-            JawOffset = new Vector3(0f, -0.08f, 0.08f), JawOpen = 0.4f,
-            TailBase = new Vector3(0f, 0.1f, -0.5f), TailRest = -0.6f,
+            FrontPivotZ = 0.32f,
+            HindPivotZ = -0.34f,
+            PivotY = -0.14f,
+            NeckBase = new Vector3(0f, 0.02f, 0.45f),
+            NeckLength = 0.08f,
+            NeckRest = 0.05f,
+            HeadRest = -0.2f,
+            JawOffset = new Vector3(0f, -0.08f, 0.08f),
+            JawOpen = 0.4f,
+            TailBase = new Vector3(0f, 0.1f, -0.5f),
+            TailRest = -0.6f,
         };
         rig.TailLength[0] = 0.06f;
         rig.TailLength[1] = 0.05f;

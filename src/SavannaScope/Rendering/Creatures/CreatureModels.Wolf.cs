@@ -14,10 +14,17 @@ internal static partial class CreatureModels
         var rig = new CreatureRig
         {
             BodyHeight = 0.56f,
-            FrontPivotZ = 0.32f, HindPivotZ = -0.33f, PivotY = -0.05f,
-            NeckBase = new Vector3(0f, 0.06f, 0.38f), NeckLength = 0.2f, NeckRest = 0.5f, HeadRest = -0.6f,
-            JawOffset = new Vector3(0f, -0.05f, 0.04f), JawOpen = 0.6f,
-            TailBase = new Vector3(0f, 0.08f, -0.44f), TailRest = -1.0f,
+            FrontPivotZ = 0.32f,
+            HindPivotZ = -0.33f,
+            PivotY = -0.05f,
+            NeckBase = new Vector3(0f, 0.06f, 0.38f),
+            NeckLength = 0.2f,
+            NeckRest = 0.5f,
+            HeadRest = -0.6f,
+            JawOffset = new Vector3(0f, -0.05f, 0.04f),
+            JawOpen = 0.6f,
+            TailBase = new Vector3(0f, 0.08f, -0.44f),
+            TailRest = -1.0f,
         };
         rig.TailLength[0] = 0.22f;
         rig.TailLength[1] = 0.2f;

@@ -14,10 +14,17 @@ internal static partial class CreatureModels
         var rig = new CreatureRig
         {
             BodyHeight = 0.98f,
-            FrontPivotZ = 0.46f, HindPivotZ = -0.48f, PivotY = -0.1f,
-            NeckBase = new Vector3(0f, 0.1f, 0.55f), NeckLength = 0.55f, NeckRest = 0.95f, HeadRest = -1.35f,
-            JawOffset = new Vector3(0f, -0.08f, 0.1f), JawOpen = 0.45f,
-            TailBase = new Vector3(0f, 0.18f, -0.64f), TailRest = -1.3f,
+            FrontPivotZ = 0.46f,
+            HindPivotZ = -0.48f,
+            PivotY = -0.1f,
+            NeckBase = new Vector3(0f, 0.1f, 0.55f),
+            NeckLength = 0.55f,
+            NeckRest = 0.95f,
+            HeadRest = -1.35f,
+            JawOffset = new Vector3(0f, -0.08f, 0.1f),
+            JawOpen = 0.45f,
+            TailBase = new Vector3(0f, 0.18f, -0.64f),
+            TailRest = -1.3f,
         };
         rig.TailLength[0] = 0.3f;
         rig.TailLength[1] = 0.25f;

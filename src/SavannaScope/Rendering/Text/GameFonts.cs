@@ -125,8 +125,8 @@ internal sealed partial class GameFonts : IDisposable
         var set = new SortedSet<int>(Extras);
         for (var c = 32; c <= 126; c++) set.Add(c);
         foreach (var text in texts)
-        foreach (var rune in text.EnumerateRunes())
-            if (rune.Value >= 32 && !Rune.IsControl(rune)) set.Add(rune.Value);
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value >= 32 && !Rune.IsControl(rune)) set.Add(rune.Value);
         return set;
     }
 
@@ -145,8 +145,8 @@ internal sealed partial class GameFonts : IDisposable
     public void Dispose()
     {
         foreach (var face in _faces)
-        foreach (var atlas in face.Atlases)
-            atlas.Dispose();
+            foreach (var atlas in face.Atlases)
+                atlas.Dispose();
         _layouts.Clear();
     }
 }

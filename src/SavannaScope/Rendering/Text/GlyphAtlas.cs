@@ -117,8 +117,8 @@ internal sealed class GlyphAtlas : IDisposable
             {
                 var src = (byte*)img.Data;
                 for (var row = 0; row < img.Height; row++)
-                for (var col = 0; col < img.Width; col++)
-                    pixels[((py + row) * width + px + col) * 2 + 1] = src[row * img.Width + col];
+                    for (var col = 0; col < img.Width; col++)
+                        pixels[((py + row) * width + px + col) * 2 + 1] = src[row * img.Width + col];
             }
             var source = new Rectangle(px - Padding, py - Padding, img.Width + 2 * Padding, img.Height + 2 * Padding);
             var advance = g.AdvanceX != 0 ? g.AdvanceX : img.Width;
