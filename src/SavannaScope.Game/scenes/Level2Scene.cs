@@ -132,16 +132,7 @@ public sealed class Level2Scene : IGameScene
         // The mission-failed panel offers the same, through the panels' own video buttons.
         LevelHud.Bind(missionFailed.Restart, c1.restart);
         LevelHud.Bind(missionFailed.Menu, c1.main);
-        var retry = LevelScenery.ExtraButton(missionFailed.Panel, "fail.restart_bonus", "video", left: true);
-        retry.SceneObject.Name = UiKit.ButtonName(nameof(RestartPanel.Restart));
-        retry.SceneObject.Add<RestartPanel>();
-        var skip = LevelScenery.ExtraButton(missionFailed.Panel, "fail.skip", "next", left: false);
-        skip.SceneObject.Name = UiKit.ButtonName(nameof(SuccessBtnPanel.Reveal));
-        skip.SceneObject.Add<SuccessBtnPanel>(p =>
-        {
-            p.obj = success.Panel;
-            p.Player = rig.Player;
-        });
+        LevelScenery.RetryAndPass(missionFailed.Panel, success.Panel, rig.Player);
 
         LevelHud.Bind(pause.Resume, c1.resume);
         LevelHud.Bind(pause.Restart, c1.restart);
@@ -149,83 +140,4 @@ public sealed class Level2Scene : IGameScene
     }
 
     private static Vector3 Ground(SavannaEnvironment env, Vector2 p) => env.OnGround(p.X, p.Y);
-}
-
-/// <summary>The pieces levels 2 and 3 add around the shared world, HUD and panels.</summary>
-internal static class LevelScenery
-{
-    /// <summary>The lion's box: about its body, standing on the ground.</summary>
-    public static readonly Vector3 LionBox = new(1f, 1.1f, 2.2f);
-
-    /// <summary>
-    /// A lion object on the ground with its look, its pose machine (starting in <paramref name="pose"/>)
-    /// and the box bullets and triggers meet, tagged for the hit routing.
-    /// </summary>
-    public static SceneObject Lion(Runtime rt, string name, string tag, string model, float variant, Vector3 at, string pose)
-    {
-        var lion = rt.CreateObject(name).Tagged(tag).At(at).Facing(Vector3.Zero with { Y = at.Y });
-        lion.Add<Visual>(v =>
-        {
-            v.Model = model;
-            v.Variant = variant;
-        });
-        lion.Add<Animator>(a => a.SetBool(pose, true));
-        lion.Add<BoxCollider>(c =>
-        {
-            c.Size = LionBox;
-            c.Center = new Vector3(0f, LionBox.Y / 2, 0f);
-        });
-        return lion;
-    }
-
-    /// <summary>The blood splash at a lion's shoulder, hidden until the kill.</summary>
-    public static SceneObject Blood(SceneObject lion)
-    {
-        var blood = lion.Child(lion.Name + "Blood").At(0f, 0.8f, 0.6f).Inactive();
-        blood.Add<Visual>(v => v.Model = "fx/blood");
-        blood.Add<falseblood>();
-        return blood;
-    }
-
-    public static void Trigger(Runtime rt, string tag, Vector3 at, Vector3 size)
-        => rt.CreateObject(tag).Tagged(tag).At(at).Add<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = size;
-            c.Center = new Vector3(0f, size.Y / 2, 0f);
-        });
-
-    /// <summary>
-    /// A camera at the hunter's eye, looking out over the ground, behind the rig's own: it keeps the
-    /// savanna on screen while a panel has put the player away.
-    /// </summary>
-    public static void BackdropCamera(Runtime rt)
-        => rt.CreateObject("BackdropCamera").At(0f, PlayerRig.EyeHeight, 0f).Add<Camera>(c => c.Depth = -1);
-
-    /// <summary>A red flash over the view that removes itself half a second after it shows.</summary>
-    public static SceneObject Flash(SceneObject canvas, string name)
-    {
-        var flash = UiKit.Shade(canvas, name, UiKit.FullScreen, new Rgba(190, 20, 10, 120), new Rgba(90, 6, 2, 190)).SceneObject.Inactive();
-        flash.Add<falseblood>();
-        return flash;
-    }
-
-    /// <summary>Gives a second failure panel its own names and hint.</summary>
-    public static void Rename(FailurePanelParts panel, string purpose, string hintKey)
-    {
-        panel.Panel.Name = "Panel." + purpose;
-        panel.Overlay.Name = "Panel." + purpose + "Overlay";
-        if (panel.Panel.FindChild("Label.failHint")?.GetComponent<state.LocalizationText>() is { } hint)
-            hint.key = hintKey;
-    }
-
-    /// <summary>
-    /// A video button under a result panel's card: the standard panels leave no room on the card, so
-    /// their rewarded extras sit just below it, one wide or two side by side.
-    /// </summary>
-    public static Button ExtraButton(SceneObject panel, string key, string icon, bool wide = false, bool left = true)
-    {
-        var rect = wide ? new UiRect(450, 588, 380, 64) : new UiRect(left ? 380 : 660, 588, 240, 64);
-        return UiKit.Button(panel, UiKit.ButtonName(key), rect, key, icon, ButtonStyle.Primary, 24);
-    }
 }

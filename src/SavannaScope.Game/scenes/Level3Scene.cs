@@ -104,9 +104,7 @@ public sealed class Level3Scene : IGameScene
         LevelHud.Bind(success.Restart, lead.restart);
         LevelHud.Bind(success.Menu, lead.main);
         // Level 3 has no rewarded next of its own: the panel's video button goes on to level 4 (lock 2).
-        var bonusNext = LevelScenery.ExtraButton(success.Panel, "success.next_bonus", "video", wide: true);
-        bonusNext.SceneObject.Name = UiKit.ButtonName(nameof(SuccessPanel.Next), 2);
-        bonusNext.SceneObject.Add<SuccessPanel>(p => p.namber = 2);
+        LevelScenery.BonusNext(success.Panel, 2);
 
         LevelHud.Bind(failure.Restart, lead.restart);
         LevelHud.Bind(failure.Menu, lead.main);

@@ -88,21 +88,10 @@ public sealed class LionMission1Scene : IGameScene
         LevelHud.Bind(success.Restart, lion.restart);
         LevelHud.Bind(success.Menu, lion.main);
         // The video offers under the cards: on to level 2 with 30 s more, a retry with 30 s more, a pass.
-        var bonusNext = LevelScenery.ExtraButton(success.Panel, "success.next_bonus", "video", wide: true);
-        bonusNext.SceneObject.Name = UiKit.ButtonName(nameof(SuccessPanel.Next), 0);
-        bonusNext.SceneObject.Add<SuccessPanel>(p => p.namber = 0);
+        LevelScenery.BonusNext(success.Panel, 0);
         LevelHud.Bind(failure.Restart, lion.reset);
         LevelHud.Bind(failure.Menu, lion.main);
-        var retry = LevelScenery.ExtraButton(failure.Panel, "fail.restart_bonus", "video", left: true);
-        retry.SceneObject.Name = UiKit.ButtonName(nameof(RestartPanel.Restart));
-        retry.SceneObject.Add<RestartPanel>();
-        var pass = LevelScenery.ExtraButton(failure.Panel, "fail.skip", "next", left: false);
-        pass.SceneObject.Name = UiKit.ButtonName(nameof(SuccessBtnPanel.Reveal));
-        pass.SceneObject.Add<SuccessBtnPanel>(p =>
-        {
-            p.obj = success.Panel;
-            p.Player = rig.Player;
-        });
+        LevelScenery.RetryAndPass(failure.Panel, success.Panel, rig.Player);
         LevelHud.Bind(pause.Resume, lion.resume);
         LevelHud.Bind(pause.Restart, lion.restart);
         LevelHud.Bind(pause.Menu, lion.main);
