@@ -5,6 +5,7 @@ using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.levels.level01;
+using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 
 namespace SavannaScope.Game.scenes;
@@ -43,7 +44,6 @@ public sealed class Level1IntroScene : IGameScene
 
         var sound = rt.CreateObject("LionSound").Add<SoundOnShow>(s => s.clip = "roar").SceneObject;
         var intro = rt.CreateObject("Cutscene").Add<cutscenelion>(c => c.lionsound = sound);
-        rt.CreateObject("Handover").Add<IntroHandover>(h => h.intro = intro);
 
         var canvas = UiKit.Canvas(rt, "Intro");
         UiKit.Shade(canvas, "Shade.top", new UiRect(0, 0, 1280, 90), UiKit.Palette.Dim, UiKit.Palette.Dim.WithAlpha(0));
@@ -51,5 +51,7 @@ public sealed class Level1IntroScene : IGameScene
         UiKit.Title(canvas, new UiRect(0, 612, 1280, 64), "level.1.name", 48);
         var skip = UiKit.Button(canvas, UiKit.ButtonName(nameof(cutscenelion.level1gameplay)), new UiRect(1080, 24, 170, 56), "intro.skip", "next", ButtonStyle.Secondary, 26);
         LevelHud.Bind(skip, intro.level1gameplay);
+        // 7 s of scaled time: at the intro's 70 % pace the shots last ten real seconds.
+        rt.CreateObject("Handover").Add<IntroHandover>(h => h.control = skip);
     }
 }

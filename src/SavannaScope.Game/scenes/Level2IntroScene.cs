@@ -5,6 +5,7 @@ using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.levels.level02;
+using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 
 namespace SavannaScope.Game.scenes;
@@ -57,6 +58,11 @@ public sealed class Level2IntroScene : IGameScene
         var skip = UiKit.Button(canvas, UiKit.ButtonName(nameof(lionlevel2cutscene.Begin)), new UiRect(1080, 24, 170, 56), "intro.skip", "next", ButtonStyle.Secondary, 26);
         intro.Btn = skip.SceneObject;
         LevelHud.Bind(skip, intro.Begin);
-        rt.CreateObject("Handover").Add<IntroBegin>(h => h.intro = intro);
+        // The slowed second camera holds for about three real seconds.
+        rt.CreateObject("Handover").Add<IntroHandover>(h =>
+        {
+            h.control = skip;
+            h.seconds = 3f;
+        });
     }
 }
