@@ -66,6 +66,23 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Clicks the first visible, interactable button bound to <paramref name="operation"/>, as a
+    /// keyboard shortcut for it would; false when none shows.
+    /// </summary>
+    public bool ClickVisible(string operation)
+    {
+        foreach (var b in runtime.FindComponents<Button>(includeInactive: false))
+        {
+            if (b.IsVisible && b.Interactable && b.HasOperation(operation, null))
+            {
+                b.Click();
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>True when the pointer is over something that takes clicks (so it does not also aim or fire).</summary>
     public bool PointerOverUi(Vector2 point)
     {

@@ -82,17 +82,10 @@ public sealed class DesktopShooterInput : Behaviour
     /// <summary>Clicks the first visible, interactable button bound to one of the operations, tried in order.</summary>
     private bool ClickVisible(params string[] operations)
     {
-        var buttons = Runtime.FindComponents<Button>(includeInactive: false);
         foreach (var op in operations)
         {
-            foreach (var b in buttons)
-            {
-                if (b.IsVisible && b.Interactable && b.HasOperation(op, null))
-                {
-                    b.Click();
-                    return true;
-                }
-            }
+            if (Runtime.Ui.ClickVisible(op))
+                return true;
         }
         return false;
     }

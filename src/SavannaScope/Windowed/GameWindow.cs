@@ -47,9 +47,15 @@ internal static class GameWindow
         var started = rt.Time.UnscaledTotal;
         var screenshotTaken = false;
         var frameTimes = options.BenchFrames is { } n ? new List<double>(n) : null;
+        var focused = true;
         while (!Raylib.WindowShouldClose() && !rt.QuitRequested)
         {
             var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            // A level pauses itself when the player switches away; the cursor is freed with it.
+            var nowFocused = Raylib.IsWindowFocused();
+            if (focused && !nowFocused && frameTimes == null)
+                rt.Ui.ClickVisible("pause");
+            focused = nowFocused;
             input.Apply(rt.Input, FramePresenter.Space);
             if (rt.Input.GetKeyDown(Key.F11))
                 Raylib.ToggleBorderlessWindowed();

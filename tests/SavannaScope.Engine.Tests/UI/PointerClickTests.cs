@@ -131,6 +131,21 @@ public sealed class PointerClickTests
     }
 
     [Fact]
+    public void A_shortcut_clicks_the_visible_button_of_its_operation_only()
+    {
+        var (w, s) = Build();
+        Assert.False(w.Rt.Ui.ClickVisible("nothing bound"));
+        Assert.True(w.Rt.Ui.ClickVisible(nameof(Scene.Count)));
+        Assert.Equal(1, s.Clicks);
+        s.Button.Interactable = false;
+        Assert.False(w.Rt.Ui.ClickVisible(nameof(Scene.Count)));
+        s.Button.Interactable = true;
+        s.Holder.SetActive(false);
+        Assert.False(w.Rt.Ui.ClickVisible(nameof(Scene.Count)));
+        Assert.Equal(1, s.Clicks);
+    }
+
+    [Fact]
     public void A_click_runs_every_listener_once_in_binding_order_and_plays_the_click_sound()
     {
         var (w, s) = Build();
