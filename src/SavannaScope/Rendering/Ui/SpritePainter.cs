@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SavannaScope.Rendering.Text;
 
 namespace SavannaScope.Rendering.Ui;
 
@@ -9,7 +10,7 @@ namespace SavannaScope.Rendering.Ui;
 /// </summary>
 internal static class SpritePainter
 {
-    public static bool Draw(string path, Rectangle r, Color tint, float scale, double now)
+    public static bool Draw(string path, Rectangle r, Color tint, float scale, double now, GameFonts fonts)
     {
         if (path.StartsWith("icon/", StringComparison.Ordinal))
             return Icons.Draw(path.AsSpan(5), r, tint, scale);
@@ -25,15 +26,15 @@ internal static class SpritePainter
         }
         if (path.StartsWith("My/Textrues/", StringComparison.Ordinal))
         {
-            AgeBadge(path[12..], r, tint);
+            AgeBadge(path, r, tint, fonts);
             return true;
         }
         return false;
     }
 
-    private static void AgeBadge(string age, Rectangle r, Color tint)
+    private static void AgeBadge(string path, Rectangle r, Color tint, GameFonts fonts)
     {
-        var color = age switch
+        var color = path.AsSpan(12) switch
         {
             "8" => new Color(64, 170, 90, 255),
             "12" => new Color(60, 120, 200, 255),
@@ -43,10 +44,17 @@ internal static class SpritePainter
         };
         Raylib.DrawRectangleRounded(r, 0.25f, 8, Mul(color, tint));
         Raylib.DrawRectangleRoundedLinesEx(r, 0.25f, 8, MathF.Max(1, r.Width * 0.04f), new Color(255, 255, 255, 220));
-        var fs = (int)(r.Height * 0.5f);
-        var text = age + "+";
-        var w = Raylib.MeasureText(text, fs);
-        Raylib.DrawText(text, (int)(r.X + (r.Width - w) / 2), (int)(r.Y + (r.Height - fs) / 2), fs, Color.White);
+        fonts.DrawCentered(AgeText(path), r, r.Height * 0.55f, Color.White);
+    }
+
+    private static readonly Dictionary<string, string> AgeTexts = new(StringComparer.Ordinal);
+
+    // The plate's text ("8+"), made once per picture so the frame allocates nothing.
+    private static string AgeText(string path)
+    {
+        if (!AgeTexts.TryGetValue(path, out var text))
+            AgeTexts[path] = text = path[12..] + "+";
+        return text;
     }
 
     internal static Color Mul(Color a, Color b) => new(a.R * b.R / 255, a.G * b.G / 255, a.B * b.B / 255, a.A * b.A / 255);

@@ -22,7 +22,7 @@ internal sealed class UiRenderer
             switch (e)
             {
                 case UiImage img:
-                    DrawImage(img, space, now);
+                    DrawImage(img, space, now, fonts);
                     break;
                 case TextLabel label:
                     DrawLabel(label, space);
@@ -31,7 +31,7 @@ internal sealed class UiRenderer
         }
     }
 
-    private static void DrawImage(UiImage img, UiSpace space, double now)
+    private static void DrawImage(UiImage img, UiSpace space, double now, GameFonts fonts)
     {
         var r = space.ToScreen(img.Rect);
         var color = img.Color;
@@ -39,7 +39,7 @@ internal sealed class UiRenderer
             color = Tint(color, b);
         if (img.sprite is { } sprite)
         {
-            if (!SpritePainter.Draw(sprite.Path, r, UiSpace.ToColor(color), space.Scale, now))
+            if (!SpritePainter.Draw(sprite.Path, r, UiSpace.ToColor(color), space.Scale, now, fonts))
                 Raylib.DrawRectangleRec(r, UiSpace.ToColor(color));
             return;
         }
