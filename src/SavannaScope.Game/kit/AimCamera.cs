@@ -36,6 +36,9 @@ public sealed class AimCamera : Behaviour
     /// <summary>Cleared by panels and level logic that need the pointer; the cursor is then left free.</summary>
     public bool CaptureAllowed = true;
 
+    /// <summary>The middle of the UI's 1280x720 reference space, where the crosshair is.</summary>
+    private static readonly Vector2 ViewCentre = new(640, 360);
+
     /// <summary>The gun on show; its scope sets the field of view and its motion sways the view.</summary>
     public Gun? ActiveGun;
 
@@ -61,7 +64,9 @@ public sealed class AimCamera : Behaviour
     protected override void Update()
     {
         var input = Runtime.Input;
-        var playing = Time.TimeScale > 0f;
+        // A panel over the middle of the view (failure, success, pause) needs the cursor, even in the
+        // levels whose failure leaves the clock running.
+        var playing = Time.TimeScale > 0f && !Runtime.Ui.PointerOverUi(ViewCentre);
         input.WantsCursorCaptured = playing && CaptureAllowed;
         if (playing)
             Look(input);

@@ -119,6 +119,36 @@ public class KitTests
     }
 
     [Fact]
+    public void A_panel_over_the_view_frees_the_cursor_even_while_the_clock_runs()
+    {
+        SceneObject? panel = null;
+        var (w, rig) = Rig((rt, _) =>
+        {
+            var canvas = rt.CreateObject("Canvas.HUD").With<UiCanvas>();
+            panel = canvas.Child("Panel.Fail").Inactive();
+            panel.Add<UiImage>(i => i.Rect = UiRect.Centered(640, 360, 560, 420));
+            // A HUD piece at the edge does not count.
+            canvas.Child("Panel.Kills").Add<UiImage>(i => i.Rect = new UiRect(20, 20, 200, 70));
+        });
+        var input = w.Rt.Input;
+        w.Frames(1);
+        Assert.True(input.WantsCursorCaptured);
+
+        panel!.SetActive(true);
+        w.Frames(1);
+        Assert.Equal(1f, w.Rt.Time.TimeScale);
+        Assert.False(input.WantsCursorCaptured);
+        input.CursorCaptured = true;
+        input.PointerDelta = new Vector2(100f, 0f);
+        w.Frames(2);
+        Assert.Equal(0f, rig.Aim.Yaw);
+
+        panel.SetActive(false);
+        w.Frames(1);
+        Assert.True(input.WantsCursorCaptured);
+    }
+
+    [Fact]
     public void Aim_stays_within_the_scene_limits()
     {
         var (w, rig) = Rig((_, r) =>
