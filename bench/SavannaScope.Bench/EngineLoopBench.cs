@@ -21,6 +21,8 @@ internal static class EngineLoopBench
     public static void Run()
     {
         Measure("menu scene", rt => rt.Start("Menu"));
+        // Level 1 is measured inside its 30 s countdown, while the lion patrols.
+        Measure("level 1 scene", rt => rt.Start("LionMission1"), warmup: 300, timed: 600, batch: 50);
         Measure("1,000 plain objects", rt =>
         {
             rt.Scenes.Register("bench-objects", r =>
@@ -32,17 +34,17 @@ internal static class EngineLoopBench
         });
     }
 
-    private static void Measure(string name, Action<Runtime> start)
+    private static void Measure(string name, Action<Runtime> start, int warmup = 3000, int timed = 3000, int batch = 200)
     {
         var rt = SavannaGame.CreateRuntime(new MemorySettingsStore(), new RecordingPlatform(), new HostSettings());
         SavannaGame.LaunchThroughHealth = false;
         start(rt);
         const double dt = 1.0 / 60;
         // Warm up: tiered compilation allocates while it works.
-        for (var i = 0; i < 3000; i++)
+        for (var i = 0; i < warmup; i++)
             rt.Step(dt);
         var frameMs = new List<double>();
-        for (var i = 0; i < 3000; i++)
+        for (var i = 0; i < timed; i++)
         {
             var t0 = Stopwatch.GetTimestamp();
             rt.Step(dt);
@@ -50,13 +52,13 @@ internal static class EngineLoopBench
         }
         // Allocation per frame: the least of several batches, so a stray JIT allocation does not count.
         var least = long.MaxValue;
-        for (var batch = 0; batch < 10; batch++)
+        for (var round = 0; round < 10; round++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 200; i++)
+            for (var i = 0; i < batch; i++)
                 rt.Step(dt);
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Console.WriteLine($"{name}: {Stats.Summary(frameMs)}; {least / 200.0:F1} managed bytes allocated per frame (scene '{rt.Scenes.ActiveSceneName}', {rt.Objects.Count} objects)");
+        Console.WriteLine($"{name}: {Stats.Summary(frameMs)}; {least / (double)batch:F1} managed bytes allocated per frame (scene '{rt.Scenes.ActiveSceneName}', {rt.Objects.Count} objects, time scale {rt.Time.TimeScale})");
     }
 }

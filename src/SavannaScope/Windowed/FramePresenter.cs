@@ -68,8 +68,10 @@ internal sealed class FramePresenter : IDisposable
     private void PlaySounds()
     {
         audio.MasterVolume = rt.Audio.ListenerVolume;
-        foreach (var r in rt.Audio.Requests)
+        var requests = rt.Audio.Requests;
+        for (var i = 0; i < requests.Count; i++)
         {
+            var r = requests[i];
             switch (r.Action)
             {
                 case SoundAction.Play:

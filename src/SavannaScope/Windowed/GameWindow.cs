@@ -48,6 +48,7 @@ internal static class GameWindow
         var screenshotTaken = false;
         var frameTimes = options.BenchFrames is { } n ? new List<double>(n) : null;
         var focused = true;
+        long allocatedAtWarmup = 0;
         while (!Raylib.WindowShouldClose() && !rt.QuitRequested)
         {
             var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -66,9 +67,12 @@ internal static class GameWindow
             if (frameTimes != null)
             {
                 frameTimes.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                if (frameTimes.Count == BenchWarmupFrames)
+                    allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
                 if (frameTimes.Count >= options.BenchFrames)
                 {
-                    ReportFrameTimes(frameTimes, rt);
+                    var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)Math.Max(1, frameTimes.Count - BenchWarmupFrames);
+                    ReportFrameTimes(frameTimes, rt, perFrame);
                     break;
                 }
             }
@@ -125,12 +129,14 @@ internal static class GameWindow
         return Path.Combine(folder, $"savanna-scope-{DateTime.Now:yyyyMMdd-HHmmss}.png");
     }
 
+    private const int BenchWarmupFrames = 60;
+
     // The first frames build the scene and compile shaders; the figures are for the steady state after.
-    private static void ReportFrameTimes(List<double> ms, Runtime rt)
+    private static void ReportFrameTimes(List<double> ms, Runtime rt, double bytesPerFrame)
     {
-        var steady = ms.Skip(Math.Min(60, ms.Count / 4)).Order().ToList();
+        var steady = ms.Skip(Math.Min(BenchWarmupFrames, ms.Count / 4)).Order().ToList();
         double P(double q) => steady[Math.Clamp((int)Math.Round(q * (steady.Count - 1)), 0, steady.Count - 1)];
-        Console.WriteLine($"frame time in '{rt.Scenes.ActiveSceneName}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median {P(0.5):F2} ms, p99 {P(0.99):F2} ms, max {steady[^1]:F2} ms over {steady.Count} frames");
+        Console.WriteLine($"frame time in '{rt.Scenes.ActiveSceneName}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median {P(0.5):F2} ms, p99 {P(0.99):F2} ms, max {steady[^1]:F2} ms over {steady.Count} frames; {bytesPerFrame:F0} managed bytes allocated per frame");
     }
 
     private static bool HasDisplay()

@@ -88,7 +88,7 @@ internal static class Icons
                 return true;
             case "sound-on":
             case "sound-off":
-                Speaker(P, s, c);
+                Speaker(new IconFrame(o, s), s, c);
                 if (name.SequenceEqual("sound-on"))
                 {
                     Raylib.DrawRing(P(0.52f, 0.5f), s * 0.16f, s * 0.16f + t * 0.8f, -50, 50, 12, c);
@@ -152,7 +152,7 @@ internal static class Icons
                 Raylib.DrawTriangle(P(0.74f, 0.18f), P(0.62f, 0.42f), P(0.9f, 0.4f), c);
                 return true;
             case "lion":
-                Lion(P, s, c);
+                Lion(new IconFrame(o, s), s, c);
                 return true;
             case "clock":
                 Raylib.DrawRing(P(0.5f, 0.52f), s * 0.34f, s * 0.34f + t, 0, 360, 32, c);
@@ -185,11 +185,17 @@ internal static class Icons
         }
     }
 
-    private static void Speaker(Func<float, float, Vector2> p, float s, Color c)
+    // The icon's square: a point given in fractions of its side. A struct, so drawing allocates nothing.
+    private readonly record struct IconFrame(Vector2 Origin, float Side)
     {
-        Raylib.DrawRectangleV(p(0.14f, 0.38f), new Vector2(s * 0.16f, s * 0.24f), c);
-        Raylib.DrawTriangle(p(0.28f, 0.38f), p(0.28f, 0.62f), p(0.5f, 0.82f), c);
-        Raylib.DrawTriangle(p(0.28f, 0.38f), p(0.5f, 0.82f), p(0.5f, 0.18f), c);
+        public Vector2 P(float x, float y) => new(Origin.X + x * Side, Origin.Y + y * Side);
+    }
+
+    private static void Speaker(IconFrame f, float s, Color c)
+    {
+        Raylib.DrawRectangleV(f.P(0.14f, 0.38f), new Vector2(s * 0.16f, s * 0.24f), c);
+        Raylib.DrawTriangle(f.P(0.28f, 0.38f), f.P(0.28f, 0.62f), f.P(0.5f, 0.82f), c);
+        Raylib.DrawTriangle(f.P(0.28f, 0.38f), f.P(0.5f, 0.82f), f.P(0.5f, 0.18f), c);
     }
 
     private static void Star(Vector2 centre, float outer, float inner, Color c)
@@ -205,18 +211,18 @@ internal static class Icons
             Raylib.DrawTriangle(centre, pts[(i + 1) % 10], pts[i], c);
     }
 
-    private static void Lion(Func<float, float, Vector2> p, float s, Color c)
+    private static void Lion(IconFrame f, float s, Color c)
     {
         var mane = new Color(c.R * 3 / 5, c.G * 2 / 5, c.B / 4, c.A);
         for (var i = 0; i < 12; i++)
         {
             var a = i * MathF.PI / 6;
-            Raylib.DrawCircleV(p(0.5f, 0.52f) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * s * 0.28f, s * 0.13f, mane);
+            Raylib.DrawCircleV(f.P(0.5f, 0.52f) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * s * 0.28f, s * 0.13f, mane);
         }
-        Raylib.DrawCircleV(p(0.5f, 0.52f), s * 0.26f, c);
-        Raylib.DrawCircleV(p(0.41f, 0.46f), s * 0.035f, new Color(40, 25, 10, 255));
-        Raylib.DrawCircleV(p(0.59f, 0.46f), s * 0.035f, new Color(40, 25, 10, 255));
-        Raylib.DrawCircleV(p(0.5f, 0.62f), s * 0.09f, new Color(245, 225, 190, 255));
-        Raylib.DrawTriangle(p(0.45f, 0.56f), p(0.5f, 0.62f), p(0.55f, 0.56f), new Color(60, 35, 25, 255));
+        Raylib.DrawCircleV(f.P(0.5f, 0.52f), s * 0.26f, c);
+        Raylib.DrawCircleV(f.P(0.41f, 0.46f), s * 0.035f, new Color(40, 25, 10, 255));
+        Raylib.DrawCircleV(f.P(0.59f, 0.46f), s * 0.035f, new Color(40, 25, 10, 255));
+        Raylib.DrawCircleV(f.P(0.5f, 0.62f), s * 0.09f, new Color(245, 225, 190, 255));
+        Raylib.DrawTriangle(f.P(0.45f, 0.56f), f.P(0.5f, 0.62f), f.P(0.55f, 0.56f), new Color(60, 35, 25, 255));
     }
 }

@@ -17,8 +17,10 @@ internal sealed class UiRenderer
     public void Draw(Runtime rt, UiSpace space)
     {
         var now = rt.Time.UnscaledTotal;
-        foreach (var e in rt.Ui.CollectDrawOrder())
+        var order = rt.Ui.CollectDrawOrder();
+        for (var i = 0; i < order.Count; i++)
         {
+            var e = order[i];
             switch (e)
             {
                 case UiImage img:
