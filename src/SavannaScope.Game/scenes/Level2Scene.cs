@@ -119,6 +119,8 @@ public sealed class Level2Scene : IGameScene
         LevelHud.Bind(hud.Scope, rig.Handler.ZoomToggle);
         LevelHud.Bind(hud.Pause, c1.pause);
 
+        // The controller counts kills into the HUD only; the success card shows the same number.
+        success.Kills.SceneObject.Add<MirroredText>(m => m.Source = hud.Kills);
         LevelHud.Bind(success.Next, c2.next);
         LevelHud.Bind(success.Restart, c1.restart);
         LevelHud.Bind(success.Menu, c1.main);

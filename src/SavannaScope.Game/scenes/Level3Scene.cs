@@ -100,6 +100,8 @@ public sealed class Level3Scene : IGameScene
         LevelHud.Bind(hud.Scope, rig.Handler.ZoomToggle);
         LevelHud.Bind(hud.Pause, lead.pause);
 
+        // The controller counts kills into the HUD only; the success card shows the same number.
+        success.Kills.SceneObject.Add<MirroredText>(m => m.Source = hud.Kills);
         LevelHud.Bind(success.Next, lead.next);
         LevelHud.Bind(success.Restart, lead.restart);
         LevelHud.Bind(success.Menu, lead.main);
