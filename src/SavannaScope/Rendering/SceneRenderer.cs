@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private RifleViewModel? rifle;
     private BloodSpray? blood;
     private HitPuff? dust;
+    private readonly AmmoGauge ammo = new();
     private int lastShots;
     private Gun? lastGun;
 
@@ -128,6 +129,11 @@ internal sealed class SceneRenderer : IDisposable
                 rifle.Draw(camera, gun?.Kick ?? 0f, (float)rt.Time.Time, true);
             if (gun != null && rifleVisual != null)
                 ScopeOverlay.DrawHipCrosshair(width, height);
+        }
+        if (gun != null)
+        {
+            ammo.Update(gun, dt);
+            ammo.Draw(gun, width, height);
         }
     }
 
