@@ -30,8 +30,9 @@ public static class LevelPanels
         var panel = UiKit.Modal(canvas, "Panel.Success", CardRect).Inactive();
         UiKit.Icon(panel, "Icon.check", UiRect.Centered(640, 208, 72, 72), "check", UiKit.Palette.Gold);
         UiKit.Title(panel, new UiRect(360, 250, 560, 70), "success.title", 54);
-        UiKit.Label(panel, "killsCaption", new UiRect(440, 326, 260, 48), "hud.kills", 30, UiKit.Palette.Muted, TextAlign.Right);
-        var kills = LevelHud.NumberLabel(panel, "kills", new UiRect(712, 322, 120, 56), 44, TextAlign.Left);
+        // Caption and number meet at the card's middle, so the pair reads as centred under the title.
+        UiKit.Label(panel, "killsCaption", new UiRect(372, 326, 260, 48), "hud.kills", 30, UiKit.Palette.Muted, TextAlign.Right);
+        var kills = LevelHud.NumberLabel(panel, "kills", new UiRect(648, 322, 120, 56), 44, TextAlign.Left);
         var next = UiKit.Button(panel, UiKit.ButtonName("next"), new UiRect(470, 400, 340, 72), "success.next", "next", ButtonStyle.Primary, 34);
         var restart = UiKit.Button(panel, UiKit.ButtonName("restart"), new UiRect(390, 492, 240, 60), "pause.restart", "restart", ButtonStyle.Secondary, 26);
         var menu = UiKit.Button(panel, UiKit.ButtonName("main"), new UiRect(650, 492, 240, 60), "pause.menu", "menu", ButtonStyle.Secondary, 26);

@@ -78,14 +78,20 @@ internal static class LevelScenery
     }
 
     /// <summary>
-    /// A video button under a result panel's card: the standard panels leave no room on the card, so
-    /// their rewarded extras sit just below it, one wide or two side by side.
+    /// A video button at the foot of a result panel's card, below its own buttons, one wide or two side
+    /// by side. The card grows down to take them in, so they read as part of the panel rather than
+    /// loose buttons floating under it.
     /// </summary>
     public static Button ExtraButton(SceneObject panel, string key, string icon, bool wide = false, bool left = true)
     {
         var rect = wide ? new UiRect(450, 588, 380, 64) : new UiRect(left ? 380 : 660, 588, 240, 64);
+        if (panel.FindChild("Card")?.GetComponent<UiImage>() is { } card && card.Rect.Y + card.Rect.H < rect.Y + rect.H + CardFoot)
+            card.Rect = new UiRect(card.Rect.X, card.Rect.Y, card.Rect.W, rect.Y + rect.H + CardFoot - card.Rect.Y);
         return UiKit.Button(panel, UiKit.ButtonName(key), rect, key, icon, ButtonStyle.Primary, 24);
     }
+
+    /// <summary>Card margin under its lowest video button.</summary>
+    private const float CardFoot = 18f;
 
     /// <summary>The rewarded way on under the success card: to lock index <paramref name="namber"/> with 30 s more.</summary>
     public static SuccessPanel BonusNext(SceneObject successPanel, int namber)
