@@ -32,7 +32,11 @@ internal sealed class BloodSpray : IDisposable
 
     public int AliveCount => _drops.AliveCount + _mist.AliveCount;
 
-    public void Spawn(Vector3 pos, Vector3 normal)
+    /// <param name="splat">
+    /// Lay the lingering splat too. Leave it out on a body that walks on or falls after the hit: the
+    /// splat stays where it was laid and would hang in the air beside the animal.
+    /// </param>
+    public void Spawn(Vector3 pos, Vector3 normal, bool splat = true)
     {
         normal = EffectDraw.SafeNormal(normal);
         for (int i = 0; i < 18; i++)
@@ -60,6 +64,8 @@ internal sealed class BloodSpray : IDisposable
             p.Color = new Color(165, 18, 20, 150);
         }
 
+        if (!splat)
+            return;
         int s = _nextSplat;
         _nextSplat = (_nextSplat + 1) % SplatCapacity;
         var (u, v) = EffectDraw.Tangents(normal);
