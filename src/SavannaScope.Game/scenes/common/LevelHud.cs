@@ -57,6 +57,8 @@ public static class LevelHud
         if (countdown)
             (timeAdd, clock) = Countdown(hud);
 
+        ControlsHint(hud);
+
         var pause = UiKit.IconButton(hud, UiKit.ButtonName("pause"), PauseX, PauseY, 68, "pause");
         var scope = UiKit.IconButton(hud, UiKit.ButtonName("ZoomToggle"), 1168, 452, 104, "scope");
         var fire = UiKit.IconButton(hud, UiKit.ButtonName("shootnew"), 1152, 604, 152, "fire", ButtonStyle.Danger);
@@ -83,6 +85,19 @@ public static class LevelHud
         UiKit.Icon(o, "Icon", new UiRect(684, 36, 32, 32), "video", UiKit.Palette.Ink);
         UiKit.Label(o, "caption", new UiRect(716, 26, 76, 52), "assist.add_time", 24, UiKit.Palette.Ink);
         return (o.Add<TimeAddPanel>(), clock);
+    }
+
+    // In the window the level holds the cursor for aiming, so a click anywhere fires and the round
+    // buttons cannot be clicked: the keys and the right button do their work, and this line says which.
+    private static void ControlsHint(SceneObject hud)
+    {
+        var rect = new UiRect(20, 680, 440, 30);
+        var plate = UiKit.Card(hud, "Panel.Controls", rect, 15);
+        plate.Color = UiKit.Palette.PanelFill.WithAlpha(170);
+        plate.Outline = UiKit.Palette.PanelRim.WithAlpha(90);
+        plate.RaycastTarget = false;
+        var label = UiKit.Label(plate.SceneObject, "controls", rect, "hud.controls", 18, UiKit.Palette.Muted);
+        label.RaycastTarget = false;
     }
 
     /// <summary>A label "Label.what" for a number the game writes itself (no text key).</summary>
