@@ -25,7 +25,11 @@ public sealed class Level3Scene : IGameScene
 
     public static readonly Vector2 LeaderFrom = new(1f, 50f);
     public static readonly Vector2 LeaderGoal = new(0f, 4f);
-    public static readonly Vector2 Back = new(-11f, 42f);
+    /// <summary>
+    /// Far out on the left: the leader's retreat and rush, which go on after its death, must leave time
+    /// for seven hits (two magazines, with the reload between) when it is the first lion shot.
+    /// </summary>
+    public static readonly Vector2 Back = new(-24f, 58f);
     public static readonly Vector2 MoveDown = new(-2f, 7f);
     public static readonly Vector2 SecondFrom = new(-17f, 46f);
     public static readonly Vector2 SecondGoal = new(-7f, 10f);
@@ -38,7 +42,15 @@ public sealed class Level3Scene : IGameScene
     {
         HostObjects.Add(rt);
         var lines = new[] { LeaderFrom, LeaderGoal, Back, MoveDown, SecondFrom, SecondGoal, ThirdFrom, ThirdGoal };
-        var keepClear = lines.Concat(new[] { (LeaderFrom + LeaderGoal) / 2, (SecondFrom + SecondGoal) / 2, (ThirdFrom + ThirdGoal) / 2, (Back + MoveDown) / 2 })
+        // The retreat leaves the leader's line about 44 m out; its way to "back" and the rush are kept clear too.
+        var retreatFrom = Vector2.Lerp(LeaderFrom, LeaderGoal, 0.15f);
+        var ways = new[]
+        {
+            (LeaderFrom + LeaderGoal) / 2, (SecondFrom + SecondGoal) / 2, (ThirdFrom + ThirdGoal) / 2,
+            Vector2.Lerp(retreatFrom, Back, 0.33f), Vector2.Lerp(retreatFrom, Back, 0.67f),
+            Vector2.Lerp(Back, MoveDown, 0.25f), (Back + MoveDown) / 2, Vector2.Lerp(Back, MoveDown, 0.75f),
+        };
+        var keepClear = lines.Concat(ways)
             .Select(static p => new Vector3(p.X, 0, p.Y));
         var env = SavannaEnvironment.Build(rt, Seed, keepClear, clearRadius: 6f);
         var rig = PlayerRig.Build(rt, Vector3.Zero, 0f);
