@@ -66,8 +66,9 @@ public sealed class LionMission1Scene : IGameScene
         var canvas = UiKit.Canvas(rt, "HUD");
         var hud = LevelHud.Build(canvas);
         LevelPanels.MusicSwitch(hud.Root);
-        var success = LevelPanels.Success(canvas);
+        // Failure first, so the success panel the failure card's video pass reveals draws over it.
         var failure = LevelPanels.Failure(canvas);
+        var success = LevelPanels.Success(canvas);
         var pause = LevelPanels.Pause(canvas);
 
         lion.killedlines = hud.Kills;
