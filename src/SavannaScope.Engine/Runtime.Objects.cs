@@ -387,4 +387,9 @@ public sealed partial class Runtime
     /// </summary>
     public SceneObject Instantiate(SceneObject original, SceneObject? parent = null, Vector3? position = null, Quaternion? rotation = null)
         => ObjectCopier.Copy(this, original, parent ?? original.Parent, position, rotation);
+
+    /// <summary>Copies an object as <see cref="Instantiate"/> does, placing the copy at the scene's root
+    /// (a spawner copying a template kept under a switched-off holder).</summary>
+    public SceneObject InstantiateAtRoot(SceneObject original, Vector3? position = null, Quaternion? rotation = null)
+        => ObjectCopier.Copy(this, original, null, position, rotation);
 }

@@ -102,7 +102,28 @@ internal static class ObjectCopier
                 copy.Add(item != null && map.TryGetValue(item, out var mi) ? mi : item);
             return copy;
         }
+        if (v.GetType() is { IsGenericType: true } t && (t.GetGenericTypeDefinition() == typeof(Dictionary<,>) || t.GetGenericTypeDefinition() == typeof(HashSet<>)))
+            return CopyKeyed(v, t, map);
         return v;
+    }
+
+    // Dictionaries and sets get their own copy too (with the same comparer), values inside the tree remapped.
+    private static object CopyKeyed(object v, Type t, Dictionary<object, object> map)
+    {
+        object? Remap(object? item) => item != null && map.TryGetValue(item, out var m) ? m : item;
+        var comparer = t.GetProperty("Comparer")!.GetValue(v);
+        var copy = Activator.CreateInstance(t, comparer)!;
+        if (v is IDictionary dict)
+        {
+            var into = (IDictionary)copy;
+            foreach (DictionaryEntry e in dict)
+                into[Remap(e.Key)!] = Remap(e.Value);
+            return copy;
+        }
+        var add = t.GetMethod("Add")!;
+        foreach (var item in (IEnumerable)v)
+            add.Invoke(copy, new[] { Remap(item) });
+        return copy;
     }
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>

@@ -24,6 +24,8 @@ public sealed class CopyTests
         public List<string> Names = new() { "a" };
         public string? HeadParentSeenInAwake;
         public List<string> Clicks = new();
+        public Dictionary<string, SceneObject> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<SceneObject> Seen = new();
 
         protected internal override void Awake() => HeadParentSeenInAwake = HeadProbe?.SceneObject.Parent?.Name + "#" + (HeadProbe?.SceneObject.Parent == SceneObject);
 
@@ -59,6 +61,9 @@ public sealed class CopyTests
                 h.Outside = outside;
                 h.Parts = new[] { head, outside, sleeping };
                 h.Probes = new List<Probe> { headProbe, outsideProbe, sleepingProbe };
+                h.ByName["Head"] = head;
+                h.ByName["outside"] = outside;
+                h.Seen.Add(head);
             });
             var button = template.Child("button");
             button.Add<Button>().OnClick(holder.Clicked).OnClick(holder.ClickedWith, 3).OnClick(outsideProbe.A);
@@ -109,6 +114,26 @@ public sealed class CopyTests
         Assert.Equal(new[] { 1, 2, 3 }, holder.Numbers);
         Assert.Equal(new[] { "a" }, holder.Names);
         Assert.Equal(new[] { template.FindChild("head"), outside, template.FindChild("sleeping") }, holder.Parts);
+        // Dictionaries and sets too, keeping their comparer.
+        Assert.NotSame(holder.ByName, h.ByName);
+        Assert.Same(head, h.ByName["head"]);
+        Assert.Same(outside, h.ByName["OUTSIDE"]);
+        Assert.Equal(new[] { head }, h.Seen);
+        h.ByName.Clear();
+        Assert.Equal(2, holder.ByName.Count);
+    }
+
+    [Fact]
+    public void A_template_under_a_switched_off_holder_copies_to_the_root_awake()
+    {
+        var w = Build();
+        var shelf = w.Rt.CreateObject("shelf").Inactive();
+        template.SetParent(shelf);
+        var copy = w.Rt.InstantiateAtRoot(template, new Vector3(3, 0, 3));
+        Assert.Null(copy.Parent);
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.Equal(new Vector3(3, 0, 3), copy.Transform.Position);
+        Assert.Same(shelf, w.Rt.Instantiate(template).Parent);
     }
 
     [Fact]
