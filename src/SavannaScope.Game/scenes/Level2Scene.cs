@@ -10,6 +10,7 @@ using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.levels.level02;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -45,7 +46,7 @@ public sealed class Level2Scene : IGameScene
         HostObjects.Add(rt);
         var keepClear = new[] { Lion1From, C1At, Lion1CreepTo, Lion2From, C2At, (Lion1From + C1At) / 2, (Lion2From + C2At) / 2 }
             .Select(static p => new Vector3(p.X, 0, p.Y));
-        var env = SavannaEnvironment.Build(rt, Seed, keepClear, clearRadius: 6f);
+        var env = SavannaEnvironment.Build(rt, Seed, keepClear, clearRadius: 6f, DayTime.Morning);
         var rig = PlayerRig.Build(rt, Vector3.Zero, 8f);
         LevelScenery.BackdropCamera(rt);
         rt.CreateObject("Ambience").Add<SoundOnShow>(s =>

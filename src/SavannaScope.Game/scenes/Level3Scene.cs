@@ -8,6 +8,7 @@ using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.levels.level03;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -52,7 +53,7 @@ public sealed class Level3Scene : IGameScene
         };
         var keepClear = lines.Concat(ways)
             .Select(static p => new Vector3(p.X, 0, p.Y));
-        var env = SavannaEnvironment.Build(rt, Seed, keepClear, clearRadius: 6f);
+        var env = SavannaEnvironment.Build(rt, Seed, keepClear, clearRadius: 6f, DayTime.Evening);
         var rig = PlayerRig.Build(rt, Vector3.Zero, 0f);
         LevelScenery.BackdropCamera(rt);
         rt.CreateObject("Ambience").Add<SoundOnShow>(s =>

@@ -9,6 +9,7 @@ using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -36,7 +37,7 @@ public sealed class LionMission1Scene : IGameScene
         HostObjects.Add(rt);
         var keepClear = new[] { Target2, Target1, EntryFrom, FinishAt, (Target1 + Target2) / 2 }
             .Select(static p => new Vector3(p.X, 0, p.Y));
-        var env = SavannaEnvironment.Build(rt, Seed, keepClear, clearRadius: 6f);
+        var env = SavannaEnvironment.Build(rt, Seed, keepClear, clearRadius: 6f, DayTime.Afternoon);
         var rig = PlayerRig.Build(rt, Vector3.Zero, 0f);
         rt.CreateObject("Ambience").Add<SoundOnShow>(s =>
         {

@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private BloodSpray? blood;
     private HitPuff? dust;
     private readonly AmmoGauge ammo = new();
+    private readonly ContactShadows shadows = new();
     private int lastShots;
     private Gun? lastGun;
 
@@ -103,6 +104,8 @@ internal sealed class SceneRenderer : IDisposable
                     break;
             }
         }
+        if (world != null)
+            shadows.Draw(env?.Terrain, world.Light);
         blood.Update(dt);
         dust.Update(dt);
         blood.Draw(camera);
@@ -158,11 +161,11 @@ internal sealed class SceneRenderer : IDisposable
         {
             return;
         }
-        var key = (env.Seed, env.PropCount ^ env.KeepClear.Count * 7919);
+        var key = (env.Seed, env.PropCount ^ env.KeepClear.Count * 7919 ^ (int)env.Light << 24);
         if (world != null && key == worldKey)
             return;
         world?.Dispose();
-        world = SavannaWorld.Build(env.Terrain, env.Props);
+        world = SavannaWorld.Build(env.Terrain, env.Props, Daylight.For(env.Light));
         world.SetFog(env.FogDensity);
         worldKey = key;
     }
@@ -173,7 +176,20 @@ internal sealed class SceneRenderer : IDisposable
         var pose = new AnimalPose(kind, animator?.State ?? "idle", animator?.StateTime ?? 0f, animator?.speed ?? 1f, v.Variant);
         var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position);
         creatures!.Draw(m, pose, lit);
+        var (halfWidth, halfLength) = Footprint(kind);
+        shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z);
     }
+
+    // Half the width and length of a body's shadow on the ground, in metres before the visual's size.
+    private static (float, float) Footprint(AnimalKind kind) => kind switch
+    {
+        AnimalKind.Hunter => (0.38f, 0.32f),
+        AnimalKind.Pig => (0.32f, 0.6f),
+        AnimalKind.Wolf => (0.3f, 0.75f),
+        AnimalKind.Crocodile => (0.45f, 1.9f),
+        AnimalKind.Zebra => (0.45f, 1.15f),
+        _ => (0.5f, 1.15f),
+    };
 
     // A point on or just inside an animal's body: its own frame, about the size of a big cat's box.
     private bool OnAnimal(Vector3 point)
