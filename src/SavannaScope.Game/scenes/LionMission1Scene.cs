@@ -65,7 +65,7 @@ public sealed class LionMission1Scene : IGameScene
         lion.gunScript = rig.Handler;
 
         var canvas = UiKit.Canvas(rt, "HUD");
-        var hud = LevelHud.Build(canvas);
+        var hud = LevelHud.Build(canvas, targetsLeft: false);
         LevelPanels.MusicSwitch(hud.Root);
         // Failure first, so the success panel the failure card's video pass reveals draws over it.
         var failure = LevelPanels.Failure(canvas);
@@ -81,7 +81,9 @@ public sealed class LionMission1Scene : IGameScene
         lion.gamepause = pause.Panel;
         hud.TimeAdd!.lion = lion;
         hud.TimeAdd.gameOverPanel = failure.Panel;
-        hud.TargetsLeft!.lions.Add(lionObj);
+        // The count of targets is kept, but level 1 never lowers it (only the lions of levels 2 and 3
+        // do), so after the kill a card would still read 1: this level shows none.
+        rt.CreateObject("TargetsLeft").Add<KillAllPanel>(k => k.lions.Add(lionObj));
 
         LevelHud.Bind(hud.Fire, rig.Handler.shootnew);
         LevelHud.Bind(hud.Scope, rig.Handler.ZoomToggle);

@@ -123,7 +123,7 @@ internal sealed class SceneRenderer : IDisposable
             lastShots = gun.ShotsFired;
             rifle.Fire();
         }
-        rifle.Update(dt);
+        rifle.Update(dt, gun);
         var normalFov = gun?.NormalFOV ?? 60f;
         var scoped = gun != null && gun.Zooming && cam.fieldOfView < normalFov - 2f;
         if (scoped)
