@@ -4,22 +4,19 @@ namespace SavannaScope.Engine.Animation;
 
 /// <summary>
 /// An animation state machine driven by boolean parameters and a playback speed. The state shown is
-/// the most important parameter that is set (death over attack over hit over jump over run over walk);
+/// the most important parameter that is set, in the order the game gives (<see cref="Runtime.AnimatorStates"/>);
 /// the renderer poses the model from <see cref="State"/> and <see cref="StateTime"/>.
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    // Order of importance when several parameters are set at once.
-    private static readonly string[] Priority = { "death", "attack", "attck", "bite", "hit", "gethit", "jump", "roar", "run", "run2", "run3", "walk", "idle" };
-
     private Dictionary<string, bool> parameters = new(StringComparer.Ordinal);
-    private string state = "idle";
+    private string? state;
 
     /// <summary>Playback speed: 1 is normal, 0 freezes the pose.</summary>
     public float speed { get; set; } = 1f;
 
     /// <summary>The state shown now.</summary>
-    public string State => state;
+    public string State => state ??= Order.Fallback;
 
     /// <summary>Seconds of animation played in the current state (scaled time × speed).</summary>
     public float StateTime { get; private set; }
@@ -46,18 +43,13 @@ public sealed class Animator : Behaviour
         parameters = new Dictionary<string, bool>(parameters, StringComparer.Ordinal);
     }
 
+    // The run's table of states; one not yet in a run (set up before it is attached) has none.
+    private StateOrder Order => IsAttached ? Runtime.AnimatorStates : StateOrder.None;
+
     private void Refresh()
     {
-        var next = "idle";
-        foreach (var p in Priority)
-        {
-            if (GetBool(p))
-            {
-                next = p;
-                break;
-            }
-        }
-        if (next == state)
+        var next = Order.Pick(GetBool);
+        if (next == State)
             return;
         state = next;
         StateTime = 0;
