@@ -10,6 +10,7 @@ using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.levels.level02;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes;
 
@@ -38,7 +39,7 @@ public sealed class Level2Scene : IGameScene
     /// <summary>Seconds lion 2 takes from its start to "c2" once it runs.</summary>
     public const float Lion2Run = 5f;
 
-    public string Name => level2lion1controller.SceneName;
+    public string Name => LevelFlow.Of(2).EntryScene;
 
     public void Build(Runtime rt)
     {

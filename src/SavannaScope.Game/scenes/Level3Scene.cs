@@ -8,6 +8,7 @@ using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.levels.level03;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes;
 
@@ -36,7 +37,7 @@ public sealed class Level3Scene : IGameScene
     public static readonly Vector2 ThirdFrom = new(19f, 47f);
     public static readonly Vector2 ThirdGoal = new(8f, 8f);
 
-    public string Name => movelion3.SceneName;
+    public string Name => LevelFlow.Of(3).EntryScene;
 
     public void Build(Runtime rt)
     {
