@@ -16,7 +16,7 @@ public sealed class Animator : Behaviour
     public float speed { get; set; } = 1f;
 
     /// <summary>The state shown now.</summary>
-    public string State => state ??= Order.Fallback;
+    public string State => state ?? (IsAttached ? state = Order.Pick(GetBool) : StateOrder.None.Fallback);
 
     /// <summary>Seconds of animation played in the current state (scaled time × speed).</summary>
     public float StateTime { get; private set; }
@@ -34,6 +34,9 @@ public sealed class Animator : Behaviour
 
     public IReadOnlyDictionary<string, bool> Parameters => parameters;
 
+    // From here on every change of state is counted and starts its time from 0.
+    protected internal override void Awake() => state ??= Order.Pick(GetBool);
+
     protected internal override void Update() => StateTime += Time.DeltaTime * speed;
 
     // A copied animal gets its own parameters; sharing them would make the copy die with the original.
@@ -43,13 +46,21 @@ public sealed class Animator : Behaviour
         parameters = new Dictionary<string, bool>(parameters, StringComparer.Ordinal);
     }
 
-    // The run's table of states; one not yet in a run (set up before it is attached) has none.
-    private StateOrder Order => IsAttached ? Runtime.AnimatorStates : StateOrder.None;
+    // The run's table of states. Parameters set before the animator is on an object (while a scene sets
+    // it up) are kept; the state is worked out from them once it is.
+    private StateOrder Order => Runtime.AnimatorStates;
 
     private void Refresh()
     {
+        if (!IsAttached)
+            return;
         var next = Order.Pick(GetBool);
-        if (next == State)
+        if (state == null)
+        {
+            state = next;
+            return;
+        }
+        if (next == state)
             return;
         state = next;
         StateTime = 0;

@@ -53,6 +53,22 @@ public sealed class AnimatorTests
         Assert.Equal(expected, a.State);
     }
 
+    [Fact]
+    public void Parameters_a_scene_sets_before_the_animator_is_on_its_object_decide_its_first_state()
+    {
+        Animator? a = null;
+        var w = new World(rt =>
+        {
+            rt.AnimatorStates = World.States;
+            a = rt.CreateObject("lion").Add<Animator>(x => x.SetBool("run", true));
+        });
+        w.Step();
+        Assert.Equal("run", a!.State);
+        Assert.Equal(0, a.StateChanges);
+        a.SetBool("death", true);
+        Assert.Equal(1, a.StateChanges);
+    }
+
     [Theory]
     [InlineData("walk,walk")]
     [InlineData("walk,")]

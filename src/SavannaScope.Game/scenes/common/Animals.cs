@@ -98,9 +98,9 @@ public static class Animals
     }
 
     /// <summary>The blood splash at an animal's shoulder, hidden until the kill.</summary>
-    public static SceneObject Blood(SceneObject animal)
+    public static SceneObject Blood(SceneObject animal, string? name = null)
     {
-        var blood = animal.Child(animal.Name + "Blood").At(0f, 0.8f, 0.6f).Inactive();
+        var blood = animal.Child(name ?? animal.Name + "Blood").At(0f, 0.8f, 0.6f).Inactive();
         blood.Add<Visual>(v => v.Model = Impacts.Blood);
         blood.Add<falseblood>();
         return blood;
