@@ -106,7 +106,7 @@ public class KitTests
         Assert.Equal(0f, rig.Aim.Yaw);
         input.PointerDelta = new Vector2(100f, 50f);
         w.Frames(1);
-        Assert.Equal(100f * rig.Aim.Sensitivity, rig.Aim.Yaw, 4);
+        Assert.Equal(-100f * rig.Aim.Sensitivity, rig.Aim.Yaw, 4);
         Assert.Equal(-50f * rig.Aim.Sensitivity, rig.Aim.Pitch, 4);
 
         w.Rt.Time.TimeScale = 0f;
@@ -156,10 +156,10 @@ public class KitTests
             r.Aim.YawMin = -30f;
             r.Aim.YawMax = 30f;
         });
-        rig.Aim.Turn(new Vector2(10000f, -10000f));
+        rig.Aim.Turn(new Vector2(-10000f, -10000f));
         // The pointer went up the screen: the aim goes up.
         Assert.Equal((30f, rig.Aim.PitchMax), (rig.Aim.Yaw, rig.Aim.Pitch));
-        rig.Aim.Turn(new Vector2(-20000f, 0f));
+        rig.Aim.Turn(new Vector2(20000f, 0f));
         Assert.Equal(-30f, rig.Aim.Yaw);
         w.Frames(1);
     }
@@ -248,6 +248,6 @@ public class KitTests
         input.SetMouseButton(MouseButton.Left, false);
         w.Frames(1);
         Assert.Equal(shots, rig.Handler.countshoot);
-        Assert.Equal(drag > 0 ? drag * rig.Aim.Sensitivity : 0f, rig.Aim.Yaw, 4);
+        Assert.Equal(drag > 0 ? -drag * rig.Aim.Sensitivity : 0f, rig.Aim.Yaw, 4);
     }
 }
