@@ -70,8 +70,10 @@ public sealed class AimCamera : Behaviour
         // A panel over the middle of the view (failure, success, pause) needs the cursor, even in the
         // levels whose failure leaves the clock running.
         var playing = Time.TimeScale > 0f && !Runtime.Ui.PointerOverUi(ViewCentre);
-        input.WantsCursorCaptured = playing && CaptureAllowed;
-        if (playing)
+        // Alt (or Ctrl) held lets the cursor go for the HUD buttons; the view holds still meanwhile.
+        var handFree = DesktopShooterInput.HoldsCursorFree(input);
+        input.WantsCursorCaptured = playing && CaptureAllowed && !handFree;
+        if (playing && !handFree)
             Look(input);
         wasCaptured = input.CursorCaptured;
         EaseFieldOfView();
