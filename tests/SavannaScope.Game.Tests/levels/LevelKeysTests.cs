@@ -72,4 +72,52 @@ public class LevelKeysTests
             Assert.True(game.Shown(card));
         }
     }
+
+    [Theory]
+    [MemberData(nameof(BuiltLevelScenes))]
+    public void While_paused_the_top_strip_takes_the_mouse_and_the_rifle_buttons_do_not(string scene)
+    {
+        var game = InLevel(scene);
+        Escape(game);
+        Assert.Equal(0f, game.Rt.Time.TimeScale);
+        var shown = game.Rt.FindComponents<Button>(includeInactive: false).Where(b => b.IsVisible).ToList();
+        bool Reachable(string op) => shown.Any(b => b.HasOperation(op, null) && game.Rt.Ui.CoveredBy(b) == null);
+
+        Assert.True(Reachable("setMusic"), "the music switch is under the pause card's dim");
+        if (shown.Any(b => b.HasOperation("AddTime", null)))
+            Assert.True(Reachable("AddTime"), "\"+30 s\" is under the pause card's dim");
+        Assert.True(Reachable("resume"));
+        Assert.False(Reachable("ZoomToggle"));
+        Assert.False(Reachable("shootnew") || Reachable("shootnew1"));
+    }
+
+    [Theory]
+    [MemberData(nameof(BuiltLevelScenes))]
+    public void Every_HUD_button_shows_its_key_and_the_key_presses_it(string scene)
+    {
+        var game = InLevel(scene);
+        var hudButtons = game.Object("HUD").GetComponentsInChildren<Button>().Where(b => b.IsVisible).ToList();
+        Assert.NotEmpty(hudButtons);
+        Assert.All(hudButtons, b => Assert.NotNull(b.SceneObject.FindChild("KeyHint")));
+
+        var data = GameDataManager.Instance;
+        var music = game.Store.GetInt(SavedKeys.Music);
+        Tap(game, Key.M);
+        Assert.Equal(1 - music, game.Store.GetInt(SavedKeys.Music));
+        Tap(game, Key.Z);
+        Assert.True(data.isZoom);
+        if (hudButtons.Any(b => b.HasOperation("AddTime", null)))
+        {
+            var before = data.time;
+            Tap(game, Key.T); // test mode: the video rewards at once
+            Assert.InRange(data.time, before + 29f, before + 30f);
+        }
+    }
+
+    private static void Tap(TestGame game, Key key)
+    {
+        game.Rt.Input.TapKey(key);
+        game.Step();
+        game.Step();
+    }
 }
