@@ -67,6 +67,8 @@ public sealed partial class Runtime
 
     public AudioState Audio { get; } = new();
 
+    public DisplayState Display { get; } = new();
+
     public DebugLog Log { get; } = new();
 
     public ResourceStore Resources { get; } = new();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.settings;
 
 namespace SavannaScope.Game.Tests.shooting;
 
@@ -24,10 +25,12 @@ public class LookDirectionTests
         PlayerRigParts? made = null;
         var world = new ShootingWorld(rt => made = PlayerRig.Build(rt, Vector3.Zero, 35f));
         var rig = made!;
-        rig.Aim.InvertY = invertY;
+        // Through the setting, as the settings page sets it.
+        PlayerSettings.InvertY.Choose(world.Rt, invertY ? 1 : 0);
         var input = world.Rt.Input;
         input.CursorCaptured = true;
         world.Frames(1); // the first movement after a capture is dropped; this frame has none
+        Assert.Equal(invertY, rig.Aim.InvertY);
         var before = rig.Camera.Transform.Forward;
         var screenRight = Vector3.Normalize(Vector3.Cross(before, Vector3.UnitY));
 

@@ -63,6 +63,7 @@ public static class PlayerRig
             a.PitchMin = -pitchLimit;
             a.PitchMax = pitchLimit;
         });
+        eye.Add<settings.AimFromSettings>(a => a.aim = aim);
         var actionCam = eye.Add<ActionCamera>();
         bullet.ActionCam = actionCam;
 
