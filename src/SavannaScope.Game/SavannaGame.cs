@@ -39,6 +39,7 @@ public static class SavannaGame
         Host = host;
         rt.Resources.AddEmbedded(typeof(SavannaGame).Assembly);
         scenes.SceneCatalog.RegisterAll(rt);
+        Game.settings.PlayerSettings.ApplyAll(rt);
         rt.FirstSceneLoaded += () =>
         {
             if (LaunchThroughHealth)
