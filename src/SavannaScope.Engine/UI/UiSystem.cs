@@ -54,7 +54,7 @@ public sealed class UiSystem
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var e = order[i];
-            if (!e.RaycastTarget || !e.Rect.Contains(point))
+            if (!e.RaycastTarget || !e.ScaledRect.Contains(point))
                 continue;
             for (var o = e.SceneObject; o != null; o = o.Parent)
             {
@@ -89,7 +89,7 @@ public sealed class UiSystem
         var order = CollectDrawOrder();
         for (var i = order.Count - 1; i >= 0; i--)
         {
-            if (order[i].RaycastTarget && order[i].Rect.Contains(point))
+            if (order[i].RaycastTarget && order[i].ScaledRect.Contains(point))
                 return true;
         }
         return false;

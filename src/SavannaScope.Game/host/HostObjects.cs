@@ -11,7 +11,8 @@ public static class HostObjects
 
     /// <summary>
     /// Adds the "Host" object with a <see cref="Constant"/> set from the run's host values (before it
-    /// wakes, so it wakes with them), and the callback receiver, which keeps only the first one of the run.
+    /// wakes, so it wakes with them), the callback receiver, which keeps only the first one of the run,
+    /// and the reward popup the first time (it is kept across loads).
     /// </summary>
     public static Constant Add(Runtime rt)
     {
@@ -25,6 +26,7 @@ public static class HostObjects
             c.bOrder = values.bOrder;
         });
         rt.CreateObject(RewardNodeName).Add<RewardNode>();
+        scenes.common.RewardPopup.Add(rt);
         return constant;
     }
 }

@@ -109,12 +109,12 @@ internal static class ShootingCommands
     // dim) takes the player's tap, and the keys do not fire while the level stands still either.
     private static Button Uncovered(Runtime rt, Button fire)
     {
-        var centre = fire.Rect.Center;
+        var centre = fire.ScaledRect.Center;
         var order = rt.Ui.CollectDrawOrder();
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var e = order[i];
-            if (!e.RaycastTarget || !e.Rect.Contains(centre))
+            if (!e.RaycastTarget || !e.ScaledRect.Contains(centre))
                 continue;
             for (var o = e.SceneObject; o != null; o = o.Parent)
             {
