@@ -3,6 +3,7 @@ using Raylib_cs;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Rendering;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.kit;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
@@ -34,6 +35,9 @@ internal sealed class SceneRenderer : IDisposable
     private HitPuff? dust;
     private readonly AmmoGauge ammo = new();
     private readonly ContactShadows shadows = new();
+    private readonly HitMarker marker = new();
+    private readonly HashSet<Animator> fallen = new(ReferenceEqualityComparer.Instance);
+    private float sinceShot = 10f;
     private int lastShots;
     private Gun? lastGun;
 
@@ -48,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             sceneLoads = rt.Scenes.LoadCount;
             effectsSeen.Clear();
+            fallen.Clear();
             lastGun = null;
         }
         var env = rt.FindComponent<SavannaEnvironment>();
@@ -83,11 +88,16 @@ internal sealed class SceneRenderer : IDisposable
                 case Impacts.Blood:
                     // An animal walks on or falls after the hit, so it gets no splat left hanging in the air.
                     if (effectsSeen.Add(v))
-                        blood.Spawn(v.Transform.Position, v.Transform.Forward, splat: false);
+                    {
+                        blood.Spawn(v.Transform.Position, v.Transform.Forward, splat: false, ReadableScale(pos, v));
+                        // Blood the player's shot drew: the bullet lands within a few physics steps.
+                        if (sinceShot < 1f)
+                            marker.Hit();
+                    }
                     break;
                 case Impacts.Dust:
                     if (effectsSeen.Add(v))
-                        dust.Spawn(v.Transform.Position, v.Transform.Forward);
+                        dust.Spawn(v.Transform.Position, v.Transform.Forward, ReadableScale(pos, v));
                     break;
                 case "box":
                     DrawBox(v);
@@ -112,10 +122,12 @@ internal sealed class SceneRenderer : IDisposable
             lastGun = gun;
             lastShots = gun?.ShotsFired ?? 0;
         }
+        sinceShot += dt;
         if (gun != null && gun.ShotsFired != lastShots)
         {
             lastShots = gun.ShotsFired;
             rifle.Fire();
+            sinceShot = 0f;
         }
         rifle.Update(dt, gun);
         var normalFov = gun?.NormalFOV ?? 60f;
@@ -131,6 +143,8 @@ internal sealed class SceneRenderer : IDisposable
             if (gun != null && rifleVisual != null)
                 ScopeOverlay.DrawHipCrosshair(width, height);
         }
+        marker.Update(rt.Time.UnscaledDeltaTime);
+        marker.Draw(width, height);
         if (gun != null)
         {
             ammo.Update(gun, dt);
@@ -170,9 +184,16 @@ internal sealed class SceneRenderer : IDisposable
         var pose = new AnimalPose(kind, animator?.State ?? "idle", animator?.StateTime ?? 0f, animator?.speed ?? 1f, v.Variant);
         var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position);
         creatures!.Draw(m, pose, lit);
+        // An animal that goes down just after the player's shot was killed by it.
+        if (animator != null && animator.State == AnimalStates.Death && fallen.Add(animator) && sinceShot < 1.5f)
+            marker.Kill();
         var (halfWidth, halfLength) = Footprint(kind);
         shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z);
     }
+
+    // Far hits are drawn larger than life (up to five times at 125 m), so they still read through the scope.
+    private static float ReadableScale(Vector3 eye, Visual effect) =>
+        Math.Clamp(Vector3.Distance(eye, effect.Transform.Position) / 25f, 1f, 5f);
 
     // Half the width and length of a body's shadow on the ground, in metres before the visual's size.
     private static (float, float) Footprint(AnimalKind kind) => kind switch
