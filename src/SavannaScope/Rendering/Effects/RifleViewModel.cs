@@ -19,9 +19,9 @@ internal sealed unsafe class RifleViewModel : IDisposable
 {
     const float ViewFov = 55f;
     // Where the grip sits in view space (screen right is -X) and how the rifle is angled in towards the centre.
-    static readonly Vector3 Rest = new(-0.2f, -0.13f, 0.6f);
-    const float RestYaw = 0.07f;
-    const float RestPitch = 0.035f;
+    static readonly Vector3 Rest = new(-0.24f, -0.175f, 0.62f);
+    const float RestYaw = 0.09f;
+    const float RestPitch = 0.05f;
     const float BoltTurn = 1.05f;
     static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.3f, 0.8f, -0.5f));
     // The palm of the right hand, from its grip origin: what is put on the bolt knob.
