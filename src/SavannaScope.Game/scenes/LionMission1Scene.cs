@@ -82,6 +82,7 @@ public sealed class LionMission1Scene : IGameScene
         var firstStep = stage.Ground(Vector2.Lerp(EntryFrom, Target2, 0.03f));
         // Walking is how the patrol looks; the controller's own parameters (attack, death) win over it.
         var obj = Animals.Lion(stage.Rt, "LION", HitTags.Level1Lion, start, AnimalStates.Walk, 0.3f, facing: firstStep);
+        obj.Add<Lunge>();
         var blood = Animals.Blood(obj, "LionBlood");
         var controller = obj.Add<Lioncontroller>(l =>
         {

@@ -38,6 +38,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly HitMarker marker = new();
     private readonly HashSet<Animator> fallen = new(ReferenceEqualityComparer.Instance);
     private float sinceShot = 10f;
+    private readonly List<Lunge> lunges = new();
+    private float lungeProgress;
     private int lastShots;
     private Gun? lastGun;
 
@@ -65,6 +67,7 @@ internal sealed class SceneRenderer : IDisposable
         var t = cam.Transform;
         var pos = t.Position;
         var camera = new Camera3D(pos, pos + t.Forward, t.Up, Math.Clamp(cam.fieldOfView, 1f, 170f), CameraProjection.Perspective);
+        camera = Shaken(camera, Vector3.Normalize(Vector3.Cross(t.Forward, t.Up)), t.Up);
         if (world != null)
             world.DrawSky(camera, width, height);
         else
@@ -104,7 +107,7 @@ internal sealed class SceneRenderer : IDisposable
                     break;
                 default:
                     if (KindOf(v.Model) is { } kind && InView(camera, v.Transform.Position))
-                        DrawAnimal(v, kind, lit);
+                        DrawAnimal(v, kind, lit, camera);
                     break;
             }
         }
@@ -145,6 +148,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         marker.Update(rt.Time.UnscaledDeltaTime);
         marker.Draw(width, height);
+        // The bound's red flash, strongest as the animal reaches the hunter.
+        if (lungeProgress > 0f)
+            Raylib.DrawRectangle(0, 0, width, height, new Color(190, 10, 6, (int)(150 * lungeProgress * lungeProgress)));
         if (gun != null)
         {
             ammo.Update(gun, dt);
@@ -178,17 +184,55 @@ internal sealed class SceneRenderer : IDisposable
         worldKey = key;
     }
 
-    private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit)
+    private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit, Camera3D camera)
     {
         var animator = v.SceneObject.GetComponent<Animator>();
         var pose = new AnimalPose(kind, animator?.State ?? "idle", animator?.StateTime ?? 0f, animator?.speed ?? 1f, v.Variant);
         var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position);
+        if (v.SceneObject.GetComponent<Lunge>() is { Active: true } lunge)
+            (m, pose) = Bound(v, pose, lunge.Progress, camera);
         creatures!.Draw(m, pose, lit);
         // An animal that goes down just after the player's shot was killed by it.
         if (animator != null && animator.State == AnimalStates.Death && fallen.Add(animator) && sinceShot < 1.5f)
             marker.Kill();
         var (halfWidth, halfLength) = Footprint(kind);
         shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z);
+    }
+
+    // The last bound: from where the animal stands, along a low arc, into the hunter's face, legs out in flight.
+    private static (Matrix4x4, AnimalPose) Bound(Visual v, AnimalPose pose, float p, Camera3D camera)
+    {
+        var from = v.Transform.Position;
+        var eye = camera.Position;
+        var flat = new Vector3(eye.X - from.X, 0f, eye.Z - from.Z);
+        var towards = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        // It stops short of the eye with its chest filling the view; the leap's own pose lifts the body.
+        var to = new Vector3(eye.X, from.Y, eye.Z) - towards * 1.3f;
+        float e = p * p * (3f - 2f * p);
+        var at = Vector3.Lerp(from, to, e);
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(towards.X, towards.Z));
+        var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(facing) * Matrix4x4.CreateTranslation(at);
+        return (m, pose with { State = AnimalStates.Jump, StateTime = 0.42f + 0.5f * p });
+    }
+
+    // The view shakes while an animal is in its last bound, harder as it lands.
+    private Camera3D Shaken(Camera3D camera, Vector3 right, Vector3 up)
+    {
+        rt.FindComponents(lunges);
+        lungeProgress = 0f;
+        foreach (var l in lunges)
+        {
+            if (l.Active && l.IsActiveAndEnabled)
+                lungeProgress = MathF.Max(lungeProgress, l.Progress);
+        }
+        if (lungeProgress <= 0f)
+            return camera;
+        float time = (float)rt.Time.UnscaledTotal;
+        float k = 0.06f * lungeProgress * lungeProgress;
+        var offset = right * (k * MathF.Sin(time * 61f)) + up * (k * MathF.Sin(time * 47f + 1.3f));
+        camera.Position += offset;
+        camera.Target += offset * 0.5f;
+        return camera;
     }
 
     // Far hits are drawn larger than life (up to five times at 125 m), so they still read through the scope.
