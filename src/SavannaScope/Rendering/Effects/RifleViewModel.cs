@@ -167,9 +167,12 @@ internal sealed unsafe class RifleViewModel : IDisposable
         DepthClear.Clear();
         var view = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, ViewFov, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
+        // Opaque: without blending software GL need not read back the pixels the rifle covers.
+        Rlgl.DisableColorBlend();
         Raylib.DrawMesh(_rifle, _material, Matrix4x4.Transpose(_pose));
         Raylib.DrawMesh(_bolt, _material, Matrix4x4.Transpose(boltLocal * _pose));
         Raylib.DrawMesh(_hand, _material, Matrix4x4.Transpose(handLocal * _pose));
+        Rlgl.EnableColorBlend();
         _flash.Draw(view);
         Raylib.EndMode3D();
     }

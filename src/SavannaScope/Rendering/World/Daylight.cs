@@ -53,7 +53,7 @@ internal sealed record Daylight(
             (90f, new Color(48, 94, 168, 255)),
         ],
         0.0019f, new Color(255, 252, 238, 255), new Color(255, 244, 214, 255),
-        new Color(252, 251, 248, 225), new Color(206, 214, 228, 215),
+        new Color(250, 250, 247, 255), new Color(204, 212, 226, 255),
         new Color(150, 162, 172, 255), new Color(118, 124, 118, 255), 0.42f);
 
     public static readonly Daylight Morning = new(
@@ -67,7 +67,7 @@ internal sealed record Daylight(
             (90f, new Color(66, 106, 166, 255)),
         ],
         0.0023f, new Color(255, 250, 232, 255), new Color(255, 236, 200, 255),
-        new Color(246, 242, 236, 215), new Color(200, 200, 210, 205),
+        new Color(242, 239, 233, 255), new Color(202, 203, 210, 255),
         new Color(160, 168, 176, 255), new Color(126, 130, 126, 255), 0.36f);
 
     public static readonly Daylight Evening = new(
@@ -81,6 +81,6 @@ internal sealed record Daylight(
             (90f, new Color(52, 60, 114, 255)),
         ],
         0.0021f, new Color(255, 236, 196, 255), new Color(255, 190, 120, 255),
-        new Color(255, 206, 168, 220), new Color(176, 132, 140, 210),
+        new Color(252, 204, 166, 255), new Color(182, 140, 146, 255),
         new Color(150, 118, 116, 255), new Color(104, 80, 72, 255), 0.5f);
 }

@@ -14,7 +14,9 @@ internal static class GroundDecals
 {
     static readonly Vector3 Rut = new(0.52f, 0.38f, 0.27f);
     static readonly Vector3 Worn = new(0.62f, 0.49f, 0.34f);
-    const float FarthestShadow = 320f;
+    // Beyond these the haze has swallowed them, and each blended pixel costs software GL a read-back.
+    const float FarthestShadow = 220f;
+    const float FarthestTrack = 280f;
 
     /// <summary>How far above the terrain a decal floats at a distance from the stand.</summary>
     public static float Lift(float distance) => 0.035f + distance * 0.0012f;
@@ -79,14 +81,14 @@ internal static class GroundDecals
             var side = Vector2.Normalize(new Vector2(-ahead.Y, ahead.X));
             return here + side * (a1 * MathF.Sin(s / w1 + p1) + a2 * MathF.Sin(s / w2 + p2));
         }
-        float limit = terrain.HalfSize * 0.95f;
+        float limit = MathF.Min(terrain.HalfSize * 0.95f, FarthestTrack);
         for (float s = from; s < to;)
         {
             var a = Centre(s);
             float step = Math.Clamp(a.Length() * 0.05f, 1.2f, 9f);
             var b = Centre(s + step);
             s += step;
-            if (MathF.Abs(a.X) > limit || MathF.Abs(a.Y) > limit || a.Length() < SavannaTerrain.FlatRadius + 2f) continue;
+            if (a.Length() > limit || a.Length() < SavannaTerrain.FlatRadius + 2f) continue;
             var along = Vector2.Normalize(b - a);
             var side = new Vector2(-along.Y, along.X);
             Strip(terrain, target, a, b, side, 0f, 1.6f, Worn, 0.32f);

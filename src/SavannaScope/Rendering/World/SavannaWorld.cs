@@ -155,3 +155,4 @@ internal sealed class SavannaWorld : IDisposable
         _shader.Unload();
     }
 }
+

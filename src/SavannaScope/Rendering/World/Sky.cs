@@ -65,7 +65,12 @@ internal sealed class Sky
         }
 
         DrawSun(cam, forward, focal, screenW, screenH);
+        // The clouds are opaque: drawn without blending, software GL need not read back the sky under them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < _clouds.Length; i++) DrawCloud(cam, forward, focal, _clouds[i], screenW, screenH);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     static float RowOf(float elevationDeg, float pitch, float focal, int screenH)
