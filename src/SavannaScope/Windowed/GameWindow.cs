@@ -45,6 +45,8 @@ internal static class GameWindow
         var display = new DisplayApplier();
         if (options.Fullscreen)
             rt.Display.Borderless = true;
+        // A player watches this window (a script played in it keeps its own clock).
+        rt.Display.Watched = true;
         var started = rt.Time.UnscaledTotal;
         var screenshotTaken = false;
         var frameTimes = options.BenchFrames is { } n ? new List<double>(n) : null;
