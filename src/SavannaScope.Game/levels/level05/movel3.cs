@@ -1,0 +1,104 @@
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.levels.common;
+using SavannaScope.Game.state;
+
+namespace SavannaScope.Game.levels.level05;
+
+/// <summary>
+/// Level 5's lion 3 and the level's controller: the kill counter of lions 2 and 3, success (in the
+/// frame the second of them is counted dead), failure on its own arrival, pause and the way on. Its
+/// failure and the success are guarded, so neither can follow the other.
+/// </summary>
+public sealed class movel3 : RunningLion
+{
+    /// <summary>Kills (of lions 2 and 3) that win the level.</summary>
+    public const int KillsToWin = 2;
+
+    private static readonly RunLocal<int> Kills = new(static () => 0);
+
+    public SceneObject? success;
+
+    /// <summary>Kills of lions 2 and 3 in this level.</summary>
+    public static int deadcount
+    {
+        get => Kills.Value;
+        set => Kills.Value = value;
+    }
+
+    public bool isfail;
+    public bool issuc;
+    public SceneObject? pausebtn;
+    public SceneObject? pausep;
+    public SceneObject? Player;
+    public TextLabel? killed;
+
+    private static LevelStep Flow => LevelFlow.Of(5);
+
+    protected override void Start()
+    {
+        base.Start();
+        issuc = false;
+        isfail = false;
+        deadcount = 0;
+        success?.SetActive(false);
+        pausebtn?.SetActive(true);
+        pausep?.SetActive(false);
+        killed?.SetNumber(deadcount);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        killed?.SetNumber(deadcount);
+        if (deadcount != KillsToWin || isfail || issuc)
+            return;
+        issuc = true;
+        Player?.SetActive(false);
+        success?.SetActive(true);
+        Time.TimeScale = 0;
+    }
+
+    protected override void Arrived()
+    {
+        if (isfail || issuc)
+            return;
+        isfail = true;
+        Time.TimeScale = 0;
+        fail?.SetActive(true);
+    }
+
+    public override void dead()
+    {
+        deadcount += 1;
+        Walker.DeathPose(l3);
+    }
+
+    public void pause()
+    {
+        Player?.SetActive(false);
+        pausebtn?.SetActive(false);
+        pausep?.SetActive(true);
+        Time.TimeScale = 0;
+    }
+
+    public void resume()
+    {
+        Time.TimeScale = 1;
+        pausebtn?.SetActive(true);
+        pausep?.SetActive(false);
+        Player?.SetActive(true);
+    }
+
+    public void restart() => Scenes.LoadScene(Flow.RestartScene);
+
+    public void main() => Scenes.LoadScene(Flow.MenuScene);
+
+    /// <summary>Opens level 6's lock and goes on to it.</summary>
+    public void next()
+    {
+        if (Flow.LockOpenedByNext(GameDataManager.Instance) is { } lockIndex)
+            SavedKeys.Open(Settings, lockIndex);
+        Scenes.LoadScene(Flow.NextScene);
+    }
+}
