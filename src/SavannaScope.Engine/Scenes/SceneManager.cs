@@ -28,6 +28,9 @@ public sealed class SceneManager
 
     public bool Exists(string name) => builders.ContainsKey(name);
 
+    /// <summary>Forgets a scene, as a build without it would be; true when it was there.</summary>
+    public bool Unregister(string name) => builders.Remove(name);
+
     /// <summary>Asks for <paramref name="name"/> to replace the current scene; false when no such scene exists.</summary>
     public bool LoadScene(string name)
     {

@@ -133,8 +133,9 @@ public class MainMenuTests
     [Fact]
     public void Unbuilt_level_shows_coming_soon_and_its_start_is_logged_and_stays()
     {
-        // Level 4 (lock index 2) is not in this build yet; levels 1 to 3 are.
+        // A build without level 4 (lock index 2); level 1 is there.
         var game = TestGame.AtMenu(StoreWith((2, 1)), "LionMission1");
+        Assert.True(game.Scenes.Unregister("level4gameplay"));
         game.Tap("Button.play");
 
         game.Tap("Button.level1");
