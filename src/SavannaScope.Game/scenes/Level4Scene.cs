@@ -2,10 +2,10 @@ using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Game.host;
-using SavannaScope.Game.levels.level01;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level04;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes;
@@ -36,7 +36,7 @@ public sealed class Level4Scene : IGameScene
 
     public string Name => LevelFlow.Of(4).EntryScene;
 
-    /// <summary>The loop's eight points, anticlockwise from the one nearest the hunter's right.</summary>
+    /// <summary>The loop's eight points, anticlockwise from the one nearest the hunter.</summary>
     public static Vector2[] Loop()
     {
         var points = new Vector2[l4lion3.LoopPoints];
@@ -50,69 +50,45 @@ public sealed class Level4Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        HostObjects.Add(rt);
+        var stage = LevelStage.Open(rt, Seed, playerYaw: 8f);
         var loop = Loop();
-        var keepClear = loop.Append(LoopCentre)
-            .Concat(new[] { StalkerFrom, T1, T2, T3, (T2 + T3) / 2 })
-            .Select(static p => new Vector3(p.X, 0, p.Y));
-        var env = SavannaEnvironment.Build(rt, Seed, keepClear, clearRadius: 6f);
-        var rig = PlayerRig.Build(rt, Vector3.Zero, 8f);
-        LevelScenery.BackdropCamera(rt);
-        rt.CreateObject("Ambience").Add<SoundOnShow>(s =>
-        {
-            s.clip = "savanna";
-            s.loop = true;
-            s.volume = 0.6f;
-        });
+        stage.KeepClear(LoopCentre, StalkerFrom);
+        for (var i = 0; i < loop.Length; i++)
+            stage.KeepClearOnWay(loop[i], loop[(i + 1) % loop.Length]);
+        stage.KeepClearOnWay(T2, T3, parts: 3);
 
-        SceneObject Point(string name, Vector2 p) => rt.CreateObject(name).At(env.OnGround(p.X, p.Y));
-        var patrol = LevelScenery.Lion(rt, "Lion3", "l33", "lion", 0.3f, env.OnGround(loop[0].X, loop[0].Y), "walk");
-        var stalker = LevelScenery.Lion(rt, "Lion4", "l44", "lioness", 0.7f, env.OnGround(StalkerFrom.X, StalkerFrom.Y), "walk");
+        var patrol = Animals.Lion(rt, "Lion3", HitTags.Level4Patroller, stage.Ground(loop[0]), AnimalStates.Walk, 0.3f);
+        var stalker = Animals.Lioness(rt, "Lion4", HitTags.Level4Stalker, stage.Ground(StalkerFrom), AnimalStates.Walk, 0.7f);
 
-        var canvas = UiKit.Canvas(rt, "HUD");
-        var hud = LevelHud.Build(canvas, countdown: false, targetsLeft: false);
-        LevelPanels.MusicSwitch(hud.Root);
-        var failure = LevelPanels.Failure(canvas);
-        LevelScenery.Rename(failure, "Fail", "fail.reached");
-        var success = LevelPanels.Success(canvas);
-        var pause = LevelPanels.Pause(canvas);
-
+        var ui = stage.Panels(countdown: false, targetsLeft: false);
+        LevelScenery.Rename(ui.Failure, "Fail", "fail.reached");
         var controller = patrol.Add<l4lion3>(l =>
         {
-            l.target = loop.Select((p, i) => (SceneObject?)Point($"loop{i}", p)).ToArray();
+            l.target = loop.Select((p, i) => (SceneObject?)stage.Point($"loop{i}", p)).ToArray();
             l.l = patrol.GetComponent<Animator>();
-            l.success = success.Panel;
-            l.player = rig.Player;
-            l.pause = hud.Pause.SceneObject;
-            l.pausepanel = pause.Panel;
-            l.killed = hud.Kills;
+            l.success = ui.Success.Panel;
+            l.player = ui.Player;
+            l.pause = ui.Hud.Pause.SceneObject;
+            l.pausepanel = ui.Pause.Panel;
+            l.killed = ui.Hud.Kills;
         });
         var stalk = stalker.Add<l4lion4>(l =>
         {
-            l.t1 = Point("t1", T1);
-            l.t2 = Point("t2", T2);
-            l.t3 = Point("t3", T3);
-            l.p_target = Point("p_target", LungeTo);
-            l.Player = rig.Player;
+            l.t1 = stage.Point("t1", T1);
+            l.t2 = stage.Point("t2", T2);
+            l.t3 = stage.Point("t3", T3);
+            l.p_target = stage.Point("p_target", LungeTo);
+            l.Player = ui.Player;
             l.l = stalker.GetComponent<Animator>();
-            l.fail = failure.Panel;
+            l.fail = ui.Failure.Panel;
         });
 
-        LevelHud.Bind(hud.Fire, rig.Handler.shootnew);
-        LevelHud.Bind(hud.Scope, rig.Handler.ZoomToggle);
-        LevelHud.Bind(hud.Pause, controller.pauseon);
-
-        success.Kills.SceneObject.Add<MirroredText>(m => m.Source = hud.Kills);
-        LevelHud.Bind(success.Next, controller.next);
-        LevelHud.Bind(success.Restart, controller.restart);
-        LevelHud.Bind(success.Menu, controller.mian);
-        LevelScenery.BonusNext(success.Panel, LevelFlow.Of(5).LockIndex!.Value);
-
-        LevelHud.Bind(failure.Restart, stalk.restart);
-        LevelHud.Bind(failure.Menu, stalk.main);
-
-        LevelHud.Bind(pause.Resume, controller.resume);
-        LevelHud.Bind(pause.Restart, controller.restart);
-        LevelHud.Bind(pause.Menu, controller.mian);
+        ui.Success.Kills.SceneObject.Add<MirroredText>(m => m.Source = ui.Hud.Kills);
+        // The failure card is the stalker's: its restart and menu, and the shared video offers.
+        LevelBinding.Standard(ui, new LevelButtons(4, controller.pauseon, controller.resume, controller.restart, controller.mian, controller.next)
+        {
+            FailureRestart = stalk.restart,
+            FailureMenu = stalk.main,
+        });
     }
 }

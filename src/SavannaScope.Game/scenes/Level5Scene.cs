@@ -2,10 +2,10 @@ using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Game.host;
-using SavannaScope.Game.levels.level01;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level05;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes;
@@ -14,8 +14,8 @@ namespace SavannaScope.Game.scenes;
 /// "level5gameplay": three lions run straight in at 3 m/s, two hits each. "Lion1" (tag "5l1") is the
 /// lioness without a mane down the middle, the one to spare: killing her fails the level, as does
 /// letting any of the three arrive. "Lion2" (tag "5l2") and "Lion3" (tag "5l3", which carries the
-/// controller) are maned males on the left and right; both dead win. The lioness has the longest way
-/// in, so she sets the time: about 15 s.
+/// controller) are maned males on the left and right; both dead win. The males arrive after about
+/// 13.5 s, the lioness after 15 s.
 /// </summary>
 public sealed class Level5Scene : IGameScene
 {
@@ -33,78 +33,50 @@ public sealed class Level5Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        HostObjects.Add(rt);
-        var lines = new[] { (Lion1From, Lion1Goal), (Lion2From, Lion2Goal), (Lion3From, Lion3Goal) };
-        var keepClear = lines.SelectMany(static l => new[] { l.Item1, (l.Item1 + l.Item2) / 2, l.Item2 })
-            .Select(static p => new Vector3(p.X, 0, p.Y));
-        var env = SavannaEnvironment.Build(rt, Seed, keepClear, clearRadius: 6f);
-        var rig = PlayerRig.Build(rt, Vector3.Zero, 0f);
-        LevelScenery.BackdropCamera(rt);
-        rt.CreateObject("Ambience").Add<SoundOnShow>(s =>
-        {
-            s.clip = "savanna";
-            s.loop = true;
-            s.volume = 0.6f;
-        });
+        var stage = LevelStage.Open(rt, Seed);
+        stage.KeepClear(Lion1From, Lion2From, Lion3From);
+        stage.KeepClearOnWay(Lion1From, Lion1Goal, parts: 3);
+        stage.KeepClearOnWay(Lion2From, Lion2Goal, parts: 3);
+        stage.KeepClearOnWay(Lion3From, Lion3Goal, parts: 3);
 
-        SceneObject Point(string name, Vector2 p) => rt.CreateObject(name).At(env.OnGround(p.X, p.Y));
-        // The one to spare must read at a glance: the only lioness, among two maned males.
-        var lion1 = LevelScenery.Lion(rt, "Lion1", "5l1", "lioness", 0.35f, env.OnGround(Lion1From.X, Lion1From.Y), "walk");
-        var lion2 = LevelScenery.Lion(rt, "Lion2", "5l2", "lion", 0.1f, env.OnGround(Lion2From.X, Lion2From.Y), "walk");
-        var lion3 = LevelScenery.Lion(rt, "Lion3", "5l3", "lion", 0.75f, env.OnGround(Lion3From.X, Lion3From.Y), "walk");
+        // The one to spare must read at a glance: the only lioness, between two maned males.
+        var lion1 = Animals.Lioness(rt, "Lion1", HitTags.Level5Lion1, stage.Ground(Lion1From), AnimalStates.Walk, 0.35f);
+        var lion2 = Animals.Lion(rt, "Lion2", HitTags.Level5Lion2, stage.Ground(Lion2From), AnimalStates.Walk, 0.1f);
+        var lion3 = Animals.Lion(rt, "Lion3", HitTags.Level5Lion3, stage.Ground(Lion3From), AnimalStates.Walk, 0.75f);
 
-        var canvas = UiKit.Canvas(rt, "HUD");
-        var hud = LevelHud.Build(canvas, countdown: false, targetsLeft: false);
-        LevelPanels.MusicSwitch(hud.Root);
-        var failure = LevelPanels.Failure(canvas);
-        LevelScenery.Rename(failure, "Fail", "fail.reached");
-        var lioness = LevelPanels.Failure(canvas);
+        // The lioness has a failure card of her own, which says why.
+        var ui = stage.Panels(failures: 2, countdown: false, targetsLeft: false);
+        var lioness = ui.Failures[1];
+        LevelScenery.Rename(ui.Failure, "Fail", "fail.reached");
         LevelScenery.Rename(lioness, "FailLioness", "fail.lioness");
-        var success = LevelPanels.Success(canvas);
-        var pause = LevelPanels.Pause(canvas);
 
         var one = lion1.Add<movel1>(l =>
         {
-            l.target = Point("Lion1.target", Lion1Goal);
+            l.target = stage.Point("Lion1.target", Lion1Goal);
             l.l3 = lion1.GetComponent<Animator>();
             l.fail = lioness.Panel;
-            l.Player = rig.Player;
+            l.Player = ui.Player;
         });
         lion2.Add<movel2>(l =>
         {
-            l.target = Point("Lion2.target", Lion2Goal);
+            l.target = stage.Point("Lion2.target", Lion2Goal);
             l.l3 = lion2.GetComponent<Animator>();
-            l.fail = failure.Panel;
+            l.fail = ui.Failure.Panel;
         });
         var controller = lion3.Add<movel3>(l =>
         {
-            l.target = Point("Lion3.target", Lion3Goal);
+            l.target = stage.Point("Lion3.target", Lion3Goal);
             l.l3 = lion3.GetComponent<Animator>();
-            l.fail = failure.Panel;
-            l.success = success.Panel;
-            l.pausebtn = hud.Pause.SceneObject;
-            l.pausep = pause.Panel;
-            l.Player = rig.Player;
-            l.killed = hud.Kills;
+            l.fail = ui.Failure.Panel;
+            l.success = ui.Success.Panel;
+            l.pausebtn = ui.Hud.Pause.SceneObject;
+            l.pausep = ui.Pause.Panel;
+            l.Player = ui.Player;
+            l.killed = ui.Hud.Kills;
         });
 
-        LevelHud.Bind(hud.Fire, rig.Handler.shootnew);
-        LevelHud.Bind(hud.Scope, rig.Handler.ZoomToggle);
-        LevelHud.Bind(hud.Pause, controller.pause);
-
-        success.Kills.SceneObject.Add<MirroredText>(m => m.Source = hud.Kills);
-        LevelHud.Bind(success.Next, controller.next);
-        LevelHud.Bind(success.Restart, controller.restart);
-        LevelHud.Bind(success.Menu, controller.main);
-        LevelScenery.BonusNext(success.Panel, LevelFlow.Of(6).LockIndex!.Value);
-
-        LevelHud.Bind(failure.Restart, controller.restart);
-        LevelHud.Bind(failure.Menu, controller.main);
-        LevelHud.Bind(lioness.Restart, one.restart);
-        LevelHud.Bind(lioness.Menu, one.main);
-
-        LevelHud.Bind(pause.Resume, controller.resume);
-        LevelHud.Bind(pause.Restart, controller.restart);
-        LevelHud.Bind(pause.Menu, controller.main);
+        ui.Success.Kills.SceneObject.Add<MirroredText>(m => m.Source = ui.Hud.Kills);
+        LevelBinding.Standard(ui, new LevelButtons(5, controller.pause, controller.resume, controller.restart, controller.main, controller.next));
+        LevelBinding.Failure(ui, lioness, one.restart, one.main);
     }
 }

@@ -3,11 +3,10 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Engine.UI;
-using SavannaScope.Game.host;
-using SavannaScope.Game.levels.level01;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level06;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes;
@@ -48,88 +47,50 @@ public sealed class Level6Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        HostObjects.Add(rt);
-        var keepClear = Enumerable.Range(0, Lions.Length)
-            .SelectMany(static i => new[] { Start(i), Start(i) * 0.66f, Start(i) * 0.33f })
-            .Select(static p => new Vector3(p.X, 0, p.Y));
-        var env = SavannaEnvironment.Build(rt, Seed, keepClear, clearRadius: 6f);
-        var rig = PlayerRig.Build(rt, Vector3.Zero, 0f);
-        LevelScenery.BackdropCamera(rt);
-        rt.CreateObject("Ambience").Add<SoundOnShow>(s =>
-        {
-            s.clip = "savanna";
-            s.loop = true;
-            s.volume = 0.6f;
-        });
-
+        var stage = LevelStage.Open(rt, Seed);
         // The lions look the point up when they are switched on, so it comes first.
-        rt.CreateObject("Respawn").Tagged(l6movelion.TargetTag).At(env.OnGround(0, 0));
+        stage.Point("Respawn", Vector2.Zero).Tagged(l6movelion.TargetTag);
         var lions = new List<SceneObject>();
         for (var i = 0; i < Lions.Length; i++)
         {
             var at = Start(i);
-            var lion = LevelScenery.Lion(rt, $"Lion{i + 1}", over6.LionTag, i % 2 == 0 ? "lion" : "lioness", 0.2f + 0.2f * i, env.OnGround(at.X, at.Y), "run");
+            stage.KeepClear(at);
+            stage.KeepClearOnWay(at, Vector2.Zero, parts: 3);
+            var lion = i % 2 == 0
+                ? Animals.Lion(rt, $"Lion{i + 1}", HitTags.Level6Lion, stage.Ground(at), AnimalStates.Run, 0.2f + 0.2f * i)
+                : Animals.Lioness(rt, $"Lion{i + 1}", HitTags.Level6Lion, stage.Ground(at), AnimalStates.Run, 0.2f + 0.2f * i);
             lion.Add<l6movelion>(l => l.l3 = lion.GetComponent<Animator>());
             lions.Add(lion);
         }
 
-        var canvas = UiKit.Canvas(rt, "HUD");
-        var hud = LevelHud.Build(canvas, countdown: false, targetsLeft: false);
-        var timer = TimerCard(hud.Root);
-        LevelPanels.MusicSwitch(hud.Root);
-        var failure = LevelPanels.Failure(canvas);
-        LevelScenery.Rename(failure, "Fail", "fail.reached");
-        var success = LevelPanels.Success(canvas);
-        var pause = LevelPanels.Pause(canvas);
+        var ui = stage.Panels(countdown: false, targetsLeft: false);
+        LevelScenery.Rename(ui.Failure, "Fail", "fail.reached");
+        var clock = LevelHud.Clock(ui.Hud.Root, over6.HoldOut);
 
-        var stand = rt.CreateObject("over6").At(env.OnGround(0, 0));
-        stand.Add<BoxCollider>(c =>
+        var hunter = rt.CreateObject("over6").At(stage.Ground(Vector2.Zero));
+        hunter.Add<BoxCollider>(c =>
         {
             c.IsTrigger = true;
             c.Size = Reach;
             c.Center = new Vector3(0, Reach.Y / 2, 0);
         });
-        var controller = stand.Add<over6>(o =>
+        var controller = hunter.Add<over6>(o =>
         {
-            o.failp = failure.Panel;
-            o.success = success.Panel;
-            o.tim = timer;
-            o.pausep = pause.Panel;
-            o.pauseb = hud.Pause.SceneObject;
-            o.Player = rig.Player;
-            o.killed = hud.Kills;
+            o.failp = ui.Failure.Panel;
+            o.success = ui.Success.Panel;
+            o.tim = clock;
+            o.pausep = ui.Pause.Panel;
+            o.pauseb = ui.Hud.Pause.SceneObject;
+            o.Player = ui.Player;
+            o.killed = ui.Hud.Kills;
         });
-
-        LevelHud.Bind(hud.Fire, rig.Handler.shootnew);
-        LevelHud.Bind(hud.Scope, rig.Handler.ZoomToggle);
-        LevelHud.Bind(hud.Pause, controller.pause);
 
         // Both ends set the counter to 0 as their panel shows; the card takes the count it read before.
-        success.Kills.SceneObject.Add<MirroredText>(m =>
+        ui.Success.Kills.SceneObject.Add<MirroredText>(m =>
         {
-            m.Source = hud.Kills;
+            m.Source = ui.Hud.Kills;
             m.OnShowOnly = true;
         });
-        LevelHud.Bind(success.Next, controller.next);
-        LevelHud.Bind(success.Restart, controller.restart);
-        LevelHud.Bind(success.Menu, controller.main);
-        LevelScenery.BonusNext(success.Panel, LevelFlow.Of(7).LockIndex!.Value);
-
-        LevelHud.Bind(failure.Restart, controller.restart);
-        LevelHud.Bind(failure.Menu, controller.main);
-
-        LevelHud.Bind(pause.Resume, controller.resume);
-        LevelHud.Bind(pause.Restart, controller.restart);
-        LevelHud.Bind(pause.Menu, controller.main);
-    }
-
-    /// <summary>The hold-out clock at the top of the HUD, where levels 1 to 3 show their countdown.</summary>
-    private static TextLabel TimerCard(SceneObject hud)
-    {
-        var card = UiKit.Card(hud, "Panel.Countdown", new UiRect(508, 16, 200, 72), 16).SceneObject;
-        UiKit.Icon(card, "Icon.clock", new UiRect(520, 26, 52, 52), "clock", UiKit.Palette.Gold);
-        var label = LevelHud.NumberLabel(card, "time", new UiRect(580, 22, 110, 60), 44);
-        label.text = over6.HoldOut.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return label;
+        LevelBinding.Standard(ui, new LevelButtons(6, controller.pause, controller.resume, controller.restart, controller.main, controller.next));
     }
 }

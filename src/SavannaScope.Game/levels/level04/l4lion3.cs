@@ -2,7 +2,6 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.levels.common;
-using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.level04;
 
@@ -61,7 +60,7 @@ public sealed class l4lion3 : Behaviour
     public TextLabel? killed;
     public bool is_suc;
 
-    private static LevelStep Flow => LevelFlow.Of(4);
+    private LevelOps Level => LevelOps.For(this, 4);
 
     protected override void Start()
     {
@@ -97,32 +96,17 @@ public sealed class l4lion3 : Behaviour
     public void Missionsuccess()
     {
         is_suc = true;
-        player?.SetActive(false);
-        success?.SetActive(true);
-        pause?.SetActive(false);
-        Time.TimeScale = 0;
+        Level.ShowResult(success, pause, player);
     }
 
-    public void pauseon()
-    {
-        player?.SetActive(false);
-        pause?.SetActive(false);
-        pausepanel?.SetActive(true);
-        Time.TimeScale = 0;
-    }
+    public void pauseon() => Level.Pause(pausepanel, pause, player);
 
-    public void resume()
-    {
-        Time.TimeScale = 1;
-        pause?.SetActive(true);
-        pausepanel?.SetActive(false);
-        player?.SetActive(true);
-    }
+    public void resume() => Level.Resume(pausepanel, pause, player);
 
-    public void restart() => Scenes.LoadScene(Flow.RestartScene);
+    public void restart() => Level.Restart();
 
-    public void mian() => Scenes.LoadScene(Flow.MenuScene);
+    public void mian() => Level.Menu();
 
     /// <summary>On to level 5; this level's way on opens no lock.</summary>
-    public void next() => Scenes.LoadScene(Flow.NextScene);
+    public void next() => Level.Next();
 }

@@ -2,8 +2,8 @@ using System.Numerics;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.common;
-using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.level04;
 
@@ -50,7 +50,7 @@ public sealed class l4lion4 : Behaviour
     public bool reach;
     public SceneObject? fail;
 
-    private static LevelStep Flow => LevelFlow.Of(4);
+    private LevelOps Level => LevelOps.For(this, 4);
 
     protected override void Start()
     {
@@ -127,7 +127,7 @@ public sealed class l4lion4 : Behaviour
         Walker.Pose(l, walk: false, hit: false, run: false, death: false);
         if (l != null)
         {
-            l.SetBool("attack", true);
+            l.SetBool(AnimalStates.Attack, true);
             l.speed = 1;
         }
         if (Player != null)
@@ -141,18 +141,13 @@ public sealed class l4lion4 : Behaviour
     public void dead()
     {
         l4lion3.deadcount += 1;
-        l?.SetBool("attack", false);
+        l?.SetBool(AnimalStates.Attack, false);
         Walker.Pose(l, walk: false, hit: false, run: false, death: true);
     }
 
-    public void failp()
-    {
-        fail?.SetActive(true);
-        Player?.SetActive(false);
-        Time.TimeScale = 0;
-    }
+    public void failp() => Level.ShowResult(fail, null, Player);
 
-    public void restart() => Scenes.LoadScene(Flow.RestartScene);
+    public void restart() => Level.Restart();
 
-    public void main() => Scenes.LoadScene(Flow.MenuScene);
+    public void main() => Level.Menu();
 }

@@ -31,6 +31,8 @@ public abstract class RunningLion : Behaviour, IWalker
     public bool isdead;
     public SceneObject? fail;
 
+    protected LevelOps Level => LevelOps.For(this, 5);
+
     protected override void Start()
     {
         Time.TimeScale = 1;

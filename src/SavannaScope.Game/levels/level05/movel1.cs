@@ -1,6 +1,5 @@
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.levels.common;
-using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.level05;
 
@@ -20,14 +19,9 @@ public sealed class movel1 : RunningLion
         Fail();
     }
 
-    public void restart() => Scenes.LoadScene(LevelFlow.Of(5).RestartScene);
+    public void restart() => Level.Restart();
 
-    public void main() => Scenes.LoadScene(LevelFlow.Of(5).MenuScene);
+    public void main() => Level.Menu();
 
-    private void Fail()
-    {
-        Player?.SetActive(false);
-        fail?.SetActive(true);
-        Time.TimeScale = 0;
-    }
+    private void Fail() => Level.ShowResult(fail, null, Player);
 }

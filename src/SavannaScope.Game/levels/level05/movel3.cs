@@ -1,7 +1,6 @@
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.levels.common;
-using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.level05;
 
@@ -33,8 +32,6 @@ public sealed class movel3 : RunningLion
     public SceneObject? Player;
     public TextLabel? killed;
 
-    private static LevelStep Flow => LevelFlow.Of(5);
-
     protected override void Start()
     {
         base.Start();
@@ -54,9 +51,7 @@ public sealed class movel3 : RunningLion
         if (deadcount != KillsToWin || isfail || issuc)
             return;
         issuc = true;
-        Player?.SetActive(false);
-        success?.SetActive(true);
-        Time.TimeScale = 0;
+        Level.ShowResult(success, null, Player);
     }
 
     protected override void Arrived()
@@ -64,8 +59,7 @@ public sealed class movel3 : RunningLion
         if (isfail || issuc)
             return;
         isfail = true;
-        Time.TimeScale = 0;
-        fail?.SetActive(true);
+        Level.ShowResult(fail, null, null);
     }
 
     public override void dead()
@@ -74,31 +68,14 @@ public sealed class movel3 : RunningLion
         Walker.DeathPose(l3);
     }
 
-    public void pause()
-    {
-        Player?.SetActive(false);
-        pausebtn?.SetActive(false);
-        pausep?.SetActive(true);
-        Time.TimeScale = 0;
-    }
+    public void pause() => Level.Pause(pausep, pausebtn, Player);
 
-    public void resume()
-    {
-        Time.TimeScale = 1;
-        pausebtn?.SetActive(true);
-        pausep?.SetActive(false);
-        Player?.SetActive(true);
-    }
+    public void resume() => Level.Resume(pausep, pausebtn, Player);
 
-    public void restart() => Scenes.LoadScene(Flow.RestartScene);
+    public void restart() => Level.Restart();
 
-    public void main() => Scenes.LoadScene(Flow.MenuScene);
+    public void main() => Level.Menu();
 
     /// <summary>Opens level 6's lock and goes on to it.</summary>
-    public void next()
-    {
-        if (Flow.LockOpenedByNext(GameDataManager.Instance) is { } lockIndex)
-            SavedKeys.Open(Settings, lockIndex);
-        Scenes.LoadScene(Flow.NextScene);
-    }
+    public void next() => Level.Next();
 }

@@ -1,7 +1,8 @@
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.state;
+using SavannaScope.Game.levels.common;
+using SavannaScope.Game.shooting;
 
 namespace SavannaScope.Game.levels.level06;
 
@@ -16,7 +17,7 @@ public sealed class over6 : Behaviour
     public const int HoldOut = 20;
 
     /// <summary>The hit tag of the lions whose touch fails the level.</summary>
-    public const string LionTag = "ins";
+    public const string LionTag = HitTags.Level6Lion;
 
     public SceneObject? failp;
     public SceneObject? success;
@@ -37,7 +38,7 @@ public sealed class over6 : Behaviour
     /// <summary>Whole seconds left; may go below 0.</summary>
     public int time;
 
-    private static LevelStep Flow => LevelFlow.Of(6);
+    private LevelOps Level => LevelOps.For(this, 6);
 
     protected override void Start()
     {
@@ -73,10 +74,8 @@ public sealed class over6 : Behaviour
     {
         if (!f || suc)
             return;
-        Time.TimeScale = 0;
         l6movelion.count = 0;
-        failp?.SetActive(true);
-        Player?.SetActive(false);
+        Level.ShowResult(failp, null, Player);
     }
 
     public void succ()
@@ -84,36 +83,17 @@ public sealed class over6 : Behaviour
         if (f || !suc)
             return;
         l6movelion.count = 0;
-        success?.SetActive(true);
-        Player?.SetActive(false);
-        Time.TimeScale = 0;
+        Level.ShowResult(success, null, Player);
     }
 
-    public void pause()
-    {
-        Player?.SetActive(false);
-        pausep?.SetActive(true);
-        pauseb?.SetActive(false);
-        Time.TimeScale = 0;
-    }
+    public void pause() => Level.Pause(pausep, pauseb, Player);
 
-    public void resume()
-    {
-        Player?.SetActive(true);
-        pausep?.SetActive(false);
-        pauseb?.SetActive(true);
-        Time.TimeScale = 1;
-    }
+    public void resume() => Level.Resume(pausep, pauseb, Player);
 
-    public void restart() => Scenes.LoadScene(Flow.RestartScene);
+    public void restart() => Level.Restart();
 
-    public void main() => Scenes.LoadScene(Flow.MenuScene);
+    public void main() => Level.Menu();
 
     /// <summary>Opens level 7's lock and goes on to it.</summary>
-    public void next()
-    {
-        if (Flow.LockOpenedByNext(GameDataManager.Instance) is { } lockIndex)
-            SavedKeys.Open(Settings, lockIndex);
-        Scenes.LoadScene(Flow.NextScene);
-    }
+    public void next() => Level.Next();
 }
