@@ -12,6 +12,9 @@ public static class SavannaGame
     /// <summary>The scene the build starts in; the launch then passes through "health" to "Menu".</summary>
     public const string FirstScene = "start";
 
+    /// <summary>The ages that have a picture under "My/Textrues/"; other ages keep the button's own.</summary>
+    public static readonly string[] AgePictures = { "8", "12", "16", "17" };
+
     private static readonly RunLocal<HostSettings> HostValues = new(static () => new HostSettings());
 
     private static readonly RunLocal<bool> Launching = new(static () => true);
@@ -35,10 +38,16 @@ public static class SavannaGame
 
     public static Runtime CreateRuntime(ISettingsStore settings, IPlatform platform, HostSettings host)
     {
-        var rt = new Runtime(settings, platform);
+        var rt = new Runtime(settings, platform) { AnimatorStates = animals.AnimalStates.Order };
         Host = host;
         rt.Resources.AddEmbedded(typeof(SavannaGame).Assembly);
         scenes.SceneCatalog.RegisterAll(rt);
+        scenes.NumberedLevelScenes.Register(rt);
+        rt.Resources.AddAsset(ButtonScaleEff.ControllerPath, ButtonScaleEff.PulseClip());
+        foreach (var age in AgePictures)
+            rt.Resources.AddSprite(ButtonMgr.AgePictures + age);
+        if (host.desktopHost)
+            HostActivity.currentActivity = new host.desktop.DesktopHost(rt, host);
         Game.settings.PlayerSettings.ApplyAll(rt);
         rt.FirstSceneLoaded += () =>
         {

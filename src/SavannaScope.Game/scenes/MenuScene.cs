@@ -38,6 +38,7 @@ public sealed class MenuScene : IGameScene
         menu.Settingpanel = SettingsPage.Build(canvas, menu);
         menu.mission = BuildMissionPanel(canvas, menu, tile12);
         tile12.mission = menu.mission;
+        MenuHostParts.Build(canvas, menu.Mainmenu);
 
         // The settings page opens over the main page; no menu operation opens it, a plain "show" does.
         var settingsButton = rt.FindIncludingInactive(UiKit.ButtonName("show", "Settings"))!;

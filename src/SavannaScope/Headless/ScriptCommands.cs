@@ -22,5 +22,6 @@ internal static class ScriptCommands
         ExpectCommands.Expect,
         PrintCommand.Print,
         ViewCommands.Screenshot,
+        HostCommands.Video,
     }.ToDictionary(c => c.Name, StringComparer.Ordinal);
 }

@@ -15,7 +15,7 @@ internal static class GameWindow
             Console.Error.WriteLine("savanna-scope: no display found (DISPLAY/WAYLAND_DISPLAY unset); run under a desktop, or use --headless --script FILE");
             return 1;
         }
-        OpenWindow(options.BenchFrames is null ? 60 : 0);
+        OpenWindow(options.BenchFrames is null ? 60 : 0, options.WindowSize ?? (1280, 720));
         try
         {
             return options.Script != null ? RunScript(options) : Play(options);
@@ -26,12 +26,12 @@ internal static class GameWindow
         }
     }
 
-    private static void OpenWindow(int targetFps)
+    private static void OpenWindow(int targetFps, (int W, int H) size)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Savanna Scope");
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.InitWindow(size.W, size.H, "Savanna Scope");
+        Raylib.SetWindowMinSize(Math.Min(640, size.W), Math.Min(360, size.H));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
     }
