@@ -66,8 +66,9 @@ internal static partial class PoseSolver
     {
         if (state is null) return Motion.Idle;
         if (Is(state, "walk")) return Motion.Walk;
-        if (Is(state, "run")) return Motion.Run;
-        if (Is(state, "attack")) return Motion.Attack;
+        // "run2", "run3": the same run under other names; "attck" and "bite" are attacks.
+        if (state.StartsWith("run", StringComparison.OrdinalIgnoreCase)) return Motion.Run;
+        if (Is(state, "attack") || Is(state, "attck") || Is(state, "bite")) return Motion.Attack;
         if (Is(state, "hit") || Is(state, "gethit")) return Motion.Hit;
         if (Is(state, "death")) return Motion.Death;
         if (Is(state, "jump")) return Motion.Jump;
