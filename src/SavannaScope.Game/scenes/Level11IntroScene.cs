@@ -8,12 +8,16 @@ using SavannaScope.Game.state;
 namespace SavannaScope.Game.scenes;
 
 /// <summary>
-/// "level11intro": the last stand. A pride lies up on the plain, the hunters wait at their stand, a lion
-/// roars; at 10 s the pride charges and a hunter runs for the rocks (<see cref="cutscene6"/>).
+/// "level11intro": the last stand. A pride lies up on the plain while a lone lion already stalks toward
+/// the hunters' stand (<see cref="cutscene11"/>); the hunters wait, a lion roars; at 10 s the pride
+/// charges and a hunter runs for the rocks (<see cref="cutscene6"/>).
 /// </summary>
 public sealed class Level11IntroScene : IGameScene
 {
     public const float Speed = 6.5f;
+
+    /// <summary>The stalker's walk, in metres a second.</summary>
+    public const float StalkerSpeed = 1.6f;
 
     public static readonly float[] Cuts = { 0f, 3.3f, 6.6f, 10f };
 
@@ -21,7 +25,7 @@ public sealed class Level11IntroScene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = IntroStage.Build(rt, Level2Scene.Seed + 61, new(0, 60), new(-4, 8), new(-12, 22), new(0, 30));
+        var stage = IntroStage.Build(rt, Level2Scene.Seed + 61, new(0, 60), new(-4, 8), new(-12, 22), new(0, 30), new(22, 40), new(11, 25));
         var target1 = stage.Point("target1", -2, 12);
         var target2 = stage.Point("target2", -14, 22);
         var pride = rt.CreateObject("Cutscene").At(stage.Ground(0, 62));
@@ -37,6 +41,15 @@ public sealed class Level11IntroScene : IGameScene
             lion.SceneObject.Add<IntroGait>();
             leader ??= lion.SceneObject;
         }
+        // The stalker: a lion that walks in on the stand from the first frame.
+        var standPoint = stage.Point("Tareget", -2, 9);
+        var stalker = stage.Animal("Stalker", "lion", 22, 40, new Vector2(-2, 9), "walk", 1f, 0.8f);
+        stalker.SceneObject.Add<cutscene11>(c =>
+        {
+            c.Tareget = standPoint;
+            c.speed = StalkerSpeed;
+        });
+
         var hero1 = stage.Animal("Hunter1", "hunter", -4, 8, new Vector2(0, 60), "idle").SceneObject;
         hero1.Add<IntroGait>();
         var hero2 = stage.Animal("Hunter2", "hunter", -1, 6, new Vector2(0, 60), "attack", 1f, 0.5f).SceneObject;

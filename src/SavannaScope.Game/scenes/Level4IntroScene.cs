@@ -6,7 +6,7 @@ using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes;
 
-/// <summary>"level4intro": zebras graze at noon, three lions show, and the chase is on (<see cref="cutscene4"/>).</summary>
+/// <summary>"level4intro": zebras graze, two lions show (the patroller and the stalker), and the chase is on (<see cref="cutscene1"/>).</summary>
 public sealed class Level4IntroScene : IGameScene
 {
     public string Name => LevelFlow.IntroOf(4);
@@ -14,14 +14,14 @@ public sealed class Level4IntroScene : IGameScene
     public void Build(Runtime rt)
     {
         var stage = IntroStage.Build(rt, Level3Scene.Seed + 41, new(-0, 62), new(-7, 48), new(0, 90));
-        var p = ChaseIntro.Build(stage, "zebra", 3, mirror: true, lionRest2: "attack");
-        p.Rig.Add<cutscene4>(c =>
+        var p = ChaseIntro.Build(stage, "zebra", 2, mirror: true, lionRest2: "roar");
+        p.Rig.Add<cutscene1>(c =>
         {
-            (c.lion1, c.lion2, c.lion3) = (p.Lions[0], p.Lions[1], p.Lions[2]);
+            (c.lion, c.lion2) = (p.Lions[0], p.Lions[1]);
             (c.camera1, c.camera2, c.camera3) = (p.Camera1, p.Camera2, p.Camera3);
             c.target = p.Target;
-            (c.goat1, c.goat2, c.goatsound) = (p.Grazing, p.Bolting, p.PreySound);
-            (c.lionmove1, c.lionmove2, c.lionmove3) = (p.LionPoses[0], p.LionPoses[1], p.LionPoses[2]);
+            (c.zebra, c.zebra2, c.zebrasound) = (p.Grazing, p.Bolting, p.PreySound);
+            (c.lionmove, c.lionmove2) = (p.LionPoses[0], p.LionPoses[1]);
             c.speed = ChaseIntro.RigSpeed;
             c.move = p.BoltingLead;
         });

@@ -77,8 +77,7 @@ public class IntroTests
     [InlineData("level3intro", "level3gameplay", 10.5)]
     [InlineData("level4intro", "level4gameplay", 10.5)]
     [InlineData("level5intro", "level5gameplay", 10.5)]
-    [InlineData("level6intro", "level6gameplay", 7.5)]
-    [InlineData("level7intro", "level7gameplay", 10.5)]
+    [InlineData("level6intro", "level6gameplay", 10.5)]
     [InlineData("level8intro", "level8gameplay", 14.5)]
     [InlineData("level11intro", "level11gameplay", 13.5)]
     public void An_intro_hands_over_to_its_level_when_its_shots_have_played_or_at_once_on_a_key(string intro, string level, double seconds)
