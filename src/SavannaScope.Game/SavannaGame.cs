@@ -50,7 +50,7 @@ public static class SavannaGame
 
     public static Runtime CreateRuntime(ISettingsStore settings, IPlatform platform, HostSettings host)
     {
-        var rt = new Runtime(settings, platform);
+        var rt = new Runtime(settings, platform) { AnimatorStates = animals.AnimalStates.Order };
         Host = host;
         rt.Resources.AddEmbedded(typeof(SavannaGame).Assembly);
         scenes.SceneCatalog.RegisterAll(rt);
@@ -61,6 +61,7 @@ public static class SavannaGame
             rt.Resources.AddSprite(ButtonMgr.AgePictures + age);
         if (host.desktopHost)
             HostActivity.currentActivity = new host.desktop.DesktopHost(rt, host);
+        Game.settings.PlayerSettings.ApplyAll(rt);
         rt.FirstSceneLoaded += () =>
         {
             if (LaunchThroughHealth)
