@@ -12,9 +12,10 @@ namespace SavannaScope.Game.scenes;
 
 /// <summary>
 /// "level4gameplay": two lions, two kills. "Lion3" (tag "l33", one hit) patrols an eight-point loop
-/// out on the right and carries the kill counter, success, pause and the way on; "Lion4" (tag "l44",
-/// two hits) creeps in from the left along "t1", "t2" and "t3" and carries the failure. Once it starts
-/// its last leg the hunter has 1.5 s; hit once it rises, runs on to "t3" and lunges.
+/// out on the left (+x lies left of the hunter's view) and carries the kill counter, success, pause
+/// and the way on; "Lion4" (tag "l44", two hits) creeps in from the right along "t1", "t2" and "t3"
+/// and carries the failure. Once it starts its last leg the hunter has 1.5 s; hit once it rises, runs
+/// on to "t3" and lunges.
 /// </summary>
 public sealed class Level4Scene : IGameScene
 {

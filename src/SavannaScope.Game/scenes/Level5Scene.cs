@@ -14,7 +14,7 @@ namespace SavannaScope.Game.scenes;
 /// "level5gameplay": three lions run straight in at 3 m/s, two hits each. "Lion1" (tag "5l1") is the
 /// lioness without a mane down the middle, the one to spare: killing her fails the level, as does
 /// letting any of the three arrive. "Lion2" (tag "5l2") and "Lion3" (tag "5l3", which carries the
-/// controller) are maned males on the left and right; both dead win. The males arrive after about
+/// controller) are maned males on the right and left; both dead win. The males arrive after about
 /// 13.5 s, the lioness after 15 s.
 /// </summary>
 public sealed class Level5Scene : IGameScene

@@ -24,7 +24,7 @@ public sealed class Level6Scene : IGameScene
     /// <summary>Open, dry ground.</summary>
     public const int Seed = 61;
 
-    /// <summary>Where each lion starts: distance from the hunter and bearing in degrees (right positive).</summary>
+    /// <summary>Where each lion starts: distance from the hunter and bearing in degrees (positive to the left, toward +x).</summary>
     public static readonly (float Distance, float Bearing)[] Lions =
     {
         (36f, -24f),
