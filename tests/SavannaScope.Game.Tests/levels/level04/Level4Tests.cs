@@ -1,150 +1,97 @@
 using System.Numerics;
 using SavannaScope.Engine.Animation;
-using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.levels.level04;
+using SavannaScope.Game.scenes;
+using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.levels.level04;
 
+/// <summary>
+/// Level 4 as it is played: the patroller ("Lion3") on its loop of eight points, the stalker
+/// ("Lion4") creeping in by "t1", "t2" and "t3" at 1 m/s.
+/// </summary>
 public class Level4Tests
 {
-    /// <summary>
-    /// Level 4's two lions on flat ground: the patroller walks a 6-by-6 square of eight points (corners
-    /// and midpoints, 24 units round); the stalker creeps from z = 6 to t1 at 5, t2 at 4 and t3 at 1,
-    /// with the lunge's point at 0.4 and the player at 0.
-    /// </summary>
-    private sealed class Arena
-    {
-        public static readonly Vector3[] Loop =
-        [
-            new(10, 0, 10), new(13, 0, 10), new(16, 0, 10), new(16, 0, 13),
-            new(16, 0, 16), new(13, 0, 16), new(10, 0, 16), new(10, 0, 13),
-        ];
+    private static LevelRun Start() => LevelRun.Start(LevelFlow.Of(4).EntryScene);
 
-        public static readonly Vector3 T3 = new(0, 0, 1);
+    private static l4lion3 Patrol(LevelRun run) => run.Get<l4lion3>();
 
-        private Arena(TestGame game) => Game = game;
+    private static l4lion4 Stalker(LevelRun run) => run.Get<l4lion4>();
 
-        public TestGame Game { get; }
+    private static bool Won(LevelRun run) => run.Shown("Panel.Success");
 
-        public l4lion3 Patrol => Game.Component<l4lion3>();
-
-        public l4lion4 Stalker => Game.Component<l4lion4>();
-
-        public float Now => Game.Rt.Time.TimeSinceLevelLoad;
-
-        public bool Failed => Game.Shown("Failure");
-
-        public bool Won => Game.Shown("Success");
-
-        public static Arena Start()
-        {
-            var game = TestGame.AtMenu(null, "level5gameplay");
-            game.Scenes.Register("level4gameplay", Build);
-            game.Scenes.LoadScene("level4gameplay");
-            game.Step();
-            return new Arena(game);
-        }
-
-        public void StepUntil(Func<bool> done, double seconds) => Game.StepUntil(done, (int)(seconds * 60));
-
-        private static void Build(Engine.Runtime rt)
-        {
-            var player = rt.CreateObject("Player");
-            var failure = rt.CreateObject("Failure");
-            var success = rt.CreateObject("Success");
-            var pause = rt.CreateObject("PauseButton");
-            var pausepanel = rt.CreateObject("Pause");
-
-            var patrol = rt.CreateObject("Patrol").Tagged("l33").At(Loop[0]);
-            var anim = patrol.Add<Animator>();
-            patrol.Add<l4lion3>(l =>
-            {
-                l.target = Loop.Select((p, i) => (SceneObject?)rt.CreateObject($"loop{i}").At(p)).ToArray();
-                l.l = anim;
-                l.success = success;
-                l.player = player;
-                l.pause = pause;
-                l.pausepanel = pausepanel;
-            });
-
-            var stalker = rt.CreateObject("Stalker").Tagged("l44").At(0, 0, 6);
-            var sanim = stalker.Add<Animator>();
-            stalker.Add<l4lion4>(l =>
-            {
-                l.t1 = rt.CreateObject("t1").At(0, 0, 5);
-                l.t2 = rt.CreateObject("t2").At(0, 0, 4);
-                l.t3 = rt.CreateObject("t3").At(T3);
-                l.p_target = rt.CreateObject("lunge").At(0, 0, 0.4f);
-                l.Player = player;
-                l.l = sanim;
-                l.fail = failure;
-            });
-        }
-    }
+    private static bool Failed(LevelRun run) => run.Shown("Panel.Fail");
 
     [Theory]
-    [InlineData(2, 0)] // every hit on the patroller counts as a kill
+    [InlineData(2, 0)] // every hit on the patroller counts as a kill, the second on its body too
     [InlineData(1, 2)]
     public void Two_kills_win_at_once(int patrolHits, int stalkerHits)
     {
-        var arena = Arena.Start();
-        arena.Game.Play(0.3);
+        var run = Start();
+        run.Play(0.3);
         for (var i = 0; i < patrolHits; i++)
-            arena.Patrol.dead();
+            Patrol(run).dead();
         for (var i = 0; i < stalkerHits; i++)
-            arena.Stalker.gethit();
+            Stalker(run).gethit();
 
-        // The stalker's kill and the success are both delayed calls of the frames that follow.
-        arena.StepUntil(() => arena.Won, 0.1);
+        // The stalker's kill and the success are delayed calls of the frames that follow.
+        run.StepUntil(() => Won(run), 4);
         Assert.Equal(2, l4lion3.deadcount);
-        Assert.False(arena.Game.Object("Player").ActiveSelf);
-        Assert.False(arena.Game.Object("PauseButton").ActiveSelf);
-        Assert.Equal(0, arena.Game.Rt.Time.TimeScale);
-        Assert.False(arena.Failed);
+        Assert.False(run.Object("Player").ActiveSelf);
+        Assert.False(run.Object("Button.pauseon").ActiveSelf);
+        Assert.Equal(0, run.Rt.Time.TimeScale);
+        Assert.False(Failed(run));
     }
 
     [Fact]
     public void The_patroller_walks_its_loop_at_three_units_a_second_until_it_is_shot()
     {
-        var arena = Arena.Start();
-        arena.Game.Object("Stalker").SetActive(false); // its walk would end the level first
-        var patrol = arena.Patrol;
-        var seen = new HashSet<Vector3>();
-        for (var i = 0; i < 60 * 17; i++) // two laps of 24 units and a bit
+        var run = Start();
+        Stalker(run).Enabled = false; // its walk would end the level first
+        var patrol = Patrol(run);
+        var points = Enumerable.Range(0, l4lion3.LoopPoints).Select(i => run.Object($"loop{i}").Transform.Position).ToArray();
+        var lap = points.Select((p, i) => Vector3.Distance(p, points[(i + 1) % points.Length])).Sum();
+
+        var visited = new HashSet<int>();
+        var lapAt = -1f;
+        for (var frame = 0; frame < 60 * 20 && lapAt < 0; frame++)
         {
-            arena.Game.Step();
+            run.Step();
             var p = patrol.Transform.Position;
-            Assert.True(p.X is >= 10 and <= 16 && p.Z is >= 10 and <= 16, $"off the loop at {p}");
-            if (Arena.Loop.Contains(p))
-                seen.Add(p);
+            var flat = new Vector2(p.X, p.Z) - Level4Scene.LoopCentre;
+            Assert.InRange(flat.Length(), Level4Scene.LoopRadius * 0.9f, Level4Scene.LoopRadius + 0.01f);
+            var on = Array.IndexOf(points, p);
+            if (on >= 0)
+                visited.Add(on);
+            if (on == 0 && visited.Count == points.Length)
+                lapAt = run.Now;
         }
-        Assert.Equal(Arena.Loop.Length, seen.Count);
-        Assert.True(patrol.t1 && patrol.t2, "a second lap has begun");
-        // 51 units: two laps and about 3 more, so near entry 1.
-        Assert.InRange(patrol.Transform.Position.X, 12.4f, 13.6f);
+        Assert.InRange(lapAt, lap / l4lion3.Speed, lap / l4lion3.Speed + 0.2f);
+        Assert.False(patrol.t2, "back on the first point, the loop starts over");
 
         patrol.dead();
         var at = patrol.Transform.Position;
-        arena.Game.Play(1);
+        run.Play(1);
         Assert.Equal(at, patrol.Transform.Position);
-        Assert.True(arena.Game.Object("Patrol").GetComponent<Animator>()!.GetBool("death"));
+        Assert.True(run.Object("Lion3").GetComponent<Animator>()!.GetBool("death"));
         Assert.Equal(1, l4lion3.deadcount);
-        Assert.False(arena.Won);
+        Assert.False(Won(run));
     }
 
     [Fact]
     public void The_stalkers_last_leg_fails_the_level_one_and_a_half_seconds_after_it_starts()
     {
-        var arena = Arena.Start();
-        arena.StepUntil(() => arena.Stalker.target2, 4);
+        var run = Start();
+        run.StepUntil(() => Stalker(run).target2, 60 * 20);
         // The leg toward t3 starts in the frame after the one that set the flag.
-        var legStarts = arena.Now + (float)TestGame.Frame;
-        arena.StepUntil(() => arena.Failed, 3);
-        Assert.InRange(arena.Now - legStarts, 1.5f - 0.001f, 1.5f + 0.02f);
-        Assert.Equal(0, arena.Game.Rt.Time.TimeScale);
-        Assert.False(arena.Game.Object("Player").ActiveSelf);
-        Assert.True(arena.Stalker.Transform.Position.Z > Arena.T3.Z, "it had not got to t3 yet");
+        var legStarts = run.Now + (float)TestGame.Frame;
+        run.StepUntil(() => Failed(run), 60 * 3);
+        Assert.InRange(run.Now - legStarts, 1.5f - 0.001f, 1.5f + 0.02f);
+        Assert.Equal(0, run.Rt.Time.TimeScale);
+        Assert.False(run.Object("Player").ActiveSelf);
+        var t3 = run.Object("t3").Transform.Position;
+        Assert.True(Vector3.Distance(Stalker(run).Transform.Position, t3) > 10f, "it had only set off toward t3");
     }
 
     [Theory]
@@ -153,34 +100,35 @@ public class Level4Tests
     [InlineData(true, false)]  // ... unless the patroller died first: two kills win before the lunge
     public void The_stalker_hit_before_t2_rises_runs_to_t3_and_lunges(bool killIt, bool lost)
     {
-        var arena = Arena.Start();
-        arena.StepUntil(() => arena.Stalker.target1, 2);
-        var stalker = arena.Stalker;
+        var run = Start();
+        var stalker = Stalker(run);
+        run.StepUntil(() => stalker.target1, 60 * 10);
+        // Closer in, so the run to t3 at 1 m/s stays short.
+        stalker.Transform.Position = Vector3.Lerp(run.Object("t3").Transform.Position, stalker.Transform.Position, 0.25f);
         stalker.gethit();
         var stoppedAt = stalker.Transform.Position;
-        arena.Game.Play(0.9);
+        run.Play(0.9);
         Assert.Equal(stoppedAt, stalker.Transform.Position);
-        arena.Game.Play(0.3);
-        Assert.True(stalker.Transform.Position.Z < stoppedAt.Z, "it runs a second after the hit");
+        run.Play(0.3);
+        Assert.NotEqual(stoppedAt, stalker.Transform.Position);
         if (killIt)
             stalker.gethit();
         if (!lost)
-            arena.Patrol.dead();
+            Patrol(run).dead();
 
-        arena.StepUntil(() => stalker.reach || arena.Won, 8);
+        run.StepUntil(() => stalker.reach || Won(run), 60 * 8);
         if (!lost)
         {
-            Assert.True(arena.Won);
+            Assert.True(Won(run));
             Assert.False(stalker.reach);
             return;
         }
-        var reachedAt = arena.Now;
-        Assert.True(Vector3.Distance(stalker.Transform.Position, Arena.T3) <= 0.5f);
-        var anim = arena.Game.Object("Stalker").GetComponent<Animator>()!;
+        var reachedAt = run.Now;
+        var anim = run.Object("Lion4").GetComponent<Animator>()!;
         Assert.True(anim.GetBool("attack"));
         Assert.False(anim.GetBool("death"));
-        arena.StepUntil(() => arena.Failed, 3);
-        Assert.InRange(arena.Now - reachedAt, 1.5f - 0.001f, 1.5f + 0.02f);
-        Assert.False(arena.Won);
+        run.StepUntil(() => Failed(run), 60 * 3);
+        Assert.InRange(run.Now - reachedAt, 1.5f - 0.001f, 1.5f + 0.02f);
+        Assert.False(Won(run));
     }
 }

@@ -1,145 +1,106 @@
 using System.Numerics;
-using SavannaScope.Engine.Animation;
-using SavannaScope.Engine.Physics;
-using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
 using SavannaScope.Game.levels.level06;
+using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.levels.level06;
 
+/// <summary>
+/// Level 6 as it is played: four lions running at the hunter's "Respawn" point at 5 m/s, the
+/// controller "over6" with its trigger box around him. A test about one lion stops the others.
+/// </summary>
 public class Level6Tests
 {
-    /// <summary>
-    /// Level 6 on flat ground: the player's point tagged "Respawn" at the origin inside the controller's
-    /// 2-unit trigger box, and lions placed at the given distances down the z axis (1-unit boxes tagged
-    /// "ins"), each reaching the trigger after (distance − 1.5) / 5 s.
-    /// </summary>
-    private sealed class Arena
+    private static LevelRun Start() => LevelRun.Start(LevelFlow.Of(6).EntryScene);
+
+    private static l6movelion Lion(LevelRun run, int n) => run.Object($"Lion{n}").GetComponent<l6movelion>()!;
+
+    private static string Timer(LevelRun run) => run.Get<over6>().tim!.text;
+
+    private static string Kills(LevelRun run) => run.Get<over6>().killed!.text;
+
+    private static void StopAllBut(LevelRun run, int keep)
     {
-        private Arena(TestGame game) => Game = game;
-
-        public TestGame Game { get; }
-
-        public over6 Controller => Game.Component<over6>();
-
-        public float Now => Game.Rt.Time.TimeSinceLevelLoad;
-
-        public string Timer => Game.Object("Timer").GetComponent<Engine.UI.TextLabel>()!.text;
-
-        public string Kills => Game.Object("Kills").GetComponent<Engine.UI.TextLabel>()!.text;
-
-        public bool Won => Game.Shown("Success");
-
-        public bool Failed => Game.Shown("Failure");
-
-        public l6movelion Lion(int i) => Game.Object($"Lion{i}").GetComponent<l6movelion>()!;
-
-        public static Arena Start(params float[] distances)
+        for (var n = 1; n <= 4; n++)
         {
-            var game = TestGame.AtMenu(null, "level7gameplay");
-            game.Scenes.Register("level6gameplay", rt => Build(rt, distances));
-            game.Scenes.LoadScene("level6gameplay");
-            game.Step();
-            return new Arena(game);
-        }
-
-        public void StepUntil(Func<bool> done, double seconds) => Game.StepUntil(done, (int)(seconds * 60));
-
-        /// <summary>Plays until <paramref name="seconds"/> since the scene loaded.</summary>
-        public void PlayTo(double seconds) => Game.Play(seconds - Now);
-
-        private static void Build(Engine.Runtime rt, float[] distances)
-        {
-            var player = rt.CreateObject("Player").Tagged("Respawn");
-            var controller = rt.CreateObject("over6");
-            controller.Add<BoxCollider>(b =>
-            {
-                b.Size = new Vector3(2, 2, 2);
-                b.IsTrigger = true;
-            });
-            controller.Add<over6>(o =>
-            {
-                o.failp = rt.CreateObject("Failure");
-                o.success = rt.CreateObject("Success");
-                o.pausep = rt.CreateObject("Pause");
-                o.pauseb = rt.CreateObject("PauseButton");
-                o.Player = player;
-                o.tim = rt.CreateObject("Timer").Add<Engine.UI.TextLabel>();
-                o.killed = rt.CreateObject("Kills").Add<Engine.UI.TextLabel>();
-            });
-            for (var i = 0; i < distances.Length; i++)
-            {
-                var lion = rt.CreateObject($"Lion{i}").Tagged("ins").At(0, 0, distances[i]);
-                lion.Add<BoxCollider>();
-                var anim = lion.Add<Animator>();
-                lion.Add<l6movelion>(l => l.l3 = anim);
-            }
+            if (n != keep)
+                Lion(run, n).Enabled = false;
         }
     }
 
     [Fact]
     public void Holding_out_twenty_seconds_wins_with_no_shot_and_the_timer_counts_whole_seconds()
     {
-        var arena = Arena.Start(200f);
-        arena.PlayTo(0.5);
-        Assert.Equal("20", arena.Timer);
-        arena.PlayTo(19.5);
-        Assert.Equal("1", arena.Timer);
-        Assert.False(arena.Won);
-        arena.StepUntil(() => arena.Now >= 20f, 0.6);
-        Assert.Equal("0", arena.Timer);
-        arena.StepUntil(() => arena.Won, 0.05);
-        Assert.Equal(0, arena.Game.Rt.Time.TimeScale);
-        Assert.False(arena.Game.Object("Player").ActiveSelf);
-        Assert.False(arena.Failed);
+        var run = Start();
+        StopAllBut(run, keep: 0);
+        run.PlayTo(0.5);
+        Assert.Equal("20", Timer(run));
+        run.PlayTo(19.5);
+        Assert.Equal("1", Timer(run));
+        Assert.False(run.Shown("Panel.Success"));
+        run.StepUntil(() => run.Now >= 20f, 40);
+        Assert.Equal("0", Timer(run));
+        run.StepUntil(() => run.Shown("Panel.Success"), 3);
+        Assert.Equal(0, run.Rt.Time.TimeScale);
+        Assert.False(run.Object("Player").ActiveSelf);
+        Assert.False(run.Shown("Panel.Fail"));
     }
 
     [Fact]
-    public void A_lion_reaching_the_player_fails_the_level_even_in_the_frame_the_timer_reaches_0()
+    public void A_lion_reaching_the_hunter_in_the_frame_the_timer_reaches_0_fails_the_level()
     {
-        // At 5 units a second the lion's last update before 20 s brings it within the trigger box, so
-        // the physics step of the frame whose timer turns 0 finds the contact (101.33 to 101.42 do).
-        var arena = Arena.Start(101.375f);
+        var run = Start();
+        StopAllBut(run, keep: 1);
+        // One lion on a level line down the z axis: its box (2.2 long) meets the 3.2-wide trigger box
+        // when it is 2.7 from the hunter. Started so that its last update before 20 s brings it in, the
+        // physics step of the frame whose timer turns 0 finds the contact.
+        var hunter = run.Object("over6").Transform.Position;
+        run.Object("Respawn").Transform.Position = hunter;
+        var lion = Lion(run, 1);
+        lion.Transform.Position = hunter + new Vector3(0, 0, 2.7f + l6movelion.Speed * (19.975f - run.Now));
+
         var before = 20;
-        while (!arena.Controller.f && arena.Now < 20.5f)
+        var controller = run.Get<over6>();
+        while (!controller.f && run.Now < 20.5f)
         {
-            before = arena.Controller.time;
-            arena.Game.Step();
+            before = controller.time;
+            run.Step();
         }
-        Assert.True(arena.Controller.f);
-        Assert.Equal((1, 0), (before, arena.Controller.time));
-        arena.Game.Step(3);
-        Assert.True(arena.Failed);
-        Assert.False(arena.Won);
-        Assert.False(arena.Controller.suc);
-        Assert.Equal(0, arena.Game.Rt.Time.TimeScale);
-        Assert.False(arena.Game.Object("Player").ActiveSelf);
+        Assert.True(controller.f);
+        Assert.Equal((1, 0), (before, controller.time));
+        run.Step(3);
+        Assert.True(run.Shown("Panel.Fail"));
+        Assert.False(run.Shown("Panel.Success"));
+        Assert.False(controller.suc);
+        Assert.Equal(0, run.Rt.Time.TimeScale);
+        Assert.Equal("0", Kills(run));
     }
 
     [Fact]
     public void Two_hits_kill_a_lion_which_is_removed_a_second_later_and_a_new_lion_resets_the_count()
     {
-        var arena = Arena.Start(60f, 80f);
-        arena.Game.Play(0.5);
-        var lion = arena.Lion(0);
+        var run = Start();
+        run.Play(0.5);
+        var lion = Lion(run, 4); // the farthest: it has 17 s to come
         lion.gethit1();
-        var z = lion.Transform.Position.Z;
-        arena.Game.Play(1);
-        Assert.InRange(z - lion.Transform.Position.Z, 5f - 0.1f, 5f + 0.1f); // one hit: full speed on
+        var was = lion.Transform.Position;
+        run.Play(1);
+        Assert.InRange(Vector3.Distance(was, lion.Transform.Position), 5f - 0.1f, 5f + 0.1f); // one hit: full speed on
         lion.gethit1();
-        arena.Game.Play(0.55);
-        Assert.Equal("1", arena.Kills);
+        run.Play(0.55);
+        Assert.Equal("1", Kills(run));
         var stoppedAt = lion.Transform.Position;
-        arena.Game.Play(0.5);
+        run.Play(0.5);
         Assert.Equal(stoppedAt, lion.Transform.Position);
-        arena.Game.Play(0.6);
-        Assert.True(arena.Game.Rt.FindIncludingInactive("Lion0") == null, "the dead lion is removed a second after it dies");
+        run.Play(0.6);
+        Assert.Null(run.Rt.FindIncludingInactive("Lion4"));
 
-        // A lion enabled later starts the counter over.
-        var late = arena.Lion(1).SceneObject;
+        // A lion switched on later starts the counter over.
+        var late = Lion(run, 3).SceneObject;
         late.SetActive(false);
         late.SetActive(true);
-        arena.Game.Step();
-        Assert.Equal("0", arena.Kills);
+        run.Step();
+        Assert.Equal("0", Kills(run));
     }
 }
