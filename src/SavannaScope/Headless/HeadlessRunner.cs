@@ -28,8 +28,8 @@ internal static class HeadlessRunner
             return PlayScriptInterpreter.ScriptWrong;
         }
 
-        var early = new List<string>();
-        using var fileStore = options.SettingsPath != null ? FileSettingsStore.Open(options.SettingsPath, early.Add) : null;
+        var reporting = new StoreReporting();
+        using var fileStore = options.SettingsPath != null ? FileSettingsStore.Open(options.SettingsPath, reporting.Log) : null;
         var store = (ISettingsStore?)fileStore ?? new MemorySettingsStore();
         var setup = new PlayScriptSetup(
             store,
@@ -41,8 +41,7 @@ internal static class HeadlessRunner
                 SavannaGame.LaunchThroughHealth = options.Scene == null;
                 if (options.Verbose)
                     rt.Log.AddSink(errors.WriteLine);
-                foreach (var line in early)
-                    rt.Log.Write(line);
+                reporting.Connect(rt, fileStore);
                 return rt;
             },
             options.Scene ?? SavannaGame.FirstScene,
