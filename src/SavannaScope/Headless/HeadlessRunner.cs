@@ -40,7 +40,7 @@ internal static class HeadlessRunner
     }
 
     /// <summary>The same run, with a window drawing every frame when <paramref name="view"/> is given.</summary>
-    public static int Run(LaunchOptions options, TextReader input, TextWriter output, TextWriter errors, ScriptView? view)
+    public static int Run(LaunchOptions options, TextReader input, TextWriter output, TextWriter errors, ScriptView? view, Recording.PlayRecorder? recorder = null)
     {
         string text;
         try
@@ -87,7 +87,8 @@ internal static class HeadlessRunner
             options.Scene ?? SavannaGame.FirstScene,
             options.Fps,
             GameStateProbe.ForGame(),
-            view);
+            view,
+            recorder);
         return PlayScriptInterpreter.Run(text, setup, output, errors);
     }
 }

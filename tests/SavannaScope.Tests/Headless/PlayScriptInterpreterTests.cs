@@ -162,7 +162,7 @@ public sealed class PlayScriptInterpreterTests
     [InlineData("expect active FixturePanel.locks[\u0663]", 1, "not COMPONENT.FIELD")]
     [InlineData("frames \u0663", 1, "whole number")]
     [InlineData("wait 360000", 1, "longer than the limit of 3600 s")]
-    [InlineData("hold 1e9", 1, "must be a number")]
+    [InlineData("hold 1e9", 1, "longer than the limit of 3600 s")]
     [InlineData("hold 86400", 1, "longer than the limit of 3600 s")]
     [InlineData("frames 2147483647", 1, "more than the limit of 216000 frames")]
     [InlineData("launch\nexpect active FixturePanel.panel[0]", 2, "not an array or list")]
