@@ -15,7 +15,7 @@ public sealed class LevelKeys : Behaviour
     /// <summary>Each key and the operations it tries, in order; the first reachable button wins.</summary>
     public static readonly (Key Key, string[] Operations)[] Bindings =
     {
-        (Key.Escape, new[] { "resume", "pause" }),
+        (Key.Escape, new[] { "resume", "pause", "pauseon" }),
         (Key.M, new[] { "setMusic" }),
         (Key.T, new[] { "AddTime" }),
         (Key.Z, new[] { "ZoomToggle" }),

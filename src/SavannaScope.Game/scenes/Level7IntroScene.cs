@@ -1,9 +1,11 @@
 using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
+using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level07;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
@@ -44,15 +46,14 @@ public sealed class Level7IntroScene : IGameScene
         Wildlife.Waterhole(rt, env, Level7Scene.Water, Level7Scene.WaterSize);
 
         // Shot 1: the long lens on the drinking zebra.
-        var zebra = Wildlife.Zebra(rt, "Zebra", Ground(Drinking), "idle");
-        zebra.Facing(Ground(Level7Scene.Water) with { Y = zebra.Transform.Position.Y });
+        var zebra = Animals.Zebra(rt, "Zebra", Animals.Untagged, Ground(Drinking), AnimalStates.Idle, 0.3f, Ground(Level7Scene.Water));
         var cam1 = rt.CreateObject("IntroCamera1").At(0f, 1.5f, 0f).Facing(Ground(Drinking) + new Vector3(-0.8f, 0.8f, 0f));
         cam1.Add<Camera>(c => c.fieldOfView = 22f);
 
         // Shot 2: the camera rides beside the running zebra, looking back along its path.
         var rig = rt.CreateObject("ChaseRig").At(Ground(RunFrom));
         rig.Transform.LookAt(Ground(Goal) with { Y = rig.Transform.Position.Y });
-        var runner = Wildlife.Zebra(rt, "RunningZebra", rig.Transform.Position, "idle");
+        var runner = Animals.Zebra(rt, "RunningZebra", Animals.Untagged, rig.Transform.Position, AnimalStates.Idle, 0.7f);
         runner.SetParent(rig, keepWorldPosition: false);
         runner.Transform.LocalPosition = Vector3.Zero;
         runner.Transform.LocalRotation = Quaternion.Identity;
@@ -97,7 +98,8 @@ public sealed class Level7IntroScene : IGameScene
         // Far up the slope a wolf walks its beat, out and back.
         var beatOut = rt.CreateObject("WolfBeat.out").At(env.OnGround(-22f, 86f));
         var beatBack = rt.CreateObject("WolfBeat.back").At(env.OnGround(-8f, 88f));
-        var wolf = Wildlife.Wolf(rt, "BeatWolf", beatBack.Transform.Position, trigger: true);
+        var wolf = Animals.Wolf(rt, "BeatWolf", Animals.Untagged, beatBack.Transform.Position, AnimalStates.Walk, 0.2f, beatOut.Transform.Position);
+        wolf.GetComponent<BoxCollider>()!.IsTrigger = true;
         wolf.Add<movewolf2>(w =>
         {
             (w.wolf, w.wolft) = (beatOut.Transform, beatBack.Transform);

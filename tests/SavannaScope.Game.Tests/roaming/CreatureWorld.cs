@@ -15,7 +15,7 @@ internal sealed class CreatureWorld
     public CreatureWorld(Action<Runtime> build, double frame = 0.1)
     {
         FrameLength = frame;
-        Rt = new Runtime(new MemorySettingsStore()) { StrictErrors = true };
+        Rt = new Runtime(new MemorySettingsStore()) { StrictErrors = true, AnimatorStates = Game.animals.AnimalStates.Order };
         Rt.Scenes.Register("fixture", build);
         Rt.Start("fixture");
         Rt.Step(0);

@@ -2,7 +2,6 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.common;
 
@@ -128,7 +127,10 @@ public abstract class ChaseZebra : ChaseRunner
 
     public abstract void fail();
 
-    public void restart() => Scenes.LoadScene(LevelFlow.Of(Level).RestartScene);
+    public void restart() => Ops.Restart();
+
+    /// <summary>This level's operations (its scenes and locks come from the level flow).</summary>
+    protected LevelOps Ops => LevelOps.For(this, Level);
 }
 
 /// <summary>
@@ -194,13 +196,10 @@ public abstract class ChaseLion : ChaseRunner
     public abstract void success();
 
     /// <summary>The next level's flag, then its scene.</summary>
-    public void next()
-    {
-        var step = LevelFlow.Of(Level);
-        if (step.LockOpenedByNext(GameDataManager.Instance) is { } lockIndex)
-            SavedKeys.Open(Settings, lockIndex);
-        Scenes.LoadScene(step.NextScene);
-    }
+    public void next() => Ops.Next();
+
+    /// <summary>This level's operations (its scenes and locks come from the level flow).</summary>
+    protected LevelOps Ops => LevelOps.For(this, Level);
 
     protected void Pose(bool gethit, bool run, bool death)
     {

@@ -1,6 +1,5 @@
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.levels.common;
-using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.level07;
 
@@ -67,23 +66,14 @@ public sealed class afterzebra : ChaseLion
         Time.TimeScale = 0f;
     }
 
-    public void pauseon()
-    {
-        Player?.SetActive(false);
-        pause?.SetActive(false);
-        pausep?.SetActive(true);
-        Time.TimeScale = 0f;
-    }
+    public void pauseon() => Ops.Pause(pausep, pause, Player);
 
-    public void resume()
-    {
-        Time.TimeScale = 1f;
-        Player?.SetActive(true);
-        pause?.SetActive(true);
-        pausep?.SetActive(false);
-    }
+    public void resume() => Ops.Resume(pausep, pause, Player);
 
-    public void restart() => Scenes.LoadScene(LevelFlow.Of(Level).RestartScene);
+    public void restart() => Ops.Restart();
 
-    public void mainp() => Scenes.LoadScene(LevelFlow.Of(Level).MenuScene);
+    public void mainp() => Ops.Menu();
+
+    /// <summary>The failure card's pass: after a rewarded video the success panel shows.</summary>
+    public void SuccessShow() => LevelOps.RevealSuccessAfterVideo(succ, Player);
 }

@@ -45,4 +45,7 @@ public sealed class liontowardzebra : ChaseLion
         Player?.SetActive(false);
         Time.TimeScale = 0f;
     }
+
+    /// <summary>The failure card's pass: after a rewarded video the success panel shows.</summary>
+    public void SuccessShow() => LevelOps.RevealSuccessAfterVideo(scucc, Player);
 }

@@ -1,6 +1,5 @@
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.levels.common;
-using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.level08;
 
@@ -38,21 +37,9 @@ public sealed class z8move : ChaseZebra
         Time.TimeScale = 0f;
     }
 
-    public void pause()
-    {
-        pauseb?.SetActive(false);
-        pausep?.SetActive(true);
-        Player?.SetActive(false);
-        Time.TimeScale = 0f;
-    }
+    public void pause() => Ops.Pause(pausep, pauseb, Player);
 
-    public void resume()
-    {
-        Time.TimeScale = 1f;
-        pauseb?.SetActive(true);
-        pausep?.SetActive(false);
-        Player?.SetActive(true);
-    }
+    public void resume() => Ops.Resume(pausep, pauseb, Player);
 
-    public void mainon() => Scenes.LoadScene(LevelFlow.Of(Level).MenuScene);
+    public void mainon() => Ops.Menu();
 }

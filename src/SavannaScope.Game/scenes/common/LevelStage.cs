@@ -106,13 +106,15 @@ public sealed class LevelStage
     /// <summary>
     /// The UI: the canvas "Canvas.HUD" with the HUD and its music switch, then whatever
     /// <paramref name="underPanels"/> adds (a flash over the view), then <paramref name="failures"/>
-    /// failure panels, the success panel and the pause panel, all hidden.
+    /// failure panels, the success panel and the pause panel, all hidden. A level that keeps its own
+    /// clock, or counts no targets, leaves out the HUD's <paramref name="countdown"/> (the extra-time
+    /// panel) or its <paramref name="targetsLeft"/> counter.
     /// </summary>
-    public LevelStageParts Panels(int failures = 1, Action<SceneObject>? underPanels = null)
+    public LevelStageParts Panels(int failures = 1, Action<SceneObject>? underPanels = null, bool countdown = true, bool targetsLeft = true)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(failures, 1);
         var canvas = UiKit.Canvas(Rt, "HUD");
-        var hud = LevelHud.Build(canvas);
+        var hud = LevelHud.Build(canvas, countdown, targetsLeft);
         var music = LevelPanels.MusicSwitch(hud.Root);
         underPanels?.Invoke(canvas);
         var failurePanels = new List<FailurePanelParts>();

@@ -116,9 +116,11 @@ public class ChaseTests
         Assert.Equal(kill + 1, a.Lion.count);
         Assert.Equal(again, a.LionAnim.GetBool("gethit"));
         // Level 7's lion had its parameters reset to running 0.3 s after the kill; level 8's dies again.
+        // Either way the lion lies dead.
         a.Game.Step();
         Assert.Equal(again, a.LionAnim.GetBool("death"));
         Assert.Equal(!again, a.LionAnim.GetBool("run"));
+        Assert.Equal("death", a.LionAnim.State);
         // The first success still comes a second after the first death.
         a.Play(0.4);
         Assert.False(a.Won);
