@@ -36,6 +36,8 @@ public static class ChaseStage
     public static ChaseStageParts Build(LevelStage stage, ChaseCourse course, ChaseRunnerPlan zebra, ChaseRunnerPlan lion,
         string zebraTag, string lionTag, float lionVariant = 0.4f)
     {
+        // The ground just before the stand is open: nothing stands between the hunter and the chase.
+        stage.KeepClear(new Vector2(0f, 11f), new Vector2(-6f, 12f), new Vector2(6f, 12f));
         var zebraRoute = Route(stage, "ZebraWay", course, zebra);
         var lionRoute = Route(stage, "LionWay", course, lion);
         var zebraObj = Animals.Zebra(stage.Rt, "Zebra", zebraTag, stage.Ground(zebra.StartOn(course)), AnimalStates.Run, 0.2f,

@@ -107,9 +107,11 @@ public static class Wildlife
         var lionGoal = stage.Point(name + ".lionGoal", lionTo);
         stage.KeepClear(at, lionFrom);
         stage.KeepClearOnWay(lionFrom, lionTo, 6);
-        var lion = Animals.Lioness(rt, name.Replace(HitTags.HumanName, "Lioness", StringComparison.Ordinal), Animals.Untagged,
+        var lion = Animals.Lioness(rt, name.Replace(HitTags.HumanName, "Passer", StringComparison.Ordinal) + "Lioness", Animals.Untagged,
             stage.Ground(lionFrom), AnimalStates.Run, 0.9f, lionGoal.Transform.Position);
         lion.GetComponent<BoxCollider>()!.Enabled = false;
+        // She covers 2 m a second: her legs go at that pace, not a full gallop's.
+        lion.GetComponent<Animator>()!.speed = 0.45f;
         var hunter = Animals.Hunter(rt, name, stage.Ground(at), AnimalStates.Idle, 0.5f, lionGoal.Transform.Position);
         var down = Animals.Blood(hunter);
         return hunter.Add<humancontroller>(h =>
