@@ -48,6 +48,7 @@ public class IntroTests
     public void A_level_whose_scene_is_not_in_the_build_is_not_sent_to_its_intro()
     {
         var game = Game("Menu", "level7gameplay");
+        game.Scenes.Unregister("level7gameplay");
         Assert.False(game.Scenes.LoadScene("level7gameplay"));
         Assert.Null(game.Scenes.PendingLoad);
         Assert.False(game.Store.HasKey(IntroFlow.SeenKey("level7intro")));
