@@ -1,0 +1,152 @@
+using System.Numerics;
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.state;
+
+namespace SavannaScope.Game.levels.common;
+
+/// <summary>
+/// What sets one survival level apart from the others: its number (the level flow row gives its
+/// scenes and its way on), how long the player must hold out, and whether its failure stops time.
+/// </summary>
+public readonly record struct SurvivalRules(int Level, int Countdown, bool FailureStopsTime)
+{
+    /// <summary>Seconds from scene load to the first lion.</summary>
+    public const float FirstLion = 1f;
+
+    /// <summary>Seconds between two lions.</summary>
+    public const float LionBeat = 4f;
+
+    /// <summary>The countdown label is not written below this, so the last two seconds read "2".</summary>
+    public const int LabelFloor = 2;
+
+    /// <summary>Seconds from the countdown's end to the success panel.</summary>
+    public const float SuccessDelay = 1f;
+
+    public LevelStep Flow => LevelFlow.Of(Level);
+}
+
+/// <summary>The four survival levels side by side.</summary>
+public static class SurvivalLevels
+{
+    public static readonly SurvivalRules Level9 = new(9, 40, FailureStopsTime: false);
+    public static readonly SurvivalRules Level10 = new(10, 60, FailureStopsTime: true);
+    public static readonly SurvivalRules Level11 = new(11, 80, FailureStopsTime: false);
+    public static readonly SurvivalRules Level12 = new(12, 80, FailureStopsTime: false);
+
+    public static IReadOnlyList<SurvivalRules> All { get; } = new[] { Level9, Level10, Level11, Level12 };
+
+    public static SurvivalRules Of(int level) => level is >= 9 and <= 12
+        ? All[level - 9]
+        : throw new ArgumentOutOfRangeException(nameof(level), level, "survival levels are 9 to 12");
+}
+
+/// <summary>
+/// A survival level's controller: it releases a copy of its lion from where it stands on a fixed beat,
+/// counts down, and shows the success panel a second after the countdown ends; it also holds the
+/// level's pause, resume, restart, menu and next. The members differ only in their rules and in the
+/// names of their panels' fields, which each keeps as its scene knows them.
+/// </summary>
+public abstract class SurvivalLevel : Behaviour
+{
+    /// <summary>The lion the spawner copies (kept active under a switched-off holder).</summary>
+    public SceneObject? lion;
+
+    /// <summary>Seconds left in the countdown.</summary>
+    public int tim;
+
+    /// <summary>The countdown display.</summary>
+    public TextLabel? txt;
+
+    /// <summary>True once the success step has run.</summary>
+    public bool once;
+
+    public SceneObject? pausep;
+
+    /// <summary>
+    /// The level's failure trigger. A level that keeps running behind its failure panel still counts
+    /// down, but once its failure has shown it never turns into a win.
+    /// </summary>
+    public SurvivalTrigger? failure;
+
+    public abstract SurvivalRules Rules { get; }
+
+    /// <summary>Name of the member's success step, scheduled by name.</summary>
+    protected abstract string SuccessStep { get; }
+
+    protected abstract SceneObject? SuccessPanel { get; }
+
+    protected abstract SceneObject? PauseButton { get; }
+
+    /// <summary>The player object, hidden on pause and success; levels 11 and 12 have none.</summary>
+    protected virtual SceneObject? PlayerObject => null;
+
+    private bool FailureShown => failure != null && failure.failed;
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1;
+        PauseButton?.SetActive(true);
+        pausep?.SetActive(false);
+        Invoke(nameof(ins), SurvivalRules.FirstLion);
+        tim = Rules.Countdown;
+        SuccessPanel?.SetActive(false);
+        once = false;
+    }
+
+    /// <summary>Releases one lion where the controller stands, facing nowhere in particular, and the next one a beat later.</summary>
+    public void ins()
+    {
+        if (lion != null)
+            Runtime.InstantiateAtRoot(lion, Transform.Position, Quaternion.Identity);
+        Invoke(nameof(ins), SurvivalRules.LionBeat);
+    }
+
+    protected override void Update()
+    {
+        tim = Rules.Countdown - (int)Time.TimeSinceLevelLoad;
+        if (tim >= SurvivalRules.LabelFloor)
+            txt?.SetNumber(tim);
+        if (!once && tim <= 0 && !FailureShown)
+            Invoke(SuccessStep, SurvivalRules.SuccessDelay);
+    }
+
+    /// <summary>The success step's work; a failure that showed first keeps it away.</summary>
+    protected void ShowSuccess()
+    {
+        if (FailureShown)
+            return;
+        Time.TimeScale = 0;
+        SuccessPanel?.SetActive(true);
+        PlayerObject?.SetActive(false);
+        once = true;
+    }
+
+    public void pause()
+    {
+        Time.TimeScale = 0;
+        pausep?.SetActive(true);
+        PlayerObject?.SetActive(false);
+        PauseButton?.SetActive(false);
+    }
+
+    public void resume()
+    {
+        Time.TimeScale = 1;
+        pausep?.SetActive(false);
+        PlayerObject?.SetActive(true);
+        PauseButton?.SetActive(true);
+    }
+
+    public void restart() => Scenes.LoadScene(Rules.Flow.RestartScene);
+
+    public void main() => Scenes.LoadScene(Rules.Flow.MenuScene);
+
+    public void next()
+    {
+        var flow = Rules.Flow;
+        if (flow.LockOpenedByNext(GameDataManager.Instance) is { } opened)
+            SavedKeys.Open(Settings, opened);
+        Scenes.LoadScene(flow.NextScene);
+    }
+}
