@@ -65,6 +65,8 @@ internal sealed class SceneRenderer : IDisposable
 
         rt.FindComponents(visuals);
         var dt = rt.Time.DeltaTime;
+        creatures.BeginFrame(world);
+        var view = new Frustum(camera, width / (float)Math.Max(height, 1));
         Raylib.BeginMode3D(camera);
         world?.Draw(camera);
         Visual? rifleVisual = null;
@@ -99,7 +101,7 @@ internal sealed class SceneRenderer : IDisposable
                     break;
                 default:
                     if (KindOf(v.Model) is { } kind && InView(camera, v.Transform.Position))
-                        DrawAnimal(v, kind, lit);
+                        DrawAnimal(v, kind, lit, view);
                     break;
             }
         }
@@ -167,12 +169,14 @@ internal sealed class SceneRenderer : IDisposable
         worldKey = key;
     }
 
-    private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit)
+    private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit, in Frustum view)
     {
+        var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position);
+        if (!creatures!.MayBeSeen(view, m, kind))
+            return;
         var animator = v.SceneObject.GetComponent<Animator>();
         var pose = new AnimalPose(kind, animator?.State ?? "idle", animator?.StateTime ?? 0f, animator?.speed ?? 1f, v.Variant);
-        var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position);
-        creatures!.Draw(m, pose, lit);
+        creatures.Draw(m, pose, lit);
     }
 
     // A point on or just inside an animal's body: its own frame, about the size of a big cat's box.
@@ -218,6 +222,9 @@ internal sealed class SceneRenderer : IDisposable
         "hunter" => AnimalKind.Hunter,
         _ => null,
     };
+
+    /// <summary>What the last frame's creatures cost: draws, triangles, and how many the view culled.</summary>
+    public (int Draws, int Triangles, int Culled) CreatureStats => creatures is { } c ? (c.DrawCalls, c.Triangles, c.Culled) : default;
 
     public void Dispose()
     {

@@ -49,7 +49,7 @@ public static class SurvivalLevels
 /// </summary>
 public abstract class SurvivalLevel : Behaviour
 {
-    /// <summary>The lion the spawner copies (kept active under a switched-off holder).</summary>
+    /// <summary>The lion the spawner copies; a switched-off template gives copies that are switched on.</summary>
     public SceneObject? lion;
 
     /// <summary>Seconds left in the countdown.</summary>
@@ -98,7 +98,7 @@ public abstract class SurvivalLevel : Behaviour
     public void ins()
     {
         if (lion != null)
-            Runtime.InstantiateAtRoot(lion, Transform.Position, Quaternion.Identity);
+            Runtime.InstantiateAtRoot(lion, Transform.Position, Quaternion.Identity).SetActive(true);
         Invoke(nameof(ins), SurvivalRules.LionBeat);
     }
 

@@ -18,7 +18,7 @@ public sealed class inslion : Behaviour
     public void ins()
     {
         if (lion != null)
-            Runtime.InstantiateAtRoot(lion, Transform.Position, Quaternion.Identity);
+            Runtime.InstantiateAtRoot(lion, Transform.Position, Quaternion.Identity).SetActive(true);
         Invoke(nameof(ins), Beat);
     }
 }

@@ -73,6 +73,13 @@ internal sealed class SavannaWorld : IDisposable
         _shader.SetFog(FogColor, FogDensity);
     }
 
+    /// <summary>Gives another lit program (the creatures' skinned one) this world's sun and fog.</summary>
+    public void LightLikeTheLand(WorldShader other)
+    {
+        other.SetLight(TowardsSun, SunColor, SkyAmbient, GroundAmbient);
+        other.SetFog(FogColor, FogDensity);
+    }
+
     public void DrawSky(Camera3D cam, int screenW, int screenH) => _sky.Draw(cam, screenW, screenH);
 
     public void Draw(Camera3D cam)
