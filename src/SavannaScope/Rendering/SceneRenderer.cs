@@ -37,6 +37,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(Runtime rt) => this.rt = rt;
 
+    /// <summary>Builds what every level draws (the creatures' bodies and shader) before any level is shown.</summary>
+    public void Prepare() => creatures ??= new CreatureRenderer();
+
     public void Draw(int width, int height)
     {
         var cam = EngineCamera.Main(rt);
@@ -225,6 +228,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>What the last frame's creatures cost: draws, triangles, and how many the view culled.</summary>
     public (int Draws, int Triangles, int Culled) CreatureStats => creatures is { } c ? (c.DrawCalls, c.Triangles, c.Culled) : default;
+
+    /// <summary>What the last frame's ground and scenery cost: draws and triangles.</summary>
+    public (int Draws, int Triangles) WorldStats => world?.LastDrawn ?? default;
 
     public void Dispose()
     {

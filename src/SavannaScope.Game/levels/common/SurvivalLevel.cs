@@ -1,6 +1,10 @@
 using System.Numerics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.levels.level09;
+using SavannaScope.Game.levels.level10;
+using SavannaScope.Game.levels.level11;
+using SavannaScope.Game.levels.level12;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.common;
@@ -39,6 +43,50 @@ public static class SurvivalLevels
     public static SurvivalRules Of(int level) => level is >= 9 and <= 12
         ? All[level - 9]
         : throw new ArgumentOutOfRangeException(nameof(level), level, "survival levels are 9 to 12");
+
+    /// <summary>
+    /// Puts level <paramref name="level"/>'s controller on <paramref name="spawner"/>, its own fields
+    /// pointing at the panels given (the player only where the member has one); the scene sets the rest.
+    /// </summary>
+    public static SurvivalLevel AddController(SceneObject spawner, int level, SceneObject success, SceneObject pauseButton, SceneObject player) => Of(level).Level switch
+    {
+        9 => spawner.Add<inslion9>(c =>
+        {
+            c.sucs = success;
+            c.pausebtn = pauseButton;
+            c.Player = player;
+        }),
+        10 => spawner.Add<inslion10>(c =>
+        {
+            c.succes = success;
+            c.pauseb = pauseButton;
+            c.Player = player;
+        }),
+        11 => spawner.Add<inslion11>(c =>
+        {
+            c.sucs = success;
+            c.pauseb = pauseButton;
+        }),
+        _ => spawner.Add<inlion12>(c =>
+        {
+            c.sucs = success;
+            c.pauseb = pauseButton;
+        }),
+    };
+
+    /// <summary>Puts level <paramref name="level"/>'s failure trigger on <paramref name="trigger"/>, showing <paramref name="failp"/>.</summary>
+    public static SurvivalTrigger AddTrigger(SceneObject trigger, int level, SceneObject failp)
+    {
+        SurvivalTrigger over = Of(level).Level switch
+        {
+            9 => trigger.Add<over9>(),
+            10 => trigger.Add<over10>(),
+            11 => trigger.Add<over11>(),
+            _ => trigger.Add<over12>(),
+        };
+        over.failp = failp;
+        return over;
+    }
 }
 
 /// <summary>

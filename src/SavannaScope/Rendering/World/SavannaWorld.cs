@@ -67,6 +67,9 @@ internal sealed class SavannaWorld : IDisposable
     /// <summary>Wedges of ground drawn last frame (out of <see cref="SectoredMeshes.SectorCount"/>).</summary>
     public int LastDrawnSectors => _ground.LastDrawnSectors;
 
+    /// <summary>Draw calls and triangles of the ground and the scenery in the last frame.</summary>
+    public (int Draws, int Triangles) LastDrawn => (_ground.LastDrawn.Draws + _scenery.LastDrawn.Draws, _ground.LastDrawn.Triangles + _scenery.LastDrawn.Triangles);
+
     public void SetFog(float density)
     {
         FogDensity = MathF.Max(density, 0f);

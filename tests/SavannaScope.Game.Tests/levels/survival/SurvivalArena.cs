@@ -7,10 +7,6 @@ using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.host;
 using SavannaScope.Game.levels.common;
-using SavannaScope.Game.levels.level09;
-using SavannaScope.Game.levels.level10;
-using SavannaScope.Game.levels.level11;
-using SavannaScope.Game.levels.level12;
 using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.levels.survival;
@@ -100,41 +96,8 @@ internal sealed class SurvivalArena
             c.IsTrigger = true;
             c.Size = new Vector3(6f, 3f, 6f);
         });
-        SurvivalTrigger over = level switch
-        {
-            9 => trigger.Add<over9>(),
-            10 => trigger.Add<over10>(),
-            11 => trigger.Add<over11>(),
-            _ => trigger.Add<over12>(),
-        };
-        over.failp = fail;
-
-        var spawner = rt.CreateObject("Spawner").At(0, 0, SpawnDistance);
-        SurvivalLevel controller = level switch
-        {
-            9 => spawner.Add<inslion9>(c =>
-            {
-                c.sucs = success;
-                c.pausebtn = pauseButton;
-                c.Player = player;
-            }),
-            10 => spawner.Add<inslion10>(c =>
-            {
-                c.succes = success;
-                c.pauseb = pauseButton;
-                c.Player = player;
-            }),
-            11 => spawner.Add<inslion11>(c =>
-            {
-                c.sucs = success;
-                c.pauseb = pauseButton;
-            }),
-            _ => spawner.Add<inlion12>(c =>
-            {
-                c.sucs = success;
-                c.pauseb = pauseButton;
-            }),
-        };
+        var over = SurvivalLevels.AddTrigger(trigger, level, fail);
+        var controller = SurvivalLevels.AddController(rt.CreateObject("Spawner").At(0, 0, SpawnDistance), level, success, pauseButton, player);
         controller.lion = lion;
         controller.txt = countdown;
         controller.pausep = pause;
