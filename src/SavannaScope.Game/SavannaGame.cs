@@ -35,10 +35,11 @@ public static class SavannaGame
 
     public static Runtime CreateRuntime(ISettingsStore settings, IPlatform platform, HostSettings host)
     {
-        var rt = new Runtime(settings, platform);
+        var rt = new Runtime(settings, platform) { AnimatorStates = animals.AnimalStates.Order };
         Host = host;
         rt.Resources.AddEmbedded(typeof(SavannaGame).Assembly);
         scenes.SceneCatalog.RegisterAll(rt);
+        Game.settings.PlayerSettings.ApplyAll(rt);
         rt.FirstSceneLoaded += () =>
         {
             if (LaunchThroughHealth)

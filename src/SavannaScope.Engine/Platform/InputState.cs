@@ -26,6 +26,10 @@ public enum Key
     Right,
     P,
     M,
+    T,
+    Z,
+    LeftAlt,
+    LeftControl,
     Count,
 }
 

@@ -34,8 +34,10 @@ public sealed class Health : Behaviour
             health?.SetActive(true);
             Invoke(nameof(DownHealth), NoticeSeconds);
         }
-        // Every launch writes the channel's language, over any choice made with the language button.
+        // Every launch writes the channel's language, over any choice made with the language button;
+        // a language the player chose on the settings page then goes over it.
         Settings.SetString(SavedKeys.Lang, LocalizationManager.DefaultFor(Channel()));
+        settings.PlayerSettings.Language.ApplyAtLaunch(Runtime);
     }
 
     public void DownHealth() => Scenes.LoadScene(LevelFlow.Menu);

@@ -42,8 +42,9 @@ internal static class GameWindow
         var rt = session.Runtime;
         using var presenter = new FramePresenter(rt);
         var input = new InputMapper();
+        var display = new DisplayApplier();
         if (options.Fullscreen)
-            Raylib.ToggleBorderlessWindowed();
+            rt.Display.Borderless = true;
         var started = rt.Time.UnscaledTotal;
         var screenshotTaken = false;
         var frameTimes = options.BenchFrames is { } n ? new List<double>(n) : null;
@@ -58,8 +59,10 @@ internal static class GameWindow
                 rt.Ui.ClickVisible("pause");
             focused = nowFocused;
             input.Apply(rt.Input, FramePresenter.Space);
+            // F11 is the settings page's fullscreen switch, saved like a press there.
             if (rt.Input.GetKeyDown(Key.F11))
-                Raylib.ToggleBorderlessWindowed();
+                Game.settings.PlayerSettings.Fullscreen.Step(rt, 1);
+            display.Apply(rt.Display);
             var shotKey = rt.Input.GetKeyDown(Key.F12);
             rt.Step(Raylib.GetFrameTime());
             presenter.Present();

@@ -18,6 +18,7 @@ internal sealed class InputMapper
         (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A),
         (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.P, KeyboardKey.P), (Key.M, KeyboardKey.M),
+        (Key.T, KeyboardKey.T), (Key.Z, KeyboardKey.Z), (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.LeftControl, KeyboardKey.LeftControl),
     };
 
     private bool captured;
