@@ -2,10 +2,16 @@ using SavannaScope.Engine.Scenes;
 
 namespace SavannaScope.Game.menus;
 
-/// <summary>The way out of a scene between levels: its skip (or continue) control loads <see cref="scene"/>.</summary>
+/// <summary>
+/// The way out of a scene between levels: its skip (or continue) control loads <see cref="scene"/>.
+/// The scene plays at full speed, whatever time scale the level before it left behind (a failure or
+/// a success stops time).
+/// </summary>
 public sealed class IntroExit : Behaviour
 {
     public string scene = "";
+
+    protected override void Start() => Time.TimeScale = 1;
 
     public void Begin() => Scenes.LoadScene(scene);
 }

@@ -9,8 +9,8 @@ namespace SavannaScope.Game.levels.common;
 /// </summary>
 public abstract class SurvivalTrigger : Behaviour
 {
-    /// <summary>Tag of the spawned lions.</summary>
-    public const string LionTag = "ins";
+    /// <summary>Tag of the spawned lions: the level-6 lion's.</summary>
+    public const string LionTag = shooting.HitTags.Level6Lion;
 
     public SceneObject? failp;
 

@@ -106,13 +106,14 @@ public sealed class LevelStage
     /// <summary>
     /// The UI: the canvas "Canvas.HUD" with the HUD and its music switch, then whatever
     /// <paramref name="underPanels"/> adds (a flash over the view), then <paramref name="failures"/>
-    /// failure panels, the success panel and the pause panel, all hidden.
+    /// failure panels, the success panel and the pause panel, all hidden. Levels that keep their own
+    /// clock (no extra time to buy) leave out the HUD's <paramref name="countdown"/>.
     /// </summary>
-    public LevelStageParts Panels(int failures = 1, Action<SceneObject>? underPanels = null)
+    public LevelStageParts Panels(int failures = 1, Action<SceneObject>? underPanels = null, bool countdown = true)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(failures, 1);
         var canvas = UiKit.Canvas(Rt, "HUD");
-        var hud = LevelHud.Build(canvas);
+        var hud = LevelHud.Build(canvas, countdown);
         var music = LevelPanels.MusicSwitch(hud.Root);
         underPanels?.Invoke(canvas);
         var failurePanels = new List<FailurePanelParts>();
