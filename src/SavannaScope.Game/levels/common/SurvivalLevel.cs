@@ -159,42 +159,24 @@ public abstract class SurvivalLevel : Behaviour
             Invoke(SuccessStep, SurvivalRules.SuccessDelay);
     }
 
+    private LevelOps Level => LevelOps.For(this, Rules.Level);
+
     /// <summary>The success step's work; a failure that showed first keeps it away.</summary>
-    protected void ShowSuccess()
+    protected void ShowResult()
     {
         if (FailureShown)
             return;
-        Time.TimeScale = 0;
-        SuccessPanel?.SetActive(true);
-        PlayerObject?.SetActive(false);
+        Level.ShowResult(SuccessPanel, null, PlayerObject);
         once = true;
     }
 
-    public void pause()
-    {
-        Time.TimeScale = 0;
-        pausep?.SetActive(true);
-        PlayerObject?.SetActive(false);
-        PauseButton?.SetActive(false);
-    }
+    public void pause() => Level.Pause(pausep, PauseButton, PlayerObject);
 
-    public void resume()
-    {
-        Time.TimeScale = 1;
-        pausep?.SetActive(false);
-        PlayerObject?.SetActive(true);
-        PauseButton?.SetActive(true);
-    }
+    public void resume() => Level.Resume(pausep, PauseButton, PlayerObject);
 
-    public void restart() => Scenes.LoadScene(Rules.Flow.RestartScene);
+    public void restart() => Level.Restart();
 
-    public void main() => Scenes.LoadScene(Rules.Flow.MenuScene);
+    public void main() => Level.Menu();
 
-    public void next()
-    {
-        var flow = Rules.Flow;
-        if (flow.LockOpenedByNext(GameDataManager.Instance) is { } opened)
-            SavedKeys.Open(Settings, opened);
-        Scenes.LoadScene(flow.NextScene);
-    }
+    public void next() => Level.Next();
 }

@@ -20,5 +20,5 @@ public sealed class inslion10 : SurvivalLevel
 
     protected override SceneObject? PlayerObject => Player;
 
-    public void success() => ShowSuccess();
+    public void success() => ShowResult();
 }

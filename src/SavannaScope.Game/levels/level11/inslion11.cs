@@ -17,5 +17,5 @@ public sealed class inslion11 : SurvivalLevel
 
     protected override SceneObject? PauseButton => pauseb;
 
-    public void scuccess() => ShowSuccess();
+    public void scuccess() => ShowResult();
 }
