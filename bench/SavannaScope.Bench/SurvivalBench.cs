@@ -27,8 +27,8 @@ internal static class SurvivalBench
 
     private static Runtime NewRun(string scene)
     {
-        SavannaGame.LaunchThroughHealth = false;
         var rt = SavannaGame.CreateRuntime(new MemorySettingsStore(), new RecordingPlatform(), new HostSettings());
+        SavannaGame.LaunchThroughHealth = false;
         rt.Start(scene);
         return rt;
     }
@@ -80,14 +80,14 @@ internal static class SurvivalBench
         var firstMs = Stats.Ms(Stopwatch.GetTimestamp() - t0);
         HoldOut(rt);
 
-        // On to the last seconds of the countdown without drawing.
+        // On to the last seconds of the countdown without drawing, leaving time for both views before it ends.
         var controller = rt.FindComponent<SurvivalLevel>()!;
-        var busiest = controller.Rules.Countdown - 4.0;
+        var busiest = controller.Rules.Countdown - 1.0 - 2 * (frames + 60) * Dt - 0.5;
         while (rt.Time.TimeSinceLevelLoad < busiest)
             rt.Step(Dt);
 
         var open = Measure(rt, presenter, frames);
-        var handler = rt.FindComponent<GunHanddle>()!;
+        var handler = rt.FindComponent<GunHanddle>(includeInactive: true)!;
         handler.ZoomToggle();
         for (var i = 0; i < 30; i++)
         {

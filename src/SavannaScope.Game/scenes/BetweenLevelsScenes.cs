@@ -48,13 +48,11 @@ internal static class BetweenLevels
         cam.Add<Camera>(c => c.fieldOfView = fov);
     }
 
-    /// <summary>A lion running along a straight way in the shot.</summary>
+    /// <summary>A lion running along a straight way in the shot (a way the scene keeps clear).</summary>
     public static SceneObject Runner(Runtime rt, SavannaEnvironment env, string name, string model, Vector2 from, Vector2 to, float seconds, float delay)
     {
         var start = env.OnGround(from.X, from.Y);
         var end = env.OnGround(to.X, to.Y);
-        env.KeepClear.Add(from);
-        env.KeepClear.Add((from + to) / 2);
         var lion = rt.CreateObject(name).At(start).Facing(end);
         lion.Add<Visual>(v =>
         {
@@ -74,69 +72,62 @@ internal static class BetweenLevels
 
 /// <summary>
 /// "level9" and "level10", the ways into levels 9 and 10 (after level 8's next, and the success panel's
-/// video next): a shot low in the level's own grass as the first lions break cover and come on, the
-/// level's name and briefing, then its gameplay scene.
+/// video next): the level's own savanna from a low camera as the first lions break cover and come on
+/// along the level's own ways, the level's name and briefing, then its gameplay scene, whose ground is
+/// then already built.
 /// </summary>
 public abstract class SurvivalIntroScene : IGameScene
 {
-    protected abstract int Level { get; }
+    protected abstract SurvivalPlan Plan { get; }
 
-    protected abstract int Seed { get; }
-
-    public string Name => SurvivalLevels.Of(Level).Flow.Scenes[1];
+    public string Name => SurvivalLevels.Of(Plan.Level).Flow.Scenes[1];
 
     public void Build(Runtime rt)
     {
-        var env = SavannaEnvironment.Build(rt, Seed, Array.Empty<Vector3>());
-        BetweenLevels.Camera(rt, env, new Vector3(0f, 0.9f, 0f), new Vector2(0f, 40f), 40f);
-        BetweenLevels.Runner(rt, env, "IntroLion1", "lion", new Vector2(-6f, 70f), new Vector2(-1.5f, 12f), 9f, 0f);
-        BetweenLevels.Runner(rt, env, "IntroLion2", "lioness", new Vector2(14f, 74f), new Vector2(3f, 16f), 9f, 1.2f);
-        BetweenLevels.Runner(rt, env, "IntroLion3", "lioness", new Vector2(-20f, 78f), new Vector2(-5f, 20f), 9f, 2.4f);
-        var flow = SurvivalLevels.Of(Level).Flow;
-        BetweenLevels.Frame(rt, $"level.{Level}.name", $"mission.{Level}", flow.EntryScene, 6f);
+        var plan = Plan;
+        var env = plan.Environment(rt);
+        BetweenLevels.Camera(rt, env, new Vector3(0f, 0.9f, 0f), (plan.SweepFrom + plan.SweepTo) / 4, 40f);
+        var goal = SurvivalPlan.Goal;
+        BetweenLevels.Runner(rt, env, "IntroLion1", "lion", (plan.SweepFrom + plan.SweepTo) / 2, Vector2.Lerp((plan.SweepFrom + plan.SweepTo) / 2, goal, 0.8f), 9f, 0f);
+        BetweenLevels.Runner(rt, env, "IntroLion2", "lioness", plan.SweepTo, Vector2.Lerp(plan.SweepTo, goal, 0.75f), 9f, 1.2f);
+        BetweenLevels.Runner(rt, env, "IntroLion3", "lioness", plan.SweepFrom, Vector2.Lerp(plan.SweepFrom, goal, 0.7f), 9f, 2.4f);
+        var flow = SurvivalLevels.Of(plan.Level).Flow;
+        BetweenLevels.Frame(rt, $"level.{plan.Level}.name", $"mission.{plan.Level}", flow.EntryScene, 6f);
     }
 }
 
 public sealed class Level9IntroScene : SurvivalIntroScene
 {
-    protected override int Level => 9;
-
-    protected override int Seed => 91;
+    protected override SurvivalPlan Plan => SurvivalPlans.Level9;
 }
 
 public sealed class Level10IntroScene : SurvivalIntroScene
 {
-    protected override int Level => 10;
-
-    protected override int Seed => 103;
+    protected override SurvivalPlan Plan => SurvivalPlans.Level10;
 }
 
 /// <summary>
-/// "scene12", the way into level 12 after level 11: the hunters' stand seen close, as the lion runs at
-/// the first of them, and the pride pouring in behind it from a spawner that releases a lion every
-/// 2 seconds; then "level12gameplay".
+/// "scene12", the way into level 12 after level 11: level 12's own savanna, with the camera beside the
+/// hunters' stand as the lion runs at the first of them, and the pride pouring in behind it from a
+/// plain spawner that releases a lion every 2 seconds; then "level12gameplay", on the same ground.
 /// </summary>
 public sealed class Scene12 : IGameScene
 {
-    public static readonly StandLayout Close = new(
-        First: new(2f, 26f), Second: new(4f, 30f), Third: new(9f, 28f),
-        LionFrom: new(-10f, 52f), RunnerFrom: new(30f, 58f), LionSpeed: 4f);
-
     public string Name => LevelFlow.Of(12).Scenes[1];
 
     public void Build(Runtime rt)
     {
-        var env = SavannaEnvironment.Build(rt, 127, Array.Empty<Vector3>());
-        BetweenLevels.Camera(rt, env, new Vector3(-4f, 1.3f, 8f), new Vector2(4f, 32f), 42f, 1.2f);
-        HuntersStand.Build(rt, env, Close);
+        var plan = SurvivalPlans.Level12;
+        var stand = plan.Stand!;
+        var env = plan.Environment(rt);
+        BetweenLevels.Camera(rt, env, new Vector3(22f, 1.3f, 34f), (stand.First + stand.Third) / 2 + new Vector2(0f, 6f), 42f, 1.2f);
+        HuntersStand.Build(rt, env, stand);
 
-        // The pride behind the attack: lions released far out, running at the stand.
-        var goal = rt.CreateObject("Respawn").Tagged(l6movelion.TargetTag).At(env.OnGround(Close.Third.X, Close.Third.Y + 3f));
-        var template = Animals.Template(Animals.Lion(rt, "InsLion", HitTags.Level6Lion, env.OnGround(-24f, 70f), AnimalStates.Run));
+        // The pride behind the attack: lions released far out on the runner's way, running at the stand.
+        rt.CreateObject("Respawn").Tagged(l6movelion.TargetTag).At(env.OnGround(stand.Third.X, stand.Third.Y + 3f));
+        var template = Animals.Template(Animals.Lion(rt, "InsLion", HitTags.Level6Lion, env.OnGround(stand.RunnerFrom.X, stand.RunnerFrom.Y), AnimalStates.Run));
         template.Add<l6movelion>(l => l.l3 = template.GetComponent<Animator>());
-        env.KeepClear.Add(new Vector2(-24f, 70f));
-        env.KeepClear.Add(Vector2.Lerp(new Vector2(-24f, 70f), new Vector2(goal.Transform.Position.X, goal.Transform.Position.Z), 0.5f));
-        rt.CreateObject("PrideSpawner").At(env.OnGround(-24f, 70f)).Add<inslion>(s => s.lion = template);
+        rt.CreateObject("PrideSpawner").At(env.OnGround(stand.RunnerFrom.X, stand.RunnerFrom.Y)).Add<inslion>(s => s.lion = template);
 
         BetweenLevels.Frame(rt, "level.12.name", "mission.12", LevelFlow.Of(12).EntryScene, 11f);
     }

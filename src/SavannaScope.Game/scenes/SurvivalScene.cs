@@ -15,7 +15,8 @@ namespace SavannaScope.Game.scenes;
 /// Where one survival level differs on the ground: the savanna's seed, the line along which the spawner
 /// sweeps to and fro (lions are released where it stands), how long one sweep takes.
 /// </summary>
-public sealed record SurvivalPlan(int Level, int Seed, Vector2 SweepFrom, Vector2 SweepTo, float SweepSeconds)
+/// <param name="Stand">The hunters' stand the level holds, if any.</param>
+public sealed record SurvivalPlan(int Level, int Seed, Vector2 SweepFrom, Vector2 SweepTo, float SweepSeconds, StandLayout? Stand = null)
 {
     /// <summary>The point the lions run at, just in front of the hunter, inside his trigger.</summary>
     public static readonly Vector2 Goal = new(0f, 4f);
@@ -27,6 +28,32 @@ public sealed record SurvivalPlan(int Level, int Seed, Vector2 SweepFrom, Vector
 
     /// <summary>Metres a lion runs from the middle of the sweep to the trigger's edge.</summary>
     public float RunLength => Vector2.Distance((SweepFrom + SweepTo) / 2, TriggerAt) - TriggerSize.Z / 2;
+
+    /// <summary>
+    /// Every ground point the level keeps clear of props: its goal and trigger, the sweep, the lions'
+    /// ways in from both ends and the middle, the stand. The level's intro keeps the same points, so both
+    /// scenes lay out the same savanna and the level is drawn on ground already built.
+    /// </summary>
+    public IReadOnlyList<Vector2> ClearPoints()
+    {
+        var points = new List<Vector2> { Goal, TriggerAt };
+        void Way(Vector2 from, Vector2 to)
+        {
+            for (var i = 0; i <= 4; i++)
+                points.Add(Vector2.Lerp(from, to, i / 4f));
+        }
+        Way(SweepFrom, SweepTo);
+        Way(SweepFrom, Goal);
+        Way(SweepTo, Goal);
+        Way((SweepFrom + SweepTo) / 2, Goal);
+        if (Stand != null)
+            points.AddRange(HuntersStand.ClearPoints(Stand));
+        return points;
+    }
+
+    /// <summary>The level's savanna, for a scene that is not the level itself (its intro).</summary>
+    public SavannaEnvironment Environment(Runtime rt)
+        => SavannaEnvironment.Build(rt, Seed, ClearPoints().Select(static p => new Vector3(p.X, 0, p.Y)), LevelStage.ClearRadius);
 }
 
 /// <summary>
@@ -46,13 +73,11 @@ public abstract class SurvivalScene : IGameScene
     {
         var plan = Plan;
         var stage = LevelStage.Open(rt, plan.Seed);
-        stage.Point("Respawn", SurvivalPlan.Goal).Tagged(l6movelion.TargetTag);
-        var trigger = stage.Trigger("Finish", SurvivalPlan.TriggerAt, SurvivalPlan.TriggerSize);
-        stage.KeepClearOnWay(plan.SweepFrom, SurvivalPlan.Goal, 4);
-        stage.KeepClearOnWay(plan.SweepTo, SurvivalPlan.Goal, 4);
-        stage.KeepClearOnWay((plan.SweepFrom + plan.SweepTo) / 2, SurvivalPlan.Goal, 4);
-        stage.KeepClearOnWay(plan.SweepFrom, plan.SweepTo, 4);
-        AddToGround(stage);
+        stage.KeepClear([.. plan.ClearPoints()]);
+        rt.CreateObject("Respawn").Tagged(l6movelion.TargetTag).At(stage.Ground(SurvivalPlan.Goal));
+        var trigger = LevelScenery.Trigger(rt, "Finish", stage.Ground(SurvivalPlan.TriggerAt), SurvivalPlan.TriggerSize);
+        if (plan.Stand != null)
+            HuntersStand.Build(rt, stage.Environment, plan.Stand);
 
         var template = Animals.Template(Animals.Lion(rt, "InsLion", HitTags.Level6Lion, stage.Ground(plan.SweepFrom), AnimalStates.Run));
         template.Add<l6movelion>(l => l.l3 = template.GetComponent<Animator>());
@@ -84,11 +109,6 @@ public abstract class SurvivalScene : IGameScene
         LevelBinding.Standard(parts, new LevelButtons(plan.Level, controller.pause, controller.resume, controller.restart, controller.main, controller.next));
     }
 
-    /// <summary>What a level adds to the ground besides its lions.</summary>
-    protected virtual void AddToGround(LevelStage stage)
-    {
-    }
-
     // The countdown card at the top of the HUD; these levels buy no extra time, so it is a plain label.
     private static TextLabel Countdown(SceneObject hud, int seconds)
     {
@@ -100,28 +120,38 @@ public abstract class SurvivalScene : IGameScene
     }
 }
 
-/// <summary>Level 9: 40 seconds; the lions come from far out over open ground.</summary>
+/// <summary>The four survival levels' ground plans.</summary>
+public static class SurvivalPlans
+{
+    /// <summary>Level 9: 40 seconds; the lions come from farthest out.</summary>
+    public static readonly SurvivalPlan Level9 = new(9, Seed: 91, SweepFrom: new(-30f, 72f), SweepTo: new(28f, 70f), SweepSeconds: 14f);
+
+    /// <summary>Level 10: 60 seconds; a little nearer, the sweep a little quicker.</summary>
+    public static readonly SurvivalPlan Level10 = new(10, Seed: 103, SweepFrom: new(-34f, 67f), SweepTo: new(32f, 66f), SweepSeconds: 13f);
+
+    /// <summary>Level 11: 80 seconds; nearer still, over a wider front.</summary>
+    public static readonly SurvivalPlan Level11 = new(11, Seed: 117, SweepFrom: new(-38f, 62f), SweepTo: new(36f, 63f), SweepSeconds: 11f);
+
+    /// <summary>Level 12: 80 seconds, the nearest line, and the hunters' stand off to the right.</summary>
+    public static readonly SurvivalPlan Level12 = new(12, Seed: 127, SweepFrom: new(-36f, 58f), SweepTo: new(24f, 60f), SweepSeconds: 10f, Stand: HuntersStand.InLevel12);
+}
+
 public sealed class Level9Scene : SurvivalScene
 {
-    public override SurvivalPlan Plan { get; } = new(9, Seed: 91, SweepFrom: new(-30f, 72f), SweepTo: new(28f, 70f), SweepSeconds: 14f);
+    public override SurvivalPlan Plan => SurvivalPlans.Level9;
 }
 
-/// <summary>Level 10: 60 seconds; a little nearer, the sweep a little quicker.</summary>
 public sealed class Level10Scene : SurvivalScene
 {
-    public override SurvivalPlan Plan { get; } = new(10, Seed: 103, SweepFrom: new(-34f, 67f), SweepTo: new(32f, 66f), SweepSeconds: 13f);
+    public override SurvivalPlan Plan => SurvivalPlans.Level10;
 }
 
-/// <summary>Level 11: 80 seconds; nearer still, over a wider front.</summary>
 public sealed class Level11Scene : SurvivalScene
 {
-    public override SurvivalPlan Plan { get; } = new(11, Seed: 117, SweepFrom: new(-38f, 62f), SweepTo: new(36f, 63f), SweepSeconds: 11f);
+    public override SurvivalPlan Plan => SurvivalPlans.Level11;
 }
 
-/// <summary>Level 12: 80 seconds, the nearest line, and the hunters' stand off to the right.</summary>
 public sealed class Level12Scene : SurvivalScene
 {
-    public override SurvivalPlan Plan { get; } = new(12, Seed: 127, SweepFrom: new(-36f, 58f), SweepTo: new(24f, 60f), SweepSeconds: 10f);
-
-    protected override void AddToGround(LevelStage stage) => HuntersStand.Build(stage.Rt, stage.Environment, HuntersStand.InLevel12);
+    public override SurvivalPlan Plan => SurvivalPlans.Level12;
 }

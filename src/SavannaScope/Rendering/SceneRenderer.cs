@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Runtime rt;
     private readonly List<Visual> visuals = new();
     private readonly List<Gun> guns = new();
+    private readonly List<(float Distance, Visual Visual, AnimalKind Kind)> animals = new();
     private readonly HashSet<Visual> effectsSeen = new(ReferenceEqualityComparer.Instance);
     private SavannaWorld? world;
     private (int Seed, int LoadCount) worldKey = (-1, -1);
@@ -72,9 +73,12 @@ internal sealed class SceneRenderer : IDisposable
         creatures.BeginFrame(world);
         var view = new Frustum(camera, width / (float)Math.Max(height, 1));
         Raylib.BeginMode3D(camera);
+        var lit = world?.LitShader;
+        // Animals first, nearest first: the land and the animals behind them are then never shaded
+        // where a nearer body already covers them (software GL pays for every pixel it shades).
+        DrawAnimals(camera, lit, view);
         world?.Draw(camera);
         Visual? rifleVisual = null;
-        var lit = world?.LitShader;
         foreach (var v in visuals)
         {
             if (!v.IsVisible)
@@ -97,8 +101,6 @@ internal sealed class SceneRenderer : IDisposable
                     DrawBox(v);
                     break;
                 default:
-                    if (KindOf(v.Model) is { } kind && InView(camera, v.Transform.Position))
-                        DrawAnimal(v, kind, lit, view);
                     break;
             }
         }
@@ -165,6 +167,21 @@ internal sealed class SceneRenderer : IDisposable
         world.SetFog(env.FogDensity);
         worldKey = key;
     }
+
+    private void DrawAnimals(Camera3D camera, Shader? lit, in Frustum view)
+    {
+        animals.Clear();
+        foreach (var v in visuals)
+        {
+            if (v.IsVisible && KindOf(v.Model) is { } kind && InView(camera, v.Transform.Position))
+                animals.Add((Vector3.DistanceSquared(v.Transform.Position, camera.Position), v, kind));
+        }
+        animals.Sort(NearestFirst);
+        foreach (var (_, v, kind) in animals)
+            DrawAnimal(v, kind, lit, view);
+    }
+
+    private static readonly Comparison<(float Distance, Visual Visual, AnimalKind Kind)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit, in Frustum view)
     {

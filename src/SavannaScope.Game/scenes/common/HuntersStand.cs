@@ -30,11 +30,14 @@ public static class HuntersStand
         First: new(34f, 44f), Second: new(38f, 49f), Third: new(43f, 46f),
         LionFrom: new(14f, 74f), RunnerFrom: new(62f, 82f), LionSpeed: 3.2f);
 
+    /// <summary>The ground the stand needs clear of props: where everyone stands and the lions' ways.</summary>
+    public static Vector2[] ClearPoints(StandLayout at)
+        => new[] { at.First, at.Second, at.Third, at.LionFrom, at.RunnerFrom, (at.LionFrom + at.First) / 2, (at.RunnerFrom + at.Third) / 2 };
+
+    /// <summary>The stand on <paramref name="env"/>'s ground (the caller keeps <see cref="ClearPoints"/> clear).</summary>
     public static l12controll Build(Runtime rt, SavannaEnvironment env, StandLayout at)
     {
         Vector3 Ground(Vector2 p) => env.OnGround(p.X, p.Y);
-        foreach (var p in new[] { at.First, at.Second, at.Third, at.LionFrom, at.RunnerFrom, (at.LionFrom + at.First) / 2, (at.RunnerFrom + at.Third) / 2 })
-            env.KeepClear.Add(p);
 
         SceneObject Hunter(string name, Vector2 p, Vector2 facing, string state)
         {
