@@ -67,6 +67,11 @@ public sealed partial class Runtime
 
     public AudioState Audio { get; } = new();
 
+    /// <summary>The game's animation states, most important first (see <see cref="Animation.Animator"/>).</summary>
+    public Animation.StateOrder AnimatorStates { get; set; } = Animation.StateOrder.None;
+
+    public DisplayState Display { get; } = new();
+
     public DebugLog Log { get; } = new();
 
     public ResourceStore Resources { get; } = new();

@@ -29,6 +29,9 @@ internal sealed record LaunchOptions
     /// <summary>Headless: echo the game's debug log to standard error.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Window: its size in pixels, or null for 1280x720.</summary>
+    public (int W, int H)? WindowSize { get; init; }
+
     /// <summary>Window: start in borderless fullscreen.</summary>
     public bool Fullscreen { get; init; }
 

@@ -4,22 +4,19 @@ namespace SavannaScope.Engine.Animation;
 
 /// <summary>
 /// An animation state machine driven by boolean parameters and a playback speed. The state shown is
-/// the most important parameter that is set (death over attack over hit over jump over run over walk);
+/// the most important parameter that is set, in the order the game gives (<see cref="Runtime.AnimatorStates"/>);
 /// the renderer poses the model from <see cref="State"/> and <see cref="StateTime"/>.
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    // Order of importance when several parameters are set at once.
-    private static readonly string[] Priority = { "death", "attack", "attck", "bite", "hit", "gethit", "jump", "roar", "run", "run2", "run3", "walk", "idle" };
-
     private Dictionary<string, bool> parameters = new(StringComparer.Ordinal);
-    private string state = "idle";
+    private string? state;
 
     /// <summary>Playback speed: 1 is normal, 0 freezes the pose.</summary>
     public float speed { get; set; } = 1f;
 
     /// <summary>The state shown now.</summary>
-    public string State => state;
+    public string State => state ?? (IsAttached ? state = Order.Pick(GetBool) : StateOrder.None.Fallback);
 
     /// <summary>Seconds of animation played in the current state (scaled time × speed).</summary>
     public float StateTime { get; private set; }
@@ -37,7 +34,21 @@ public sealed class Animator : Behaviour
 
     public IReadOnlyDictionary<string, bool> Parameters => parameters;
 
-    protected internal override void Update() => StateTime += Time.DeltaTime * speed;
+    // From here on every change of state is counted and starts its time from 0.
+    protected internal override void Awake() => state ??= Order.Pick(GetBool);
+
+    /// <summary>Plays in real time, so it runs on while the game is paused.</summary>
+    public bool unscaledTime { get; set; }
+
+    /// <summary>Clips that move the object itself (a pulsing button); null for a model's poses only.</summary>
+    public AnimatorController? runtimeAnimatorController { get; set; }
+
+    protected internal override void Update()
+    {
+        StateTime += (unscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * speed;
+        if (runtimeAnimatorController is { } controller)
+            Transform.LocalScale = controller.ScaleAt(StateTime);
+    }
 
     // A copied animal gets its own parameters; sharing them would make the copy die with the original.
     protected override void ResetRuntimeStateAfterClone()
@@ -46,16 +57,19 @@ public sealed class Animator : Behaviour
         parameters = new Dictionary<string, bool>(parameters, StringComparer.Ordinal);
     }
 
+    // The run's table of states. Parameters set before the animator is on an object (while a scene sets
+    // it up) are kept; the state is worked out from them once it is.
+    private StateOrder Order => Runtime.AnimatorStates;
+
     private void Refresh()
     {
-        var next = "idle";
-        foreach (var p in Priority)
+        if (!IsAttached)
+            return;
+        var next = Order.Pick(GetBool);
+        if (state == null)
         {
-            if (GetBool(p))
-            {
-                next = p;
-                break;
-            }
+            state = next;
+            return;
         }
         if (next == state)
             return;

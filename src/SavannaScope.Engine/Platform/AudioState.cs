@@ -8,6 +8,8 @@ public sealed class AudioState
 {
     private readonly List<SoundRequest> requests = new();
     private float volume = 1f;
+    private float master = 1f;
+    private float music = 1f;
 
     /// <summary>Global listener volume, 0 to 1.</summary>
     public float ListenerVolume
@@ -16,13 +18,28 @@ public sealed class AudioState
         set => volume = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The player's overall volume, 0 to 1, on top of the listener volume the game sets.</summary>
+    public float MasterVolume
+    {
+        get => master;
+        set => master = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's music volume, 0 to 1, for loops started as music.</summary>
+    public float MusicVolume
+    {
+        get => music;
+        set => music = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+    }
+
     public IReadOnlyList<SoundRequest> Requests => requests;
 
     public void Play(string clip, float volumeScale = 1f, float pitch = 1f)
         => requests.Add(new SoundRequest(SoundAction.Play, clip, volumeScale, pitch));
 
-    public void StartLoop(string clip, float volumeScale = 1f)
-        => requests.Add(new SoundRequest(SoundAction.StartLoop, clip, volumeScale, 1f));
+    /// <summary>Starts a looping clip; one started as <paramref name="music"/> follows <see cref="MusicVolume"/>.</summary>
+    public void StartLoop(string clip, float volumeScale = 1f, bool music = false)
+        => requests.Add(new SoundRequest(SoundAction.StartLoop, clip, volumeScale, 1f, music));
 
     public void StopLoop(string clip) => requests.Add(new SoundRequest(SoundAction.StopLoop, clip, 0, 1f));
 
@@ -36,4 +53,4 @@ public enum SoundAction
     StopLoop,
 }
 
-public readonly record struct SoundRequest(SoundAction Action, string Clip, float Volume, float Pitch);
+public readonly record struct SoundRequest(SoundAction Action, string Clip, float Volume, float Pitch, bool Music = false);

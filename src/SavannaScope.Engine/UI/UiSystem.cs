@@ -50,31 +50,53 @@ public sealed class UiSystem
     /// <summary>The button that would take a click at this reference-space point, if any.</summary>
     public Button? ButtonAt(Vector2 point)
     {
+        var e = ElementAt(point);
+        for (var o = e?.SceneObject; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<Button>() is { } b && b.IsVisible)
+                return b.Interactable ? b : null;
+        }
+        return null;
+    }
+
+    /// <summary>The topmost visible element that takes clicks at this point (a button, its icon, a dim), if any.</summary>
+    public UiElement? ElementAt(Vector2 point)
+    {
         var order = CollectDrawOrder();
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var e = order[i];
-            if (!e.RaycastTarget || !e.Rect.Contains(point))
-                continue;
-            for (var o = e.SceneObject; o != null; o = o.Parent)
-            {
-                if (o.GetComponent<Button>() is { } b && b.IsVisible)
-                    return b.Interactable ? b : null;
-            }
-            return null;
+            if (e.RaycastTarget && e.ScaledRect.Contains(point))
+                return e;
         }
         return null;
     }
 
     /// <summary>
-    /// Clicks the first visible, interactable button bound to <paramref name="operation"/>, as a
-    /// keyboard shortcut for it would; false when none shows.
+    /// What a click at the middle of <paramref name="button"/> would land on instead of it (a panel's dim,
+    /// another button), or null when the click reaches it.
+    /// </summary>
+    public UiElement? CoveredBy(Button button)
+    {
+        var e = ElementAt(button.ScaledRect.Center);
+        for (var o = e?.SceneObject; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<Button>() is { } b && b.IsVisible)
+                return b == button ? null : e;
+        }
+        return e;
+    }
+
+    /// <summary>
+    /// Clicks the first visible, interactable button bound to <paramref name="operation"/> that a click
+    /// could reach (nothing covers its middle), as a keyboard shortcut for it would; false when none does.
+    /// A shortcut never presses a button that lies under a panel.
     /// </summary>
     public bool ClickVisible(string operation)
     {
         foreach (var b in runtime.FindComponents<Button>(includeInactive: false))
         {
-            if (b.IsVisible && b.Interactable && b.HasOperation(operation, null))
+            if (b.IsVisible && b.Interactable && b.HasOperation(operation, null) && CoveredBy(b) == null)
             {
                 b.Click();
                 return true;
@@ -89,7 +111,7 @@ public sealed class UiSystem
         var order = CollectDrawOrder();
         for (var i = order.Count - 1; i >= 0; i--)
         {
-            if (order[i].RaycastTarget && order[i].Rect.Contains(point))
+            if (order[i].RaycastTarget && order[i].ScaledRect.Contains(point))
                 return true;
         }
         return false;

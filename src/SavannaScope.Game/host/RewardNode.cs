@@ -1,11 +1,13 @@
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.menus;
 
 namespace SavannaScope.Game.host;
 
 /// <summary>
 /// Receives the host's callbacks by method name and lives for the whole run. Exactly one is kept: one
-/// made while another lives removes its own object. While it lives, Delete erases every saved setting.
+/// made while another lives removes its own object. While it lives, Delete erases every saved setting,
+/// once the player has said yes to the question its <see cref="EraseConfirm"/> asks.
 /// </summary>
 public sealed class RewardNode : Behaviour
 {
@@ -30,10 +32,7 @@ public sealed class RewardNode : Behaviour
     protected override void Update()
     {
         if (Runtime.Input.GetKeyDown(Key.Delete))
-        {
-            Settings.DeleteAll();
-            Log.Write("saved settings erased");
-        }
+            GetComponent<EraseConfirm>()?.Ask();
     }
 
     /// <summary>The host reports a watched rewarded video.</summary>

@@ -25,7 +25,10 @@ public sealed class AimCamera : Behaviour
 
     public float PitchMax = 35f;
 
-    /// <summary>Where the aim stands now, in degrees (yaw right, pitch up).</summary>
+    /// <summary>
+    /// Where the aim stands now, in degrees: yaw towards +X, pitch up. The window draws the world
+    /// right-handed, so +X lies to the left of a view down +Z: a growing yaw turns the view left.
+    /// </summary>
     public float Yaw;
 
     public float Pitch;
@@ -67,8 +70,10 @@ public sealed class AimCamera : Behaviour
         // A panel over the middle of the view (failure, success, pause) needs the cursor, even in the
         // levels whose failure leaves the clock running.
         var playing = Time.TimeScale > 0f && !Runtime.Ui.PointerOverUi(ViewCentre);
-        input.WantsCursorCaptured = playing && CaptureAllowed;
-        if (playing)
+        // Alt (or Ctrl) held lets the cursor go for the HUD buttons; the view holds still meanwhile.
+        var handFree = DesktopShooterInput.HoldsCursorFree(input);
+        input.WantsCursorCaptured = playing && CaptureAllowed && !handFree;
+        if (playing && !handFree)
             Look(input);
         wasCaptured = input.CursorCaptured;
         EaseFieldOfView();
@@ -103,11 +108,19 @@ public sealed class AimCamera : Behaviour
     /// <summary>Turns the aim by a pointer movement in pixels; slower through the scope, as it should feel.</summary>
     public void Turn(Vector2 pixels)
     {
-        var scale = Sensitivity / MathF.Max(1f, Magnification);
-        Yaw += pixels.X * scale;
-        Pitch += (InvertY ? pixels.Y : -pixels.Y) * scale;
+        var (yaw, pitch) = LookStep(pixels, Sensitivity / MathF.Max(1f, Magnification), InvertY);
+        Yaw += yaw;
+        Pitch += pitch;
         ClampAim();
     }
+
+    /// <summary>
+    /// Degrees of yaw and pitch for a pointer movement (pixels, right and down positive): the pointer
+    /// going right turns the view right (yaw falls, see <see cref="Yaw"/>), going up raises it, or
+    /// lowers it with <paramref name="invertY"/>.
+    /// </summary>
+    public static (float Yaw, float Pitch) LookStep(Vector2 pixels, float degreesPerPixel, bool invertY)
+        => (-pixels.X * degreesPerPixel, (invertY ? pixels.Y : -pixels.Y) * degreesPerPixel);
 
     /// <summary>Points the aim at a world point (play scripts, scene set-up), within the limits.</summary>
     public void AimAt(Vector3 worldPoint)

@@ -10,7 +10,8 @@ namespace SavannaScope.Game.kit;
 /// Mouse and keyboard for the rifle. Fire goes through the scene's own fire button (the button bound to
 /// shootnew or shootnew1), so a shot from the mouse is the same shot as a tap on the button: left button
 /// or Space fire; right button toggles the scope; the wheel steps it; R reloads; Tab switches gun; Shift
-/// holds the breath; Escape presses pause, or resume when paused.
+/// holds the breath. While Left Alt or Left Ctrl is held the cursor is free for the HUD buttons and the
+/// mouse fires nothing. The keys of the on-screen buttons (Escape and the rest) are <see cref="LevelKeys"/>.
 /// </summary>
 public sealed class DesktopShooterInput : Behaviour
 {
@@ -30,14 +31,13 @@ public sealed class DesktopShooterInput : Behaviour
     protected override void Update()
     {
         var input = Runtime.Input;
-        if (input.GetKeyDown(Key.Escape))
-            ClickVisible("pause", "resume");
         if (Handler == null || Time.TimeScale <= 0f || Aim is { CaptureAllowed: false })
             return;
 
-        if (WantsFire(input))
+        var handFree = HoldsCursorFree(input);
+        if (WantsFire(input, handFree))
             ClickVisible(FireOperations);
-        if (input.GetMouseButtonDown(MouseButton.Right))
+        if (!handFree && input.GetMouseButtonDown(MouseButton.Right))
             Handler.ZoomToggle();
         if (input.Wheel != 0f && Handler.CurrentGun is { Zooming: true })
             Handler.ZoomAdjust(input.Wheel > 0f ? 1 : -1);
@@ -51,13 +51,25 @@ public sealed class DesktopShooterInput : Behaviour
             Handler.HoldBreath(1);
     }
 
+    /// <summary>
+    /// Left Alt or Left Ctrl held: the player wants the pointer for a HUD button, so the cursor is let go,
+    /// the view holds still and the mouse fires nothing (Ctrl for desktops whose window manager takes Alt+click).
+    /// </summary>
+    public static bool HoldsCursorFree(InputState input) => input.GetKey(Key.LeftAlt) || input.GetKey(Key.LeftControl);
+
     // Captured: a press fires at once. Free cursor: a click off the UI fires on release, a drag only aims,
-    // and a click on the UI is the UI's (the fire button clicks itself).
-    private bool WantsFire(InputState input)
+    // and a click on the UI is the UI's (the fire button clicks itself). With the cursor held free by hand
+    // the mouse fires nothing.
+    private bool WantsFire(InputState input, bool handFree)
     {
         var overUi = !input.CursorCaptured && Runtime.Ui.PointerOverUi(input.PointerPosition);
         if (input.GetKeyDown(Key.Space) && !overUi)
             return true;
+        if (handFree)
+        {
+            pressedOffUi = false;
+            return false;
+        }
         if (input.CursorCaptured)
         {
             pressedOffUi = false;

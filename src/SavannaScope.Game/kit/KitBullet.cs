@@ -187,7 +187,12 @@ public class KitBullet : Behaviour
             }
             else if (ParticleHit != null)
             {
-                SpawnEffect(ParticleHit, hit.Point, struck.Transform.Rotation, ParticleHitLifeTime);
+                var impact = SpawnEffect(ParticleHit, hit.Point, struck.Transform.Rotation, ParticleHitLifeTime);
+                if (impact != null && ImpactModel(hit) is { } look)
+                {
+                    foreach (var v in impact.GetComponentsInChildren<Visual>(includeInactive: true))
+                        v.Model = look;
+                }
                 RouteHit(hit);
             }
             AfterHit(hit);
@@ -216,6 +221,9 @@ public class KitBullet : Behaviour
     protected virtual void RouteHit(BulletHit hit)
     {
     }
+
+    /// <summary>The look of the hit effect for what was struck; null keeps the template's own.</summary>
+    protected virtual string? ImpactModel(BulletHit hit) => null;
 
     /// <summary>The game's reactions for every processed hit, whoever handled it.</summary>
     protected virtual void AfterHit(BulletHit hit)

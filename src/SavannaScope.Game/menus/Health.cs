@@ -34,8 +34,10 @@ public sealed class Health : Behaviour
             health?.SetActive(true);
             Invoke(nameof(DownHealth), NoticeSeconds);
         }
-        // Every launch writes the channel's language, over any choice made with the language button.
-        Settings.SetString(SavedKeys.Lang, LocalizationManager.DefaultFor(Channel()));
+        // Every launch writes the channel's language, unless the player chose one himself (the language
+        // button or the settings page): his choice survives the restart.
+        if (!LanguageChoice.IsChosen(Settings))
+            Settings.SetString(SavedKeys.Lang, LocalizationManager.DefaultFor(Channel()));
     }
 
     public void DownHealth() => Scenes.LoadScene(LevelFlow.Menu);

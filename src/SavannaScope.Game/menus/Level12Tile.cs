@@ -33,7 +33,7 @@ public sealed class Level12Tile : Behaviour
     /// <summary>The panel's level-12 start button.</summary>
     public void StartLevel12()
     {
-        if (SavedKeys.IsOpen(Settings, LockIndex))
+        if (SavedKeys.IsOpen(Settings, LockIndex) && Scenes.Exists(Scene))
             Scenes.LoadScene(Scene);
     }
 }

@@ -1,11 +1,13 @@
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.UI;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.menus;
 
 /// <summary>
 /// Fills the mission panel for the level about to start: its name and briefing, the start button that
-/// reaches it, and a "coming soon" note when the level's scene is not in this build.
+/// reaches it, and a "coming soon" note (and a start that cannot be pressed) when the level's scene is
+/// not in this build.
 /// </summary>
 public sealed class MissionBriefing : Behaviour
 {
@@ -48,6 +50,15 @@ public sealed class MissionBriefing : Behaviour
             briefing.key = BriefKeys[level - 1];
         gameStart?.SetActive(!level12);
         level12Start?.SetActive(level12);
-        comingSoon?.SetActive(!Scenes.Exists(SceneToStart));
+        // A level not in this build says so, and its start cannot be pressed.
+        var playable = Scenes.Exists(SceneToStart);
+        comingSoon?.SetActive(!playable);
+        SetPressable(level12 ? level12Start : gameStart, playable);
+    }
+
+    private static void SetPressable(SceneObject? start, bool pressable)
+    {
+        if (start?.GetComponent<Button>() is { } b)
+            b.Interactable = pressable;
     }
 }

@@ -39,6 +39,8 @@ public sealed class UnlockButtonPanel : Behaviour
         {
             for (var i = 0; i < SavedKeys.FlagCount; i++)
                 SavedKeys.Open(Settings, i);
+            // The menu's lock overlays go at once, not at its next visit.
+            Runtime.FindComponent<mainmenu>()?.UpdateUnlock();
             panel?.SetActive(true);
             UnlockButton?.SceneObject.SetActive(false);
         });

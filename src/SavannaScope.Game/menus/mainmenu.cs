@@ -88,7 +88,8 @@ public sealed class mainmenu : Behaviour
 
     /// <summary>
     /// Starts the picked level. 10 is level 1 and needs no flag, so lock index 10 (level 12) can never be
-    /// started from here: the level-12 tile has its own start (<see cref="Level12Tile"/>).
+    /// started from here: the level-12 tile has its own start (<see cref="Level12Tile"/>). A level whose
+    /// scene is not in this build starts nothing and changes nothing (the pick is not moved on).
     /// </summary>
     public void GameStart()
     {
@@ -97,7 +98,7 @@ public sealed class mainmenu : Behaviour
             Scenes.LoadScene(LevelFlow.Level1);
             return;
         }
-        if (!SavedKeys.IsOpen(Settings, Data.namber))
+        if (!SavedKeys.IsOpen(Settings, Data.namber) || !Scenes.Exists(LevelFlow.SceneOfMenuPick(Data.namber)))
             return;
         Data.namber += 2;
         Scenes.LoadScene("level" + Data.namber.ToString(CultureInfo.InvariantCulture) + "gameplay");
@@ -125,10 +126,11 @@ public sealed class mainmenu : Behaviour
     private void DirectLevel(int level)
     {
         var k = level - 2;
-        if (lockbtn[k] is { ActiveSelf: true })
+        var scene = "level" + level.ToString(CultureInfo.InvariantCulture) + "gameplay";
+        if (lockbtn[k] is { ActiveSelf: true } || !Scenes.Exists(scene))
             return;
         Data.index = k;
-        Scenes.LoadScene("level" + level.ToString(CultureInfo.InvariantCulture) + "gameplay");
+        Scenes.LoadScene(scene);
     }
 
     public void OnLevelLock(int Num)

@@ -2,12 +2,11 @@ using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Engine.UI;
-using SavannaScope.Game.host;
-using SavannaScope.Game.levels.level01;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level03;
-using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.shooting;
+using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes;
 
@@ -36,97 +35,67 @@ public sealed class Level3Scene : IGameScene
     public static readonly Vector2 ThirdFrom = new(19f, 47f);
     public static readonly Vector2 ThirdGoal = new(8f, 8f);
 
-    public string Name => movelion3.SceneName;
+    public string Name => LevelFlow.Of(3).EntryScene;
 
     public void Build(Runtime rt)
     {
-        HostObjects.Add(rt);
-        var lines = new[] { LeaderFrom, LeaderGoal, Back, MoveDown, SecondFrom, SecondGoal, ThirdFrom, ThirdGoal };
+        var stage = LevelStage.Open(rt, Seed);
+        var rig = stage.Rig;
+        stage.KeepClear(LeaderFrom, SecondFrom, ThirdFrom);
+        stage.KeepClearOnWay(LeaderFrom, LeaderGoal);
+        stage.KeepClearOnWay(SecondFrom, SecondGoal);
+        stage.KeepClearOnWay(ThirdFrom, ThirdGoal);
         // The retreat leaves the leader's line about 44 m out; its way to "back" and the rush are kept clear too.
         var retreatFrom = Vector2.Lerp(LeaderFrom, LeaderGoal, 0.15f);
-        var ways = new[]
-        {
-            (LeaderFrom + LeaderGoal) / 2, (SecondFrom + SecondGoal) / 2, (ThirdFrom + ThirdGoal) / 2,
-            Vector2.Lerp(retreatFrom, Back, 0.33f), Vector2.Lerp(retreatFrom, Back, 0.67f),
-            Vector2.Lerp(Back, MoveDown, 0.25f), (Back + MoveDown) / 2, Vector2.Lerp(Back, MoveDown, 0.75f),
-        };
-        var keepClear = lines.Concat(ways)
-            .Select(static p => new Vector3(p.X, 0, p.Y));
-        var env = SavannaEnvironment.Build(rt, Seed, keepClear, clearRadius: 6f);
-        var rig = PlayerRig.Build(rt, Vector3.Zero, 0f);
-        LevelScenery.BackdropCamera(rt);
-        rt.CreateObject("Ambience").Add<SoundOnShow>(s =>
-        {
-            s.clip = "savanna";
-            s.loop = true;
-            s.volume = 0.6f;
-        });
+        stage.KeepClearOnWay(retreatFrom, Back, parts: 3);
+        stage.KeepClearOnWay(Back, MoveDown, parts: 4);
 
-        SceneObject Point(string name, Vector2 p) => rt.CreateObject(name).At(env.OnGround(p.X, p.Y));
-        var leader = LevelScenery.Lion(rt, "Lion3", "l3", "lion", 0.2f, env.OnGround(LeaderFrom.X, LeaderFrom.Y), "walk");
-        var second = LevelScenery.Lion(rt, "Lion2", "l2", "lioness", 0.5f, env.OnGround(SecondFrom.X, SecondFrom.Y), "walk");
-        var third = LevelScenery.Lion(rt, "Lion1", "l1", "lioness", 0.8f, env.OnGround(ThirdFrom.X, ThirdFrom.Y), "walk");
+        var leader = Animals.Lion(rt, "Lion3", HitTags.Level3Leader, stage.Ground(LeaderFrom), AnimalStates.Walk, 0.2f);
+        var second = Animals.Lioness(rt, "Lion2", HitTags.Level3Left, stage.Ground(SecondFrom), AnimalStates.Walk, 0.5f);
+        var third = Animals.Lioness(rt, "Lion1", HitTags.Level3Right, stage.Ground(ThirdFrom), AnimalStates.Walk, 0.8f);
 
-        var canvas = UiKit.Canvas(rt, "HUD");
-        var hud = LevelHud.Build(canvas);
-        LevelPanels.MusicSwitch(hud.Root);
-        var failure = LevelPanels.Failure(canvas);
-        var success = LevelPanels.Success(canvas);
-        var pause = LevelPanels.Pause(canvas);
-
+        var ui = stage.Panels();
         var lead = leader.Add<movelion3>(l =>
         {
-            l.target1 = Point("Lion3.target1", LeaderGoal);
+            l.target1 = stage.Point("Lion3.target1", LeaderGoal);
             l.l3 = leader.GetComponent<Animator>();
-            l.blood = LevelScenery.Blood(leader);
-            l.back = Point("back", Back);
-            l.movedown = Point("movedown", MoveDown);
-            l.failpanel = failure.Panel;
-            l.success = success.Panel;
-            l.pausepanel = pause.Panel;
-            l.pausebtn = hud.Pause.SceneObject;
+            l.blood = Animals.Blood(leader);
+            l.back = stage.Point("back", Back);
+            l.movedown = stage.Point("movedown", MoveDown);
+            l.failpanel = ui.Failure.Panel;
+            l.success = ui.Success.Panel;
+            l.pausepanel = ui.Pause.Panel;
+            l.pausebtn = ui.Hud.Pause.SceneObject;
             l.player = rig.Player;
-            l.killed = hud.Kills;
-            l.panl = hud.TimeAdd?.SceneObject;
+            l.killed = ui.Hud.Kills;
+            l.panl = ui.Hud.TimeAdd?.SceneObject;
         });
         second.Add<l3movelion2>(l =>
         {
-            l.target1 = Point("Lion2.target1", SecondGoal);
+            l.target1 = stage.Point("Lion2.target1", SecondGoal);
             l.l3 = second.GetComponent<Animator>();
-            l.blood = LevelScenery.Blood(second);
+            l.blood = Animals.Blood(second);
             l.player = rig.Player;
-            l.failpanel = failure.Panel;
+            l.failpanel = ui.Failure.Panel;
         });
         third.Add<l3movelion3>(l =>
         {
-            l.target1 = Point("Lion1.target1", ThirdGoal);
+            l.target1 = stage.Point("Lion1.target1", ThirdGoal);
             l.l3 = third.GetComponent<Animator>();
-            l.blood = LevelScenery.Blood(third);
-            l.failpanel = failure.Panel;
+            l.blood = Animals.Blood(third);
+            l.failpanel = ui.Failure.Panel;
             l.player = rig.Player;
         });
 
-        hud.TimeAdd!.gameOverPanel = failure.Panel;
-        hud.TargetsLeft!.lions.AddRange(new[] { leader, second, third });
-        LevelHud.Bind(hud.Fire, rig.Handler.shootnew);
-        LevelHud.Bind(hud.Scope, rig.Handler.ZoomToggle);
-        LevelHud.Bind(hud.Pause, lead.pause);
-
+        ui.Hud.TargetsLeft!.lions.AddRange(new[] { leader, second, third });
         // The controller counts kills into the HUD only; the success card shows the same number.
-        success.Kills.SceneObject.Add<MirroredText>(m => m.Source = hud.Kills);
-        LevelHud.Bind(success.Next, lead.next);
-        LevelHud.Bind(success.Restart, lead.restart);
-        LevelHud.Bind(success.Menu, lead.main);
-        // Level 3 has no rewarded next of its own: the panel's video button goes on to level 4 (lock 2).
-        LevelScenery.BonusNext(success.Panel, 2);
+        ui.Success.Kills.SceneObject.Add<MirroredText>(m => m.Source = ui.Hud.Kills);
 
-        LevelHud.Bind(failure.Restart, lead.restart);
-        LevelHud.Bind(failure.Menu, lead.main);
-        LevelHud.Bind(LevelScenery.ExtraButton(failure.Panel, "fail.restart_bonus", "video", left: true), lead.restarts);
-        LevelHud.Bind(LevelScenery.ExtraButton(failure.Panel, "fail.skip", "next", left: false), lead.SuccessShow);
-
-        LevelHud.Bind(pause.Resume, lead.resume);
-        LevelHud.Bind(pause.Restart, lead.restart);
-        LevelHud.Bind(pause.Menu, lead.main);
+        // No rewarded next of its own: the shared one goes on to level 4. The failure card's offers are the leader's.
+        LevelBinding.Standard(ui, new LevelButtons(3, lead.pause, lead.resume, lead.restart, lead.main, lead.next)
+        {
+            RestartAfterVideo = lead.restarts,
+            PassAfterVideo = lead.SuccessShow,
+        });
     }
 }

@@ -2,6 +2,7 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.host;
+using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
@@ -29,13 +30,15 @@ public sealed class MenuScene : IGameScene
             m.lockbtn = new SceneObject?[Levels - 1];
         });
 
+        rt.CreateObject("Music").Add<SoundOnShow>(s => (s.clip, s.loop, s.volume, s.music) = ("music", true, 0.5f, true));
         var canvas = UiKit.Canvas(rt, "Menu");
         UiKit.Backdrop(canvas);
         menu.Mainmenu = BuildMainPage(canvas, menu);
         menu.levelselection = BuildLevelPage(canvas, menu, out var tile12);
-        menu.Settingpanel = BuildSettingsPage(canvas, menu);
+        menu.Settingpanel = SettingsPage.Build(canvas, menu);
         menu.mission = BuildMissionPanel(canvas, menu, tile12);
         tile12.mission = menu.mission;
+        MenuHostParts.Build(canvas, menu.Mainmenu);
 
         // The settings page opens over the main page; no menu operation opens it, a plain "show" does.
         var settingsButton = rt.FindIncludingInactive(UiKit.ButtonName("show", "Settings"))!;
@@ -156,27 +159,6 @@ public sealed class MenuScene : IGameScene
         UiKit.Icon(o, "Icon.video", UiRect.Centered(cx, rect.Y + 160, 30, 30), "video", UiKit.Palette.Gold);
         UiKit.Label(o, "unlock", new UiRect(rect.X + 4, rect.Y + 176, rect.W - 8, 28), "level.unlock_video", 16, UiKit.Palette.Muted);
         return o;
-    }
-
-    private static SceneObject BuildSettingsPage(SceneObject canvas, mainmenu menu)
-    {
-        var card = new UiRect(390, 190, 500, 340);
-        var page = UiKit.Modal(canvas, "Page.Settings", card).Inactive();
-        UiKit.Icon(page, "Icon.settings", UiRect.Centered(640, 236, 52, 52), "settings", UiKit.Palette.Gold);
-        UiKit.Title(page, new UiRect(card.X, 262, card.W, 60), "settings.title", 44);
-
-        var sound = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.setting)), new UiRect(470, 340, 340, 72), "settings.sound_on", "sound-on", ButtonStyle.Secondary)
-            .OnClick(menu.setting);
-        var soundObject = sound.SceneObject;
-        soundObject.Add<SoundToggleView>(v =>
-        {
-            v.menu = menu;
-            v.icon = soundObject.FindChild("Icon")!.GetComponent<UiImage>();
-            v.label = soundObject.FindChild("Label.caption")!.GetComponent<LocalizationText>();
-        });
-        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.back)), new UiRect(540, 436, 200, 64), "menu.back", "back", ButtonStyle.Primary)
-            .OnClick(menu.back);
-        return page;
     }
 
     private static SceneObject BuildMissionPanel(SceneObject canvas, mainmenu menu, Level12Tile tile12)

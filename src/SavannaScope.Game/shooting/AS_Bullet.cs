@@ -26,30 +26,30 @@ public sealed class AS_Bullet : KitBullet
     // Every rule is tested, in this order, each on its own: a collider matching two rules gets both calls.
     private static readonly Rule[] Rules =
     {
-        new(1, Test.NameContains, "PIG", null, "pigmove", "death"),
-        new(2, Test.NameContains, "CROCODILE", null, "movecoroc", "death"),
-        new(3, Test.Tag, "lion", null, "Lioncontroller", "Deadlion"),
-        new(4, Test.Tag, "lion2", null, "moveline2", "Deadlion"),
-        new(5, Test.Tag, "lion1", "killlevel2", "level2lion1controller", "deadline"),
-        new(6, Test.Tag, "l3", "killlevel2", "movelion3", "gethit1"),
-        new(7, Test.Tag, "l2", "killlevel2", "l3movelion2", "gethit1"),
-        new(8, Test.Tag, "l1", "killlevel2", "l3movelion3", "gethit1"),
-        new(9, Test.Tag, "l33", "killlevel2", "l4lion3", "dead"),
-        new(10, Test.Tag, "l44", "killlevel2", "l4lion4", "gethit"),
-        new(11, Test.Tag, "5l1", "killlevel2", "movel1", "gethit1"),
-        new(12, Test.Tag, "5l2", "killlevel2", "movel2", "gethit1"),
-        new(13, Test.Tag, "5l3", "killlevel2", "movel3", "gethit1"),
-        new(14, Test.Tag, "ins", "killlevel2", "l6movelion", "gethit1"),
-        new(15, Test.Tag, "lion7", "killlevel2", "afterzebra", "gethit1"),
-        new(16, Test.Tag, "zebra", "killlevel2", "movezebra", "gethit1"),
-        new(17, Test.Tag, "z8", "killlevel2", "z8move", "gethit1"),
-        new(18, Test.Tag, "l12", "hamd", "l12controll", "death"),
-        new(19, Test.Tag, "L8", "killlevel2", "liontowardzebra", "gethit1"),
-        new(20, Test.NameContains, "Human", null, null, null),
+        new(1, Test.NameContains, HitTags.PigName, null, "pigmove", "death"),
+        new(2, Test.NameContains, HitTags.CrocodileName, null, "movecoroc", "death"),
+        new(3, Test.Tag, HitTags.Level1Lion, null, "Lioncontroller", "Deadlion"),
+        new(4, Test.Tag, HitTags.Level2Lion2, null, "moveline2", "Deadlion"),
+        new(5, Test.Tag, HitTags.Level2Lion1, "killlevel2", "level2lion1controller", "deadline"),
+        new(6, Test.Tag, HitTags.Level3Leader, "killlevel2", "movelion3", "gethit1"),
+        new(7, Test.Tag, HitTags.Level3Left, "killlevel2", "l3movelion2", "gethit1"),
+        new(8, Test.Tag, HitTags.Level3Right, "killlevel2", "l3movelion3", "gethit1"),
+        new(9, Test.Tag, HitTags.Level4Patroller, "killlevel2", "l4lion3", "dead"),
+        new(10, Test.Tag, HitTags.Level4Stalker, "killlevel2", "l4lion4", "gethit"),
+        new(11, Test.Tag, HitTags.Level5Lion1, "killlevel2", "movel1", "gethit1"),
+        new(12, Test.Tag, HitTags.Level5Lion2, "killlevel2", "movel2", "gethit1"),
+        new(13, Test.Tag, HitTags.Level5Lion3, "killlevel2", "movel3", "gethit1"),
+        new(14, Test.Tag, HitTags.Level6Lion, "killlevel2", "l6movelion", "gethit1"),
+        new(15, Test.Tag, HitTags.Level7Lion, "killlevel2", "afterzebra", "gethit1"),
+        new(16, Test.Tag, HitTags.Level7Zebra, "killlevel2", "movezebra", "gethit1"),
+        new(17, Test.Tag, HitTags.Level8Zebra, "killlevel2", "z8move", "gethit1"),
+        new(18, Test.Tag, HitTags.Level12Lion, "hamd", "l12controll", "death"),
+        new(19, Test.Tag, HitTags.Level8Lion, "killlevel2", "liontowardzebra", "gethit1"),
+        new(20, Test.NameContains, HitTags.HumanName, null, null, null),
     };
 
     // Every processed hit, whoever handled it.
-    private static readonly Rule HumanDown = new(21, Test.NameContains, "Human", null, "movewolftowardsplayer", "DeadWolf");
+    private static readonly Rule HumanDown = new(21, Test.NameContains, HitTags.HumanName, null, "movewolftowardsplayer", "DeadWolf");
 
     protected override void RouteHit(BulletHit hit)
     {
@@ -62,6 +62,17 @@ public sealed class AS_Bullet : KitBullet
             else
                 React(rule, hit);
         }
+    }
+
+    // Whatever a rule is about is an animal or a human: it bleeds. Ground, trees and rocks throw up dust.
+    protected override string? ImpactModel(BulletHit hit)
+    {
+        foreach (var rule in Rules)
+        {
+            if (Matches(rule, hit))
+                return Impacts.Blood;
+        }
+        return Impacts.Dust;
     }
 
     protected override void AfterHit(BulletHit hit)

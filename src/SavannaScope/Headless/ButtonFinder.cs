@@ -5,8 +5,9 @@ namespace SavannaScope.Headless;
 
 /// <summary>
 /// Finds the button a script clicks: by the operation its click handler is bound to (and the handler's
-/// argument, when given), or by the name of its object. Only a visible, interactable button counts, as
-/// only such a button could take a player's click; whether another element covers it is not checked.
+/// argument, when given), or by the name of its object. Only a visible, interactable button that nothing
+/// covers counts, as only such a button could take a player's click: a button under a panel's dim or
+/// another element is refused, naming what lies over it.
 /// </summary>
 internal static class ButtonFinder
 {
@@ -29,7 +30,7 @@ internal static class ButtonFinder
             if (args.Count > 1)
                 throw new ScriptError($"{visible.Count} visible buttons are bound to {operation} with different arguments ({string.Join(", ", args.Select(a => a ?? "none"))}); say which: click {operation} ARG");
         }
-        return Usable(Topmost(rt, visible), what);
+        return Usable(rt, Topmost(rt, visible), what);
     }
 
     public static Button ByName(Runtime rt, string name)
@@ -43,11 +44,20 @@ internal static class ButtonFinder
         var visible = buttons.Where(b => b.IsVisible).ToList();
         if (visible.Count == 0)
             throw new ScriptError($"the button on '{name}' is not visible");
-        return Usable(Topmost(rt, visible), "@" + name);
+        return Usable(rt, Topmost(rt, visible), "@" + name);
     }
 
-    private static Button Usable(Button b, string what)
-        => b.Interactable ? b : throw new ScriptError($"the button for {what} on '{b.SceneObject.Name}' is visible but not interactable");
+    private static Button Usable(Runtime rt, Button b, string what)
+    {
+        if (!b.Interactable)
+            throw new ScriptError($"the button for {what} on '{b.SceneObject.Name}' is visible but not interactable");
+        if (rt.Ui.CoveredBy(b) is { } cover)
+            throw new ScriptError($"the button for {what} on '{b.SceneObject.Name}' is covered by '{PathOf(cover.SceneObject)}': a click at its middle lands there, not on the button");
+        return b;
+    }
+
+    private static string PathOf(Engine.Scenes.SceneObject o)
+        => o.Parent == null ? o.Name : PathOf(o.Parent) + "/" + o.Name;
 
     // Of several visible candidates the one drawn last is on top, where a player's eye goes.
     private static Button Topmost(Runtime rt, List<Button> visible)

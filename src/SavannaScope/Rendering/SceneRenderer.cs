@@ -5,6 +5,7 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Game.kit;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.shooting;
 using SavannaScope.Rendering.Creatures;
 using SavannaScope.Rendering.Effects;
 using SavannaScope.Rendering.Hud;
@@ -78,21 +79,14 @@ internal sealed class SceneRenderer : IDisposable
                 case "rifle":
                     rifleVisual = v;
                     break;
-                case "fx/blood":
-                case "fx/dust":
+                case Impacts.Blood:
+                    // An animal walks on or falls after the hit, so it gets no splat left hanging in the air.
                     if (effectsSeen.Add(v))
-                    {
-                        var p = v.Transform.Position;
-                        var n = v.Transform.Forward;
-                        // The bullet leaves the same puff whatever it strikes; on an animal's hide
-                        // it is blood, so a hit reads as a hit through the scope. An animal walks
-                        // on or falls after the hit, so it gets no splat left hanging in the air.
-                        var onAnimal = OnAnimal(p);
-                        if (v.Model == "fx/blood" || onAnimal)
-                            blood.Spawn(p, n, splat: !onAnimal);
-                        else
-                            dust.Spawn(p, n);
-                    }
+                        blood.Spawn(v.Transform.Position, v.Transform.Forward, splat: false);
+                    break;
+                case Impacts.Dust:
+                    if (effectsSeen.Add(v))
+                        dust.Spawn(v.Transform.Position, v.Transform.Forward);
                     break;
                 case "box":
                     DrawBox(v);
@@ -173,24 +167,6 @@ internal sealed class SceneRenderer : IDisposable
         var pose = new AnimalPose(kind, animator?.State ?? "idle", animator?.StateTime ?? 0f, animator?.speed ?? 1f, v.Variant);
         var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position);
         creatures!.Draw(m, pose, lit);
-    }
-
-    // A point on or just inside an animal's body: its own frame, about the size of a big cat's box.
-    private bool OnAnimal(Vector3 point)
-    {
-        foreach (var v in visuals)
-        {
-            if (!v.IsVisible || KindOf(v.Model) == null)
-                continue;
-            var t = v.Transform;
-            var d = point - t.Position;
-            if (d.LengthSquared() > 9f)
-                continue;
-            var local = Vector3.Transform(d, Quaternion.Inverse(t.Rotation)) / Vector3.Max(v.Size, new Vector3(0.01f));
-            if (MathF.Abs(local.X) < 0.8f && local.Y > -0.2f && local.Y < 1.6f && MathF.Abs(local.Z) < 1.6f)
-                return true;
-        }
-        return false;
     }
 
     private static void DrawBox(Visual v)

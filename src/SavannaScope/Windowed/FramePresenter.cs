@@ -21,6 +21,9 @@ internal sealed class FramePresenter : IDisposable
     private readonly AudioOut audio;
     private readonly UiRenderer ui;
     private readonly SceneRenderer scene;
+    private readonly EdgeSmoothing smoothing;
+    private readonly Dictionary<string, float> musicLoops = new();
+    private float musicVolume = 1f;
 
     public FramePresenter(Runtime rt)
     {
@@ -29,6 +32,7 @@ internal sealed class FramePresenter : IDisposable
         audio = AudioOut.Open(rt.Log.Write);
         ui = new UiRenderer(fonts);
         scene = new SceneRenderer(rt);
+        smoothing = new EdgeSmoothing();
     }
 
     public Runtime Runtime => rt;
@@ -41,7 +45,17 @@ internal sealed class FramePresenter : IDisposable
         PlaySounds();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        scene.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (rt.Display.Antialiasing)
+        {
+            smoothing.Begin(w, h);
+            scene.Draw(w, h);
+            smoothing.End();
+        }
+        else
+        {
+            scene.Draw(w, h);
+        }
         ui.Draw(rt, Space);
         Raylib.EndDrawing();
     }
@@ -67,7 +81,14 @@ internal sealed class FramePresenter : IDisposable
 
     private void PlaySounds()
     {
-        audio.MasterVolume = rt.Audio.ListenerVolume;
+        audio.MasterVolume = rt.Audio.ListenerVolume * rt.Audio.MasterVolume;
+        if (rt.Audio.MusicVolume != musicVolume)
+        {
+            // The music that plays follows the player's music volume at once.
+            musicVolume = rt.Audio.MusicVolume;
+            foreach (var (clip, volume) in musicLoops)
+                audio.PlayLoop(clip, volume * musicVolume);
+        }
         var requests = rt.Audio.Requests;
         for (var i = 0; i < requests.Count; i++)
         {
@@ -78,9 +99,12 @@ internal sealed class FramePresenter : IDisposable
                     audio.Play(r.Clip, r.Volume, r.Pitch);
                     break;
                 case SoundAction.StartLoop:
-                    audio.PlayLoop(r.Clip, r.Volume);
+                    if (r.Music)
+                        musicLoops[r.Clip] = r.Volume;
+                    audio.PlayLoop(r.Clip, r.Music ? r.Volume * musicVolume : r.Volume);
                     break;
                 case SoundAction.StopLoop:
+                    musicLoops.Remove(r.Clip);
                     audio.StopLoop(r.Clip);
                     break;
             }
@@ -91,6 +115,7 @@ internal sealed class FramePresenter : IDisposable
 
     public void Dispose()
     {
+        smoothing.Dispose();
         scene.Dispose();
         fonts.Dispose();
         audio.Dispose();

@@ -16,7 +16,7 @@ internal static class GameWindow
             Console.Error.WriteLine("savanna-scope: no display found (DISPLAY/WAYLAND_DISPLAY unset); run under a desktop, or use --headless --script FILE");
             return 1;
         }
-        OpenWindow(options.BenchFrames is null ? 60 : 0);
+        OpenWindow(options.BenchFrames is null ? 60 : 0, options.WindowSize ?? (1280, 720));
         try
         {
             return options.Script != null ? RunScript(options, recorder) : Play(options, recorder);
@@ -27,12 +27,12 @@ internal static class GameWindow
         }
     }
 
-    private static void OpenWindow(int targetFps)
+    private static void OpenWindow(int targetFps, (int W, int H) size)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Savanna Scope");
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.InitWindow(size.W, size.H, "Savanna Scope");
+        Raylib.SetWindowMinSize(Math.Min(640, size.W), Math.Min(360, size.H));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
     }
@@ -44,8 +44,9 @@ internal static class GameWindow
         recorder?.Begin(rt, rt.Settings, options.Host, options.Scene);
         using var presenter = new FramePresenter(rt);
         var input = new InputMapper();
+        var display = new DisplayApplier();
         if (options.Fullscreen)
-            Raylib.ToggleBorderlessWindowed();
+            rt.Display.Borderless = true;
         var started = rt.Time.UnscaledTotal;
         var screenshotTaken = false;
         var frameTimes = options.BenchFrames is { } n ? new List<double>(n) : null;
@@ -63,8 +64,10 @@ internal static class GameWindow
             }
             focused = nowFocused;
             input.Apply(rt.Input, FramePresenter.Space);
+            // F11 is the settings page's fullscreen switch, saved like a press there.
             if (rt.Input.GetKeyDown(Key.F11))
-                Raylib.ToggleBorderlessWindowed();
+                Game.settings.PlayerSettings.Fullscreen.Step(rt, 1);
+            display.Apply(rt.Display);
             var shotKey = rt.Input.GetKeyDown(Key.F12);
             double step = Raylib.GetFrameTime();
             recorder?.BeforeFrame(rt, step);

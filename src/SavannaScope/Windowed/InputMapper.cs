@@ -18,6 +18,7 @@ internal sealed class InputMapper
         (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A),
         (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.P, KeyboardKey.P), (Key.M, KeyboardKey.M),
+        (Key.T, KeyboardKey.T), (Key.Z, KeyboardKey.Z), (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.LeftControl, KeyboardKey.LeftControl),
     };
 
     private bool captured;
@@ -50,6 +51,7 @@ internal sealed class InputMapper
             dropNextDelta = false;
         }
         input.PointerDelta = delta;
+        input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.PointerPosition = captured ? new Vector2(UiSpace.RefWidth / 2, UiSpace.RefHeight / 2) : space.ToReference(Raylib.GetMousePosition());
     }
 }

@@ -7,10 +7,14 @@ namespace SavannaScope.Engine.Tests.Animation;
 
 public sealed class AnimatorTests
 {
-    private static (World, Animator) OneAnimator()
+    private static (World, Animator) OneAnimator(StateOrder? states = null)
     {
         Animator? a = null;
-        var w = new World(rt => a = rt.CreateObject("lion").Add<Animator>());
+        var w = new World(rt =>
+        {
+            rt.AnimatorStates = states ?? World.States;
+            a = rt.CreateObject("lion").Add<Animator>();
+        });
         w.Step();
         return (w, a!);
     }
@@ -34,6 +38,42 @@ public sealed class AnimatorTests
             a.SetBool(s.TrimStart('-'), !s.StartsWith('-'));
         Assert.Equal(expected, a.State);
     }
+
+    [Theory]
+    [InlineData("walk,run", "rest", "run walk", "walk")]
+    [InlineData("walk,run", "rest", "run", "run")]
+    [InlineData("walk,run", "rest", "death", "rest")]
+    [InlineData("", "", "walk death", "")]
+    public void The_game_s_table_decides_which_parameters_are_states_and_which_wins(string order, string fallback, string sets, string expected)
+    {
+        var (_, a) = OneAnimator(new StateOrder(order.Split(',', StringSplitOptions.RemoveEmptyEntries), fallback));
+        Assert.Equal(fallback, a.State);
+        foreach (var s in sets.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            a.SetBool(s, true);
+        Assert.Equal(expected, a.State);
+    }
+
+    [Fact]
+    public void Parameters_a_scene_sets_before_the_animator_is_on_its_object_decide_its_first_state()
+    {
+        Animator? a = null;
+        var w = new World(rt =>
+        {
+            rt.AnimatorStates = World.States;
+            a = rt.CreateObject("lion").Add<Animator>(x => x.SetBool("run", true));
+        });
+        w.Step();
+        Assert.Equal("run", a!.State);
+        Assert.Equal(0, a.StateChanges);
+        a.SetBool("death", true);
+        Assert.Equal(1, a.StateChanges);
+    }
+
+    [Theory]
+    [InlineData("walk,walk")]
+    [InlineData("walk,")]
+    public void A_table_with_a_state_twice_or_without_a_name_is_refused(string order)
+        => Assert.Throws<ArgumentException>(() => new StateOrder(order.Split(','), "idle"));
 
     [Theory]
     [InlineData(1f, 1f, 60, 1f)]

@@ -10,6 +10,9 @@ public sealed class World
 {
     public const string SceneName = "fixture";
 
+    /// <summary>A small table of animation states for tests, most important first; "idle" when none is set.</summary>
+    public static readonly Engine.Animation.StateOrder States = new(new[] { "death", "attack", "hit", "jump", "run", "walk" }, "idle");
+
     public World(Action<Runtime> build, double fps = 60)
     {
         Rt = new Runtime(new MemorySettingsStore()) { StrictErrors = true };

@@ -44,6 +44,7 @@ public sealed class CopyTests
     {
         var w = new World(rt =>
         {
+            rt.AnimatorStates = World.States;
             outside = rt.CreateObject("outside");
             outsideProbe = outside.Add<Probe>(p => { p.Journal = journal; p.Label = "outside"; });
             template = rt.CreateObject("lion").At(1, 0, 2).Tagged("Animal");

@@ -131,7 +131,7 @@ public sealed class PointerClickTests
     }
 
     [Fact]
-    public void A_shortcut_clicks_the_visible_button_of_its_operation_only()
+    public void A_shortcut_clicks_only_a_visible_button_of_its_operation_that_nothing_covers()
     {
         var (w, s) = Build();
         Assert.False(w.Rt.Ui.ClickVisible("nothing bound"));
@@ -140,9 +140,22 @@ public sealed class PointerClickTests
         s.Button.Interactable = false;
         Assert.False(w.Rt.Ui.ClickVisible(nameof(Scene.Count)));
         s.Button.Interactable = true;
+
+        // What covers the button's middle keeps a shortcut from it, as it keeps a click.
+        Assert.Null(w.Rt.Ui.CoveredBy(s.Button));
+        s.Panel.SetActive(true);
+        Assert.Same(s.PanelImage, w.Rt.Ui.CoveredBy(s.Button));
+        Assert.False(w.Rt.Ui.ClickVisible(nameof(Scene.Count)));
+        s.PanelImage.RaycastTarget = false;
+        Assert.True(w.Rt.Ui.ClickVisible(nameof(Scene.Count)));
+        s.Shelf.SetActive(true);
+        Assert.Equal("cover", w.Rt.Ui.CoveredBy(s.Button)?.SceneObject.Name);
+        Assert.False(w.Rt.Ui.ClickVisible(nameof(Scene.Count)));
+        s.Shelf.SetActive(false);
+
         s.Holder.SetActive(false);
         Assert.False(w.Rt.Ui.ClickVisible(nameof(Scene.Count)));
-        Assert.Equal(1, s.Clicks);
+        Assert.Equal(2, s.Clicks);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public class ConstantTests
         HostActivity.currentActivity = activity;
         game.Rt.Start("start");
         game.Step();
+        (activity as FakeActivity)?.Calls.Clear(); // what the scene asked while it started (the reward popup's getReward)
         return (game, Constant.instance ?? throw new Xunit.Sdk.XunitException("no bridge"));
     }
 
@@ -148,7 +149,7 @@ public class ConstantTests
     }
 
     [Fact]
-    public void One_reward_node_lives_across_loads_and_Delete_erases_the_store()
+    public void One_reward_node_lives_across_loads_and_Delete_erases_the_store_once_the_player_says_yes()
     {
         var (game, _) = Bridge(new HostSettings());
         var node = game.Component<RewardNode>();
@@ -160,9 +161,21 @@ public class ConstantTests
 
         game.Store.SetInt("Selection0", 1);
         game.Store.SetString("lang", "en");
+        var before = game.Store.Snapshot();
+        // A stray press only asks; keeping the progress changes nothing.
         game.Rt.Input.TapKey(Key.Delete);
         game.Step();
-        Assert.Empty(game.Store.Snapshot());
+        Assert.True(game.Shown("Panel.Erase"));
+        Assert.Equal(before, game.Store.Snapshot());
+        game.Tap("Button.KeepProgress");
+        Assert.False(game.Shown("Panel.Erase"));
+        Assert.Equal(before, game.Store.Snapshot());
+
+        game.Rt.Input.TapKey(Key.Delete);
+        game.Step();
+        game.Tap("Button.EraseProgress");
+        Assert.False(game.Store.HasKey("Selection0"));
+        Assert.False(game.Store.HasKey("lang"));
         Assert.Single(game.Rt.Log.Lines, l => l == "saved settings erased"); // one node checked the key
     }
 }

@@ -130,22 +130,52 @@ public class MainMenuTests
         Assert.False(game.Object("Panel.Mission").ActiveSelf);
     }
 
-    [Fact]
-    public void Unbuilt_level_shows_coming_soon_and_its_start_is_logged_and_stays()
+    /// <summary>
+    /// Menu picks whose scene is not in the build: each tile of a level not built yet, and pick 11
+    /// (a lock index past the last level), which never has a scene, so the guard stays tested once
+    /// every level exists.
+    /// </summary>
+    public static TheoryData<int> UnbuiltPicks()
     {
-        // Level 4 (lock index 2) is not in this build yet; levels 1 to 3 are.
-        var game = TestGame.AtMenu(StoreWith((2, 1)), "LionMission1");
-        game.Tap("Button.play");
+        var data = new TheoryData<int>();
+        foreach (var k in Enumerable.Range(0, 10).Where(k => !Game.scenes.SceneCatalog.Scenes.Any(s => s.Name == LevelFlow.SceneOfMenuPick(k))))
+            data.Add(k);
+        data.Add(11);
+        return data;
+    }
 
+    [Theory]
+    [MemberData(nameof(UnbuiltPicks))]
+    public void A_level_not_in_the_build_says_coming_soon_and_its_start_changes_nothing(int pick)
+    {
+        var game = TestGame.AtMenu(StoreWith((pick, 1)), "LionMission1");
+        game.Tap("Button.play");
         game.Tap("Button.level1");
         Assert.False(game.Object("Label.coming_soon").ActiveSelf);
+        Assert.True(game.Object("Button.GameStart").GetComponent<Engine.UI.Button>()!.Interactable);
         game.Tap("Button.hide.Mission");
 
-        game.Tap("Button.LevelOpen.2");
+        if (pick < 10)
+        {
+            game.Tap($"Button.LevelOpen.{pick}");
+        }
+        else
+        {
+            GameDataManager.Instance.namber = pick;
+            game.Object("Panel.Mission").SetActive(true);
+            game.Step();
+        }
         Assert.True(game.Shown("Label.coming_soon"));
+        Assert.False(game.Object("Button.GameStart").GetComponent<Engine.UI.Button>()!.Interactable);
+
+        // Neither a tap nor the operation itself moves the pick on or loads anything.
         game.Tap("Button.GameStart");
-        Assert.Contains(game.ErrorLines, l => l.Contains("cannot load scene 'level4gameplay'", StringComparison.Ordinal));
+        game.Component<mainmenu>().GameStart();
+        game.Component<mainmenu>().GameStart();
+        game.Step(2);
+        Assert.Equal(pick, GameDataManager.Instance.namber);
         Assert.Equal("Menu", game.Scenes.ActiveSceneName);
+        Assert.Empty(game.ErrorLines);
         Assert.True(game.Shown("Panel.Mission"));
     }
 

@@ -175,6 +175,22 @@ public class BulletRoutingTests
         Assert.Equal(receiver ? 1 : 0, cam!.Hits.Count);
     }
 
+    [Theory]
+    [InlineData("lion", "LION", "fx/blood")]
+    [InlineData("l44", "T", "fx/blood")]
+    [InlineData("Untagged", "a PIG", "fx/blood")]
+    [InlineData("Untagged", "Human2", "fx/blood")]
+    [InlineData("scene", "Ground", "fx/dust")]
+    [InlineData("Untagged", "acacia", "fx/dust")]
+    [InlineData("Lion", "T", "fx/dust")]
+    public void The_routing_decides_whether_the_hit_leaves_blood_or_dust(string tag, string name, string look)
+    {
+        var (w, _) = Fire(rt => Target(rt, name, tag, 10f));
+        w.Frames(1);
+        var impact = w.Rt.Objects.Single(o => o.Name == "ParticleHit" && o.ActiveInHierarchy);
+        Assert.Equal(look, impact.GetComponent<Visual>()!.Model);
+    }
+
     private static int CopiesOf(Runtime rt, string name) => rt.Objects.Count(o => o.Name == name && o.ActiveInHierarchy);
 
     [Theory]

@@ -106,7 +106,7 @@ public class KitTests
         Assert.Equal(0f, rig.Aim.Yaw);
         input.PointerDelta = new Vector2(100f, 50f);
         w.Frames(1);
-        Assert.Equal(100f * rig.Aim.Sensitivity, rig.Aim.Yaw, 4);
+        Assert.Equal(-100f * rig.Aim.Sensitivity, rig.Aim.Yaw, 4);
         Assert.Equal(-50f * rig.Aim.Sensitivity, rig.Aim.Pitch, 4);
 
         w.Rt.Time.TimeScale = 0f;
@@ -156,10 +156,10 @@ public class KitTests
             r.Aim.YawMin = -30f;
             r.Aim.YawMax = 30f;
         });
-        rig.Aim.Turn(new Vector2(10000f, -10000f));
+        rig.Aim.Turn(new Vector2(-10000f, -10000f));
         // The pointer went up the screen: the aim goes up.
         Assert.Equal((30f, rig.Aim.PitchMax), (rig.Aim.Yaw, rig.Aim.Pitch));
-        rig.Aim.Turn(new Vector2(-20000f, 0f));
+        rig.Aim.Turn(new Vector2(20000f, 0f));
         Assert.Equal(-30f, rig.Aim.Yaw);
         w.Frames(1);
     }
@@ -248,6 +248,58 @@ public class KitTests
         input.SetMouseButton(MouseButton.Left, false);
         w.Frames(1);
         Assert.Equal(shots, rig.Handler.countshoot);
-        Assert.Equal(drag > 0 ? drag * rig.Aim.Sensitivity : 0f, rig.Aim.Yaw, 4);
+        Assert.Equal(drag > 0 ? -drag * rig.Aim.Sensitivity : 0f, rig.Aim.Yaw, 4);
+    }
+}
+
+public class HandFreeCursorTests
+{
+    [Theory]
+    [InlineData(Key.LeftAlt)]
+    [InlineData(Key.LeftControl)]
+    public void Holding_the_key_frees_the_cursor_holds_the_view_and_a_click_presses_only_the_hud_button(Key key)
+    {
+        PlayerRigParts? rig = null;
+        Pauser? pauser = null;
+        var w = new ShootingWorld(rt =>
+        {
+            rig = PlayerRig.Build(rt, Vector3.Zero, 0f);
+            pauser = rt.CreateObject("Controller").Add<Pauser>();
+            var canvas = rt.CreateObject("Canvas").With<UiCanvas>();
+            canvas.Child("fire").Add<Button>(b => b.Rect = new UiRect(1100, 500, 120, 120)).OnClick(rig.Handler.shootnew);
+            canvas.Child("pausebtn").Add<Button>(b => b.Rect = new UiRect(20, 20, 60, 60)).OnClick(pauser.pause);
+        });
+        var input = w.Rt.Input;
+        input.CursorCaptured = true;
+        w.Frames(2);
+        Assert.True(input.WantsCursorCaptured);
+
+        input.SetKey(key, true);
+        w.Frames(1);
+        Assert.False(input.WantsCursorCaptured);
+        // The window frees the cursor a frame later; the hand's movement meanwhile turns nothing.
+        input.PointerDelta = new Vector2(200f, 90f);
+        w.Frames(1);
+        input.CursorCaptured = false;
+        input.PointerPosition = new Vector2(50, 50);
+        input.SetMouseButton(MouseButton.Left, true);
+        input.PointerDelta = new Vector2(30f, 0f);
+        w.Frames(1);
+        input.SetMouseButton(MouseButton.Left, false);
+        w.Frames(1);
+        // Off the HUD, a click with the key held fires nothing either.
+        input.PointerPosition = new Vector2(640, 360);
+        input.SetMouseButton(MouseButton.Left, true);
+        w.Frames(1);
+        input.SetMouseButton(MouseButton.Left, false);
+        w.Frames(1);
+
+        Assert.Equal((0f, 0f), (rig!.Aim.Yaw, rig.Aim.Pitch));
+        Assert.Equal(1, pauser!.Paused);
+        Assert.Equal(0, rig.Handler.countshoot);
+
+        input.SetKey(key, false);
+        w.Frames(1);
+        Assert.True(input.WantsCursorCaptured);
     }
 }

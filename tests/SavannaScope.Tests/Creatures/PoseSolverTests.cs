@@ -114,6 +114,29 @@ public class PoseSolverTests
             Assert.Equal(Solve(AnimalKind.Wolf, "idle", t), Solve(AnimalKind.Wolf, state, t));
     }
 
+    [Theory]
+    [InlineData("run2", "run")]
+    [InlineData("run3", "run")]
+    [InlineData("runback", "run")]
+    [InlineData("attck", "attack")]
+    [InlineData("bite", "attack")]
+    [InlineData("runbite", "attack")]
+    [InlineData("gethit", "hit")]
+    [InlineData("howl", "roar")]
+    public void Every_state_of_the_game_s_table_is_drawn_in_its_own_pose(string state, string drawnAs)
+    {
+        foreach (float t in new[] { 0.1f, 0.45f, 1.3f })
+            Assert.Equal(Solve(AnimalKind.Lion, drawnAs, t), Solve(AnimalKind.Lion, state, t));
+        Assert.NotEqual(Solve(AnimalKind.Lion, "idle", 0.2f), Solve(AnimalKind.Lion, state, 0.2f));
+    }
+
+    [Fact]
+    public void Every_pose_the_game_names_has_a_motion_of_its_own()
+    {
+        var motions = Enum.GetValues<Game.animals.PoseKind>().Select(PoseSolver.Of).ToList();
+        Assert.Equal(motions.Count, motions.Distinct().Count());
+    }
+
     [Fact]
     public void State_names_are_matched_without_case()
     {

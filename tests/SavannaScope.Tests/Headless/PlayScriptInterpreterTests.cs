@@ -147,6 +147,8 @@ public sealed class PlayScriptInterpreterTests
     [InlineData("launch\nclick Pick 7", 2, "bound to Pick 7")]
     [InlineData("launch\nclick Close", 2, "the button for Close is not visible")]
     [InlineData("launch\nclick Stuck", 2, "not interactable")]
+    [InlineData("launch\nclick Buried", 2, "the button for Buried on 'buriedBtn' is covered by 'Canvas/lid'")]
+    [InlineData("launch\nclick @buriedBtn", 2, "covered by 'Canvas/lid': a click at its middle lands there")]
     [InlineData("launch\nclick Pick", 2, "different arguments")]
     [InlineData("launch\nclick @ghost", 2, "no object named 'ghost'")]
     [InlineData("launch\nclick @title", 2, "'title' has no button")]

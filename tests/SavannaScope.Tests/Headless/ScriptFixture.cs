@@ -84,6 +84,8 @@ public sealed class FixturePanel : Behaviour
     public void Stuck()
     {
     }
+
+    public void Buried() => Log.Write("the buried button was pressed");
 }
 
 /// <summary>Runs play scripts against the fixture scenes, with the streams captured.</summary>
@@ -114,6 +116,9 @@ internal static class ScriptFixture
     private static void BuildFixture(Runtime rt)
     {
         var canvas = rt.CreateObject("Canvas").With<UiCanvas>();
+        // Each button in a slot of its own, so none covers another.
+        var slot = 0;
+        Button AddButton(SceneObject o, Action<Button> bind) => ScriptFixture.AddButton(o, bind, slot++);
         var controller = rt.CreateObject("controller").Add<FixturePanel>();
         var panel = canvas.Child("panel").Inactive();
         AddButton(panel.Child("closeBtn"), b => b.OnClick(controller.Close));
@@ -130,6 +135,9 @@ internal static class ScriptFixture
         AddButton(canvas.Child("quitBtn"), b => b.OnClick(controller.QuitGame));
         AddButton(canvas.Child("laterQuitBtn"), b => b.OnClick(controller.LaterQuit));
         AddButton(canvas.Child("stuckBtn"), b => b.OnClick(controller.Stuck)).Interactable = false;
+        // A button under a picture drawn after it: a player's click lands on the picture.
+        var buried = AddButton(canvas.Child("buriedBtn"), b => b.OnClick(controller.Buried));
+        canvas.Child("lid").Add<UiImage>(i => i.Rect = buried.Rect with { W = buried.Rect.W / 2, X = buried.Rect.X + buried.Rect.W / 4 });
         controller.panel = panel;
         controller.locks = locks;
         controller.items = new List<SceneObject> { canvas.Child("item0"), canvas.Child("item1").Inactive() };
@@ -137,9 +145,9 @@ internal static class ScriptFixture
         controller.counter = canvas.Child("counter").Add<TextLabel>();
     }
 
-    private static Button AddButton(SceneObject o, Action<Button> bind)
+    private static Button AddButton(SceneObject o, Action<Button> bind, int slot)
     {
-        var b = o.Add<Button>(b => b.Rect = new UiRect(0, 0, 100, 40));
+        var b = o.Add<Button>(b => b.Rect = new UiRect(slot % 10 * 110, slot / 10 * 50, 100, 40));
         bind(b);
         return b;
     }

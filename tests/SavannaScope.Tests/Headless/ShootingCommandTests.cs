@@ -227,7 +227,7 @@ public sealed class ShootingCommandTests
     [InlineData("scene bare\nhold 1", 2, "no live shooter input")]
     [InlineData("launch\nclick HideFire\nfire", 3, "the fire button is not visible ('fireBtn' hidden)")]
     [InlineData("launch\nclick LockFire\nfire", 3, "not interactable")]
-    [InlineData("launch\nclick ShowCover\nfire", 3, "covered by 'cover'")]
+    [InlineData("launch\nclick ShowCover\nfire", 3, "covered by 'Canvas/cover'")]
     public void A_wrong_shooting_line_exits_2_with_its_line(string script, int line, string message)
     {
         var result = ShootingRange.Run(script);

@@ -36,6 +36,8 @@ public sealed class RecordReplayTests : IDisposable
         var text = new StringWriter();
         var store = new MemorySettingsStore();
         store.SetString("lang", "en");
+        // The intro of level 2 has been seen, so "next" goes straight to the level.
+        store.SetInt(Game.state.IntroFlow.SeenKey("level2intro"), 1);
         var host = new HostSettings();
         var rt = SavannaGame.CreateRuntime(store, new RecordingPlatform(), host);
         SavannaGame.LaunchThroughHealth = false;

@@ -17,6 +17,7 @@ public sealed class SaveFailureNoticeTests : IDisposable
         Directory.CreateDirectory(settings);
         var script = $"""
             settings set lang "{lang}"
+            settings set introSeen.LionIntro1 1
             scene Menu
             frames 2
             expect active @Toast

@@ -4,6 +4,7 @@ using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.levels.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
 
@@ -104,6 +105,8 @@ public sealed class Lioncontroller : Behaviour
     public float chargeSpeed = 8f;
 
     private TweenMover? Tween => GetComponent<TweenMover>();
+
+    private LevelOps Level => LevelOps.For(this, 1);
 
     protected override void OnEnable()
     {
@@ -267,18 +270,10 @@ public sealed class Lioncontroller : Behaviour
     public void success()
     {
         killsuccess?.SetNumber(killed);
-        Time.TimeScale = 0;
-        Successpanel?.SetActive(true);
-        pausebtn?.SetActive(false);
-        gunScript?.ChangeZoom();
-        playergun?.SetActive(false);
+        Level.ShowResult(Successpanel, pausebtn, playergun, gunScript);
     }
 
-    public void next()
-    {
-        SavedKeys.Open(Settings, 0);
-        Scenes.LoadScene("level2gameplay");
-    }
+    public void next() => Level.Next();
 
     public void fail()
     {
@@ -287,33 +282,18 @@ public sealed class Lioncontroller : Behaviour
         movebool = true;
         playergun?.SetActive(false);
         deadcube?.SetActive(true);
-        panel?.SetActive(true);
-        gunScript?.ChangeZoom();
-        Time.TimeScale = 0;
+        Level.ShowResult(panel, null, null, gunScript);
     }
 
-    public void pause()
-    {
-        gamepause?.SetActive(true);
-        pausebtn?.SetActive(false);
-        playergun?.SetActive(false);
-        gunScript?.ChangeZoom();
-        Time.TimeScale = 0;
-    }
+    public void pause() => Level.Pause(gamepause, pausebtn, playergun, gunScript);
 
-    public void resume()
-    {
-        Time.TimeScale = 1;
-        gamepause?.SetActive(false);
-        pausebtn?.SetActive(true);
-        playergun?.SetActive(true);
-    }
+    public void resume() => Level.Resume(gamepause, pausebtn, playergun);
 
-    public void restart() => Scenes.LoadScene(LevelFlow.Level1);
+    public void restart() => Level.Restart();
 
-    public void reset() => Scenes.LoadScene(LevelFlow.Level1);
+    public void reset() => Level.Restart();
 
-    public void main() => Scenes.LoadScene(LevelFlow.Menu);
+    public void main() => Level.Menu();
 
     private void SetTween(bool on)
     {

@@ -14,10 +14,13 @@ public sealed class SoundOnShow : Behaviour
 
     public float volume = 1f;
 
+    /// <summary>A looping clip that is music follows the player's music volume.</summary>
+    public bool music;
+
     protected override void OnEnable()
     {
         if (loop)
-            Runtime.Audio.StartLoop(clip, volume);
+            Runtime.Audio.StartLoop(clip, volume, music);
         else
             Runtime.Audio.Play(clip, volume);
     }

@@ -4,7 +4,7 @@ using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.host;
+using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.level02;
@@ -16,8 +16,6 @@ namespace SavannaScope.Game.levels.level02;
 /// </summary>
 public sealed class level2lion1controller : Behaviour
 {
-    public const string SceneName = "level2gameplay";
-
     /// <summary>Seconds since scene load at which the creeping lion has reached the player.</summary>
     public const float AttackLimit = 11.5f;
 
@@ -46,6 +44,8 @@ public sealed class level2lion1controller : Behaviour
     private TweenMover? tween;
 
     private static GameDataManager Data => GameDataManager.Instance;
+
+    private LevelOps Level => LevelOps.For(this, 2);
 
     protected override void Awake() => tween = GetComponent<TweenMover>();
 
@@ -133,30 +133,14 @@ public sealed class level2lion1controller : Behaviour
         Data.value -= 1;
     }
 
-    public void pause()
-    {
-        pausepanel?.SetActive(true);
-        player?.SetActive(false);
-        Time.TimeScale = 0;
-    }
+    /// <summary>Level 2 has no separate pause button and no zoom-off: the player goes away.</summary>
+    public void pause() => Level.Pause(pausepanel, null, player);
 
-    public void resume()
-    {
-        pausepanel?.SetActive(false);
-        player?.SetActive(true);
-        Time.TimeScale = 1;
-    }
+    public void resume() => Level.Resume(pausepanel, null, player);
 
-    public void restart() => Scenes.LoadScene(SceneName);
+    public void restart() => Level.Restart();
 
-    public void restarts()
-    {
-        Constant.instance?.openVideo(() =>
-        {
-            Data.istrue = true;
-            Scenes.LoadScene(SceneName);
-        });
-    }
+    public void restarts() => Level.RestartAfterVideo();
 
-    public void main() => Scenes.LoadScene(LevelFlow.Menu);
+    public void main() => Level.Menu();
 }

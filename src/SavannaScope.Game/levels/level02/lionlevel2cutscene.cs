@@ -1,5 +1,6 @@
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.level02;
 
@@ -59,5 +60,5 @@ public sealed class lionlevel2cutscene : Behaviour
         cam2?.SetActive(true);
     }
 
-    public void Begin() => Scenes.LoadScene(level2lion1controller.SceneName);
+    public void Begin() => Scenes.LoadScene(LevelFlow.Of(2).EntryScene);
 }

@@ -3,7 +3,7 @@ using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.host;
+using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.level02;
@@ -25,8 +25,6 @@ namespace SavannaScope.Game.levels.level02;
 /// </remarks>
 public sealed class moveline2 : Behaviour
 {
-    public const string NextScene = "level3gameplay";
-
     /// <summary>Lion 2 stays still from 0.1 s after scene start until this many seconds later.</summary>
     public const float WaitBeforeRun = 5f;
 
@@ -75,6 +73,8 @@ public sealed class moveline2 : Behaviour
     private TweenMover? tween;
 
     private static GameDataManager Data => GameDataManager.Instance;
+
+    private LevelOps Level => LevelOps.For(this, 2);
 
     protected override void Awake() => tween = GetComponent<TweenMover>();
 
@@ -219,35 +219,15 @@ public sealed class moveline2 : Behaviour
     public void missionsuccess()
     {
         is_suc = true;
-        success?.SetActive(true);
-        player?.SetActive(false);
-        Time.TimeScale = 0;
+        Level.ShowResult(success, null, player);
     }
 
-    public void next()
-    {
-        Data.index += 1;
-        SavedKeys.Open(Settings, Data.index);
-        Scenes.LoadScene(NextScene);
-    }
+    /// <summary>Opens the lock after the one in play and goes on to level 3.</summary>
+    public void next() => Level.Next();
 
-    public void nexts()
-    {
-        Constant.instance?.openVideo(() =>
-        {
-            Data.istrue = true;
-            next();
-        });
-    }
+    public void nexts() => Level.NextAfterVideo();
 
-    public void SuccessBtn()
-    {
-        Constant.instance?.openVideo(() =>
-        {
-            success?.SetActive(true);
-            player?.SetActive(false);
-        });
-    }
+    public void SuccessBtn() => LevelOps.RevealSuccessAfterVideo(success, player);
 
     private void SetTween(bool on)
     {

@@ -1,7 +1,6 @@
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.host;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
 
@@ -14,9 +13,6 @@ namespace SavannaScope.Game.levels.level03;
 /// </summary>
 public sealed class movelion3 : Behaviour, IWalker
 {
-    public const string SceneName = "level3gameplay";
-    public const string NextScene = "level4gameplay";
-
     public static readonly WalkerGait Gait = new(HitsNeeded: 3, WalkSpeed: 2f, RunSpeed: 3f);
 
     /// <summary>Speed of the retreat to <see cref="back"/> after the first hit.</summary>
@@ -62,6 +58,8 @@ public sealed class movelion3 : Behaviour, IWalker
     public SceneObject? panl;
 
     private static GameDataManager Data => GameDataManager.Instance;
+
+    private LevelOps Level => LevelOps.For(this, 3);
 
     protected override void Start()
     {
@@ -141,66 +139,29 @@ public sealed class movelion3 : Behaviour, IWalker
         is_suc = true;
         if (fail)
             return;
-        success?.SetActive(true);
-        player?.SetActive(false);
-        Time.TimeScale = 0;
+        Level.ShowResult(success, null, player);
     }
 
     public void failp()
     {
         if (is_suc)
             return;
-        failpanel?.SetActive(true);
-        player?.SetActive(false);
-        Time.TimeScale = 0;
+        Level.ShowResult(failpanel, null, player);
     }
 
-    public void pause()
-    {
-        pausepanel?.SetActive(true);
-        pausebtn?.SetActive(false);
-        player?.SetActive(false);
-        Time.TimeScale = 0;
-    }
+    /// <summary>Level 3 pauses without the zoom-off.</summary>
+    public void pause() => Level.Pause(pausepanel, pausebtn, player);
 
-    public void resume()
-    {
-        Time.TimeScale = 1;
-        pausepanel?.SetActive(false);
-        pausebtn?.SetActive(true);
-        player?.SetActive(true);
-    }
+    public void resume() => Level.Resume(pausepanel, pausebtn, player);
 
-    public void restart() => Scenes.LoadScene(SceneName);
+    public void restart() => Level.Restart();
 
-    public void restarts()
-    {
-        Constant.instance?.openVideo(() =>
-        {
-            Data.istrue = true;
-            Scenes.LoadScene(SceneName);
-        });
-    }
+    public void restarts() => Level.RestartAfterVideo();
 
-    public void main() => Scenes.LoadScene(LevelFlow.Menu);
+    public void main() => Level.Menu();
 
-    /// <summary>
-    /// Opens the lock after the one in play and goes on to level 4. Until level 4's scene exists the
-    /// load is refused (and logged) and the success panel stays up.
-    /// </summary>
-    public void next()
-    {
-        Data.index += 1;
-        SavedKeys.Open(Settings, Data.index);
-        Scenes.LoadScene(NextScene);
-    }
+    /// <summary>Opens the lock after the one in play and goes on to level 4.</summary>
+    public void next() => Level.Next();
 
-    public void SuccessShow()
-    {
-        Constant.instance?.openVideo(() =>
-        {
-            success?.SetActive(true);
-            player?.SetActive(false);
-        });
-    }
+    public void SuccessShow() => LevelOps.RevealSuccessAfterVideo(success, player);
 }

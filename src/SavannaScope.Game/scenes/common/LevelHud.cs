@@ -62,6 +62,9 @@ public static class LevelHud
         var pause = UiKit.IconButton(hud, UiKit.ButtonName("pause"), PauseX, PauseY, 68, "pause");
         var scope = UiKit.IconButton(hud, UiKit.ButtonName("ZoomToggle"), 1168, 452, 104, "scope");
         var fire = UiKit.IconButton(hud, UiKit.ButtonName("shootnew"), 1152, 604, 152, "fire", ButtonStyle.Danger);
+        KeyHint(pause.SceneObject, "hud.key.pause", PauseX, PauseY + 46);
+        KeyHint(scope.SceneObject, "hud.key.scope", 1096, 500);
+        KeyHint(fire.SceneObject, "hud.key.fire", 1046, 668, 76);
         return new LevelHudParts(hud, timeAdd, clock, kills, killAll, targets, fire, scope, pause);
     }
 
@@ -84,14 +87,29 @@ public static class LevelHud
         var clock = NumberLabel(o, "time", new UiRect(576, 22, 94, 60), 44, TextAlign.Center);
         UiKit.Icon(o, "Icon", new UiRect(684, 36, 32, 32), "video", UiKit.Palette.Ink);
         UiKit.Label(o, "caption", new UiRect(716, 26, 76, 52), "assist.add_time", 24, UiKit.Palette.Ink);
+        KeyHint(o, "hud.key.time", 736, 100);
         return (o.Add<TimeAddPanel>(), clock);
     }
 
-    // In the window the level holds the cursor for aiming, so a click anywhere fires and the round
-    // buttons cannot be clicked: the keys and the right button do their work, and this line says which.
+    /// <summary>
+    /// The key of a HUD button on a small cap beside it (<see cref="kit.LevelKeys"/> presses the button).
+    /// A child of the button, so it hides with it; it takes no clicks.
+    /// </summary>
+    public static void KeyHint(SceneObject button, string key, float cx, float cy, float width = 44)
+    {
+        var rect = UiRect.Centered(cx, cy, width, 24);
+        var cap = UiKit.Card(button, "KeyHint", rect, 7);
+        cap.Color = UiKit.Palette.PanelFill.WithAlpha(200);
+        cap.Outline = UiKit.Palette.PanelRim.WithAlpha(140);
+        cap.RaycastTarget = false;
+        UiKit.Label(cap.SceneObject, "key", rect, key, 18, UiKit.Palette.Cream).RaycastTarget = false;
+    }
+
+    // In the window the level holds the cursor for aiming, so a click fires: the keys and the right
+    // button do the rest, Alt (or Ctrl) held frees the cursor for the round buttons, and this line says so.
     private static void ControlsHint(SceneObject hud)
     {
-        var rect = new UiRect(20, 680, 440, 30);
+        var rect = new UiRect(20, 680, 640, 30);
         var plate = UiKit.Card(hud, "Panel.Controls", rect, 15);
         plate.Color = UiKit.Palette.PanelFill.WithAlpha(170);
         plate.Outline = UiKit.Palette.PanelRim.WithAlpha(90);

@@ -25,6 +25,9 @@ public static class LevelPanels
 {
     private static readonly UiRect CardRect = UiRect.Centered(640, 360, 560, 420);
 
+    /// <summary>Height of the HUD's top strip (counters, countdown, music switch, pause).</summary>
+    public const float HudStripHeight = 100;
+
     public static SuccessPanelParts Success(SceneObject canvas)
     {
         var panel = UiKit.Modal(canvas, "Panel.Success", CardRect).Inactive();
@@ -55,11 +58,15 @@ public static class LevelPanels
     public static PausePanelParts Pause(SceneObject canvas)
     {
         var panel = UiKit.Modal(canvas, "Panel.Pause", CardRect).Inactive();
+        // The dim leaves the HUD's top strip bright and to the mouse: the music switch and "+30 s" work
+        // while paused. Below it (fire, scope) the clicks stay with the pause card.
+        panel.GetComponent<UiImage>()!.Rect = new UiRect(0, HudStripHeight, UiKit.FullScreen.W, UiKit.FullScreen.H - HudStripHeight);
         UiKit.Icon(panel, "Icon.pause", UiRect.Centered(640, 208, 72, 72), "pause", UiKit.Palette.Gold);
         UiKit.Title(panel, new UiRect(360, 250, 560, 70), "pause.title", 54);
         var resume = UiKit.Button(panel, UiKit.ButtonName("resume"), new UiRect(470, 340, 340, 72), "pause.resume", "play", ButtonStyle.Primary, 34);
         var restart = UiKit.Button(panel, UiKit.ButtonName("restart"), new UiRect(520, 428, 240, 60), "pause.restart", "restart", ButtonStyle.Secondary, 26);
         var menu = UiKit.Button(panel, UiKit.ButtonName("main"), new UiRect(520, 500, 240, 60), "pause.menu", "menu", ButtonStyle.Secondary, 26);
+        HostButtons.PauseRow(panel, CardRect.Y + CardRect.H + 14);
         return new PausePanelParts(panel, resume, restart, menu);
     }
 
@@ -73,6 +80,8 @@ public static class LevelPanels
         var on = UiKit.IconButton(root, "Button.musicOn", cx, cy, 68, "sound-on");
         var off = UiKit.IconButton(root, "Button.musicOff", cx, cy, 68, "sound-off");
         off.SceneObject.SetActive(false); // the manager shows the right one from its first frame
+        LevelHud.KeyHint(on.SceneObject, "hud.key.music", cx, cy + 46);
+        LevelHud.KeyHint(off.SceneObject, "hud.key.music", cx, cy + 46);
         var music = root.Add<MusicManager>(m =>
         {
             m.music_on = on.SceneObject;

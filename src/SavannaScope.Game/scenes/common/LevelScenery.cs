@@ -1,6 +1,5 @@
 using System.Numerics;
 using SavannaScope.Engine;
-using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
@@ -12,46 +11,17 @@ namespace SavannaScope.Game.scenes.common;
 /// <summary>The pieces level scenes add around the shared world, HUD and panels.</summary>
 internal static class LevelScenery
 {
-    /// <summary>The lion's box: about its body, standing on the ground.</summary>
-    public static readonly Vector3 LionBox = new(1f, 1.1f, 2.2f);
-
-    /// <summary>
-    /// A lion object on the ground with its look, its pose machine (starting in <paramref name="pose"/>)
-    /// and the box bullets and triggers meet, tagged for the hit routing.
-    /// </summary>
-    public static SceneObject Lion(Runtime rt, string name, string tag, string model, float variant, Vector3 at, string pose)
+    public static SceneObject Trigger(Runtime rt, string tag, Vector3 at, Vector3 size)
     {
-        var lion = rt.CreateObject(name).Tagged(tag).At(at).Facing(Vector3.Zero with { Y = at.Y });
-        lion.Add<Visual>(v =>
-        {
-            v.Model = model;
-            v.Variant = variant;
-        });
-        lion.Add<Animator>(a => a.SetBool(pose, true));
-        lion.Add<BoxCollider>(c =>
-        {
-            c.Size = LionBox;
-            c.Center = new Vector3(0f, LionBox.Y / 2, 0f);
-        });
-        return lion;
-    }
-
-    /// <summary>The blood splash at a lion's shoulder, hidden until the kill.</summary>
-    public static SceneObject Blood(SceneObject lion)
-    {
-        var blood = lion.Child(lion.Name + "Blood").At(0f, 0.8f, 0.6f).Inactive();
-        blood.Add<Visual>(v => v.Model = "fx/blood");
-        blood.Add<falseblood>();
-        return blood;
-    }
-
-    public static void Trigger(Runtime rt, string tag, Vector3 at, Vector3 size)
-        => rt.CreateObject(tag).Tagged(tag).At(at).Add<BoxCollider>(c =>
+        var trigger = rt.CreateObject(tag).Tagged(tag).At(at);
+        trigger.Add<BoxCollider>(c =>
         {
             c.IsTrigger = true;
             c.Size = size;
             c.Center = new Vector3(0f, size.Y / 2, 0f);
         });
+        return trigger;
+    }
 
     /// <summary>
     /// A camera at the hunter's eye, looking out over the ground, behind the rig's own: it keeps the

@@ -20,7 +20,8 @@ public sealed record PlayerRigParts(
 
 /// <summary>
 /// The shooter on his stand: the player object, the aiming camera at eye height, one scoped rifle
-/// under the camera, the weapon handler, the bullet with its effect templates, and mouse and keyboard.
+/// under the camera, the weapon handler, the bullet with its effect templates, mouse and keyboard, and
+/// (on an object of its own, "LevelKeys") the keys of the level's on-screen buttons.
 /// The scene adds the fire button (bound to the handler's shootnew or shootnew1) and the scope button
 /// (bound to ZoomToggle).
 /// </summary>
@@ -62,6 +63,7 @@ public static class PlayerRig
             a.PitchMin = -pitchLimit;
             a.PitchMax = pitchLimit;
         });
+        eye.Add<settings.AimFromSettings>(a => a.aim = aim);
         var actionCam = eye.Add<ActionCamera>();
         bullet.ActionCam = actionCam;
 
@@ -82,6 +84,8 @@ public static class PlayerRig
             i.Handler = handler;
             i.Aim = aim;
         });
+        // The buttons' keys sit apart from the player, whom a level's pause may switch off.
+        rt.CreateObject("LevelKeys").Add<LevelKeys>();
         return new PlayerRigParts(player, camera, aim, gun, handler, bullet, input);
     }
 }

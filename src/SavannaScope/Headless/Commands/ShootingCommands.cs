@@ -99,35 +99,10 @@ internal static class ShootingCommands
         foreach (var op in FireOperations)
         {
             if (bound.Any(b => b.IsVisible && b.HasOperation(op, null)))
-                return Uncovered(rt, ButtonFinder.ByOperation(rt, op, null));
+                return ButtonFinder.ByOperation(rt, op, null); // refused, like any click, when a panel covers it
         }
         var names = string.Join(", ", bound.Select(b => $"'{b.SceneObject.Name}'").Distinct());
         throw new ScriptError($"the fire button is not visible ({names} hidden)");
-    }
-
-    // Unlike a click, a shot is checked for cover: a panel over the fire button (the pause panel's
-    // dim) takes the player's tap, and the keys do not fire while the level stands still either.
-    private static Button Uncovered(Runtime rt, Button fire)
-    {
-        var centre = fire.Rect.Center;
-        var order = rt.Ui.CollectDrawOrder();
-        for (var i = order.Count - 1; i >= 0; i--)
-        {
-            var e = order[i];
-            if (!e.RaycastTarget || !e.Rect.Contains(centre))
-                continue;
-            for (var o = e.SceneObject; o != null; o = o.Parent)
-            {
-                if (o.GetComponent<Button>() is { IsVisible: true } taker)
-                {
-                    if (taker == fire)
-                        return fire;
-                    break;
-                }
-            }
-            throw new ScriptError($"the fire button '{fire.SceneObject.Name}' is covered by '{e.SceneObject.Name}'; a tap there would not reach it");
-        }
-        return fire;
     }
 
     private static ScriptStep CompileZoom(ScriptArgs args)

@@ -5,8 +5,7 @@ internal enum AnimalKind { Lion, Lioness, Zebra, Wolf, Pig, Crocodile, Hunter }
 
 /// <summary>
 /// What the animator says about one creature this frame. <paramref name="State"/> is the animator's
-/// state name ("idle", "walk", "run", "attack", "hit", "gethit", "death", "jump", "roar"; anything else
-/// is treated as idle). <paramref name="StateTime"/> is seconds of animation time spent in that state,
+/// state name, drawn in the pose the game's table of states gives it (a name outside it is drawn idle). <paramref name="StateTime"/> is seconds of animation time spent in that state,
 /// already scaled by the animator's playback speed. <paramref name="Speed"/> is the ground speed in m/s
 /// (0 when unknown) and only widens or shortens the stride. <paramref name="Variant"/> in [0,1) keeps a
 /// herd from moving in lockstep.

@@ -1,3 +1,4 @@
+using SavannaScope.Game.animals;
 using static SavannaScope.Rendering.Creatures.PoseMath;
 
 namespace SavannaScope.Rendering.Creatures;
@@ -62,20 +63,20 @@ internal static partial class PoseSolver
     public static float LoopStart(AnimalKind kind, string? state) =>
         kind == AnimalKind.Hunter && Parse(state) == Motion.Attack ? HunterShoulderTime : 0f;
 
-    internal static Motion Parse(string? state)
-    {
-        if (state is null) return Motion.Idle;
-        if (Is(state, "walk")) return Motion.Walk;
-        if (Is(state, "run")) return Motion.Run;
-        if (Is(state, "attack")) return Motion.Attack;
-        if (Is(state, "hit") || Is(state, "gethit")) return Motion.Hit;
-        if (Is(state, "death")) return Motion.Death;
-        if (Is(state, "jump")) return Motion.Jump;
-        if (Is(state, "roar")) return Motion.Roar;
-        return Motion.Idle;
-    }
+    /// <summary>The motion that draws a state: the game's table of states gives each one its pose.</summary>
+    internal static Motion Parse(string? state) => Of(AnimalStates.PoseOf(state));
 
-    static bool Is(string state, string name) => string.Equals(state, name, StringComparison.OrdinalIgnoreCase);
+    internal static Motion Of(PoseKind pose) => pose switch
+    {
+        PoseKind.Walk => Motion.Walk,
+        PoseKind.Run => Motion.Run,
+        PoseKind.Attack => Motion.Attack,
+        PoseKind.Hit => Motion.Hit,
+        PoseKind.Death => Motion.Death,
+        PoseKind.Jump => Motion.Jump,
+        PoseKind.Roar => Motion.Roar,
+        _ => Motion.Idle,
+    };
 
     /// <summary>Body size relative to a lion, so offsets in metres shrink for a wolf and grow for a zebra.</summary>
     static float Scale(in CreatureProportions body) => body.BodyHeight / 0.78f;

@@ -1,5 +1,7 @@
 using SavannaScope.Engine.Animation;
+using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.state;
+using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.levels.level01;
 
@@ -11,18 +13,18 @@ public class Level1LoseTests
     [InlineData(false, 0f)]   // no countdown runs at all: time is 0
     public void A_first_shot_below_one_second_fails_the_level_0_9_s_later_even_when_it_kills(bool countdown, float timeLeft)
     {
-        var level = Level1Game.Start();
+        var level = LevelRun.Start(LevelFlow.Level1);
         if (!countdown)
             level.Game.Object("Button.AddTime").SetActive(false);
         level.Data.time = timeLeft;
 
-        level.ShootLion();
-        var frames = level.FramesUntil(() => level.Shown("Panel.Fail"), 120);
+        level.Shoot("LION");
+        var frames = level.StepUntil(() => level.Shown("Panel.Fail"), 120);
 
         Assert.Equal(54, frames); // 0.9 s at 60 frames a second, counted from the shot
-        Assert.Equal(1, level.Lion.killed);
+        Assert.Equal(1, level.Get<Lioncontroller>().killed);
         Assert.True(level.Shown("Panel.FailOverlay"));
-        Assert.False(level.LionObject.ActiveSelf);
+        Assert.False(level.Object("LION").ActiveSelf);
         Assert.Equal(0f, level.Game.Rt.Time.TimeScale);
         level.Play(3);
         Assert.False(level.Shown("Panel.Success"));
@@ -34,10 +36,10 @@ public class Level1LoseTests
     [InlineData(5f, false)]
     public void Only_a_first_shot_below_one_second_fails(float timeLeft, bool fails)
     {
-        var level = Level1Game.Start();
+        var level = LevelRun.Start(LevelFlow.Level1);
         level.Game.Object("Button.AddTime").SetActive(false); // hold the countdown where the test puts it
         level.Data.time = timeLeft;
-        level.Lion.setshootbool();
+        level.Get<Lioncontroller>().setshootbool();
         level.Play(0.89);
         Assert.False(level.Shown("Panel.Fail"));
         level.Play(0.02);
@@ -47,13 +49,13 @@ public class Level1LoseTests
     [Fact]
     public void Running_out_of_time_fails_the_level_through_the_lion()
     {
-        var level = Level1Game.Start();
+        var level = LevelRun.Start(LevelFlow.Level1);
         level.Data.time = 0.5f;
         level.Play(0.45);
         Assert.False(level.Shown("Panel.Fail"));
         level.Play(0.1);
         Assert.True(level.Shown("Panel.Fail"));
-        Assert.True(level.Lion.shoot);
+        Assert.True(level.Get<Lioncontroller>().shoot);
         Assert.False(level.Shown("LION"));
         Assert.Equal("0", level.Game.Object("Label.time").GetComponent<Engine.UI.TextLabel>()!.text);
     }
@@ -63,30 +65,30 @@ public class Level1LoseTests
     [InlineData(12.0, 12.4)] // arrives after 11 s: the failure comes about 0.4 s after the attack begins
     public void Reaching_Finish_attacks_and_fails_once_past_11_seconds(double arriveAt, double failAt)
     {
-        var level = Level1Game.Start();
+        var level = LevelRun.Start(LevelFlow.Level1);
         level.Data.time = 100; // the countdown is not the point here
-        level.Play(arriveAt - level.Clock);
+        level.Play(arriveAt - level.Now);
         var finish = level.Game.Object("Finish");
-        level.LionObject.Transform.Position = finish.Transform.Position;
+        level.Object("LION").Transform.Position = finish.Transform.Position;
         level.Play(0.1);
-        Assert.Equal("attack", level.LionObject.GetComponent<Animator>()!.State);
+        Assert.Equal("attack", level.Object("LION").GetComponent<Animator>()!.State);
 
-        var failed = level.FramesUntil(() => level.Shown("Panel.Fail"), 60 * 12);
-        var at = level.Clock;
+        var failed = level.StepUntil(() => level.Shown("Panel.Fail"), 60 * 12);
+        var at = level.Now;
         Assert.InRange(at, failAt - 0.02, failAt + 0.12);
         Assert.True(failed > 0);
-        Assert.True(level.Lion.movebool);
+        Assert.True(level.Get<Lioncontroller>().movebool);
     }
 
     [Fact]
     public void A_kill_during_the_attack_ends_it_and_wins()
     {
-        var level = Level1Game.Start();
+        var level = LevelRun.Start(LevelFlow.Level1);
         level.Data.time = 100;
         level.Play(10);
-        level.LionObject.Transform.Position = level.Game.Object("Finish").Transform.Position;
+        level.Object("LION").Transform.Position = level.Game.Object("Finish").Transform.Position;
         level.Play(0.5);
-        level.Lion.Deadlion();
+        level.Get<Lioncontroller>().Deadlion();
         level.Play(3);
         Assert.True(level.Shown("Panel.Success"));
         Assert.False(level.Shown("Panel.Fail"));
@@ -98,8 +100,8 @@ public class Level1LoseTests
     [InlineData("main", "Menu")]
     public void The_panels_lead_back_into_the_level_or_to_the_menu(string operation, string scene)
     {
-        var level = Level1Game.Start();
-        level.Lion.fail();
+        var level = LevelRun.Start(LevelFlow.Level1);
+        level.Get<Lioncontroller>().fail();
         var loads = level.Game.Scenes.LoadCount;
         level.Click(operation);
         level.Step();

@@ -1,6 +1,10 @@
 using System.Numerics;
 using SavannaScope.Engine.Animation;
 
+using SavannaScope.Game.levels.level01;
+using SavannaScope.Game.state;
+using SavannaScope.Game.Tests.support;
+
 namespace SavannaScope.Game.Tests.levels.level01;
 
 /// <summary>The lion's patrol between its two points, and the charge a missed first shot sets off.</summary>
@@ -11,13 +15,13 @@ public class Level1PatrolTests
     [Fact]
     public void The_entry_tween_moves_the_lion_only_for_the_first_half_second()
     {
-        var level = Level1Game.Start();
-        var tween = level.LionObject.GetComponent<TweenMover>()!;
+        var level = LevelRun.Start(LevelFlow.Level1);
+        var tween = level.Object("LION").GetComponent<TweenMover>()!;
         Assert.True(tween.Enabled);
-        var start = level.LionObject.Transform.Position;
+        var start = level.Object("LION").Transform.Position;
         level.Step(28); // 29 frames since load
         Assert.True(tween.Enabled);
-        Assert.NotEqual(start, level.LionObject.Transform.Position);
+        Assert.NotEqual(start, level.Object("LION").Transform.Position);
         level.Step(); // 0.5 s
         Assert.False(tween.Enabled);
     }
@@ -25,30 +29,30 @@ public class Level1PatrolTests
     [Fact]
     public void A_leg_whose_point_is_where_the_lion_stands_ends_in_the_first_frame_and_the_lion_turns_to_the_other_point()
     {
-        var level = Level1Game.Start();
+        var level = LevelRun.Start(LevelFlow.Level1);
         level.Play(0.6); // past the entry tween
-        var lion = level.Lion;
-        var here = level.LionObject.Transform.Position;
+        var lion = level.Get<Lioncontroller>();
+        var here = level.Object("LION").Transform.Position;
         lion.target2!.Transform.Position = here;
 
         level.Step();
         Assert.True(lion.targ2);
         Assert.False(lion.targ1);
-        Assert.Equal(here, level.LionObject.Transform.Position);
+        Assert.Equal(here, level.Object("LION").Transform.Position);
 
         var toward1 = Vector3.Distance(here, lion.target1!.Transform.Position);
         level.Step();
-        var moved = Vector3.Distance(level.LionObject.Transform.Position, lion.target1.Transform.Position);
+        var moved = Vector3.Distance(level.Object("LION").Transform.Position, lion.target1.Transform.Position);
         Assert.Equal(toward1 - Step, moved, 3);
     }
 
     [Fact]
     public void Each_leg_ends_one_frame_after_arrival_and_the_patrol_goes_back_and_forth()
     {
-        var level = Level1Game.Start();
+        var level = LevelRun.Start(LevelFlow.Level1);
         level.Play(0.6);
-        var lion = level.Lion;
-        var here = level.LionObject.Transform.Position;
+        var lion = level.Get<Lioncontroller>();
+        var here = level.Object("LION").Transform.Position;
         lion.target2!.Transform.Position = here + new Vector3(0.02f, 0, 0);
         lion.target1!.Transform.Position = here + new Vector3(0.03f, 0, 0);
 
@@ -64,61 +68,61 @@ public class Level1PatrolTests
     [Fact]
     public void The_kill_does_not_stop_the_patrol_but_a_failure_does()
     {
-        var level = Level1Game.Start();
+        var level = LevelRun.Start(LevelFlow.Level1);
         level.Play(0.6);
-        level.Lion.Deadlion();
-        var before = level.LionObject.Transform.Position;
+        level.Get<Lioncontroller>().Deadlion();
+        var before = level.Object("LION").Transform.Position;
         level.Step();
-        Assert.NotEqual(before.X, level.LionObject.Transform.Position.X);
+        Assert.NotEqual(before.X, level.Object("LION").Transform.Position.X);
 
-        level.Lion.fail();
-        Assert.True(level.Lion.shoot);
-        Assert.False(level.LionObject.ActiveSelf);
+        level.Get<Lioncontroller>().fail();
+        Assert.True(level.Get<Lioncontroller>().shoot);
+        Assert.False(level.Object("LION").ActiveSelf);
     }
 
     [Fact]
     public void A_missed_first_shot_sends_the_lion_charging_to_Finish_and_the_level_fails_11_s_after_the_charge_began()
     {
-        var level = Level1Game.Start();
+        var level = LevelRun.Start(LevelFlow.Level1);
         level.Data.time = 100;
         level.Play(4);
         level.ShootSky();
         level.Play(0.3);
 
-        var lion = level.Lion;
+        var lion = level.Get<Lioncontroller>();
         Assert.True(lion.shoot);
         Assert.InRange(lion.time1, 4.2f, 4.3f);
-        Assert.True(level.LionObject.GetComponent<TweenMover>()!.Enabled);
-        Assert.Equal("run", level.LionObject.GetComponent<Animator>()!.State);
+        Assert.True(level.Object("LION").GetComponent<TweenMover>()!.Enabled);
+        Assert.Equal("run", level.Object("LION").GetComponent<Animator>()!.State);
 
-        level.FramesUntil(() => level.LionObject.GetComponent<Animator>()!.State == "attack", 60 * 10);
+        level.StepUntil(() => level.Object("LION").GetComponent<Animator>()!.State == "attack", 60 * 10);
         var finish = level.Game.Object("Finish").Transform.Position;
-        Assert.InRange(Vector3.Distance(level.LionObject.Transform.Position, finish), 0, 2.5f);
+        Assert.InRange(Vector3.Distance(level.Object("LION").Transform.Position, finish), 0, 2.5f);
         Assert.False(level.Shown("Panel.Fail"));
 
-        level.FramesUntil(() => level.Shown("Panel.Fail"), 60 * 12);
-        Assert.InRange(level.Clock, lion.time1 + 11.4f - 0.02f, lion.time1 + 11.4f + 0.12f);
+        level.StepUntil(() => level.Shown("Panel.Fail"), 60 * 12);
+        Assert.InRange(level.Now, lion.time1 + 11.4f - 0.02f, lion.time1 + 11.4f + 0.12f);
     }
 
     [Fact]
     public void A_kill_during_the_charge_wins_and_a_first_shot_that_kills_starts_no_charge()
     {
-        var level = Level1Game.Start();
+        var level = LevelRun.Start(LevelFlow.Level1);
         level.Data.time = 100;
         level.Play(2);
         level.ShootSky();
         level.Play(3);
-        Assert.True(level.Lion.shoot);
+        Assert.True(level.Get<Lioncontroller>().shoot);
         level.Play(1.2); // the rifle's bolt is worked between shots
-        level.ShootLion();
+        level.Shoot("LION");
         level.Play(1.2);
         Assert.True(level.Shown("Panel.Success"));
 
-        var calm = Level1Game.Start();
+        var calm = LevelRun.Start(LevelFlow.Level1);
         calm.Play(2);
-        calm.ShootLion();
+        calm.Shoot("LION");
         calm.Play(0.5);
-        Assert.False(calm.Lion.shoot);
-        Assert.Equal(0f, calm.Lion.time1);
+        Assert.False(calm.Get<Lioncontroller>().shoot);
+        Assert.Equal(0f, calm.Get<Lioncontroller>().time1);
     }
 }

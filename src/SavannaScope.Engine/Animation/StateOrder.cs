@@ -1,0 +1,46 @@
+namespace SavannaScope.Engine.Animation;
+
+/// <summary>
+/// Which of an <see cref="Animator"/>'s boolean parameters names a state, and which state wins when
+/// several are set: <see cref="Names"/> runs from the most important to the least. A parameter not in
+/// the list never becomes the state; with none of them set the state is <see cref="Fallback"/>. The
+/// game gives its own table (<see cref="Runtime.AnimatorStates"/>); the engine knows no state names.
+/// </summary>
+public sealed class StateOrder
+{
+    /// <summary>No states: every animator shows the empty fallback.</summary>
+    public static readonly StateOrder None = new(Array.Empty<string>(), "");
+
+    private readonly string[] names;
+
+    public StateOrder(IEnumerable<string> mostImportantFirst, string fallback)
+    {
+        ArgumentNullException.ThrowIfNull(mostImportantFirst);
+        ArgumentNullException.ThrowIfNull(fallback);
+        names = mostImportantFirst.ToArray();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var n in names)
+        {
+            if (string.IsNullOrEmpty(n))
+                throw new ArgumentException("a state needs a name", nameof(mostImportantFirst));
+            if (!seen.Add(n))
+                throw new ArgumentException($"state '{n}' is listed twice", nameof(mostImportantFirst));
+        }
+        Fallback = fallback;
+    }
+
+    public IReadOnlyList<string> Names => names;
+
+    public string Fallback { get; }
+
+    /// <summary>The most important name for which <paramref name="isSet"/> holds, else the fallback.</summary>
+    public string Pick(Func<string, bool> isSet)
+    {
+        foreach (var n in names)
+        {
+            if (isSet(n))
+                return n;
+        }
+        return Fallback;
+    }
+}

@@ -1,0 +1,46 @@
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.settings;
+using SavannaScope.Game.state;
+
+namespace SavannaScope.Game.menus;
+
+/// <summary>
+/// Asks before the Delete key erases every saved setting: a stray press on a desktop keyboard must not
+/// wipe the player's progress. Lives with the run's <see cref="host.RewardNode"/>, so it is there in
+/// every scene. Erasing in the menu reloads it, so its locks, pages and offers show the fresh state.
+/// </summary>
+public sealed class EraseConfirm : Behaviour
+{
+    /// <summary>The question, with its erase and keep buttons.</summary>
+    public SceneObject? panel;
+
+    public bool Asking => panel is { ActiveSelf: true };
+
+    /// <summary>The Delete key: a level pauses first (as when the window loses focus), then the question shows.</summary>
+    public void Ask()
+    {
+        if (Asking)
+            return;
+        Runtime.Ui.ClickVisible("pause");
+        panel?.SetActive(true);
+    }
+
+    /// <summary>The question's erase button.</summary>
+    public void EraseProgress()
+    {
+        panel?.SetActive(false);
+        Settings.DeleteAll();
+        Log.Write("saved settings erased");
+        PlayerSettings.ApplyAll(Runtime);
+        if (Scenes.ActiveSceneName == LevelFlow.Menu)
+        {
+            // Back on the page the player was on, drawn afresh from the empty store.
+            var menu = Runtime.FindComponent<mainmenu>();
+            GameDataManager.Instance.isUnlock = menu?.levelselection is { ActiveSelf: true };
+            Scenes.LoadScene(LevelFlow.Menu);
+        }
+    }
+
+    /// <summary>The question's keep button: nothing changes.</summary>
+    public void KeepProgress() => panel?.SetActive(false);
+}

@@ -1,0 +1,84 @@
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.state;
+
+namespace SavannaScope.Game.scenes.common;
+
+/// <summary>
+/// A level's operations for its standard buttons, as method groups of its controllers. The rewarded
+/// extras under the result cards are the shared panels (<c>SuccessPanel</c>, <c>RestartPanel</c>,
+/// <c>SuccessBtnPanel</c>) unless the level has operations of its own for them.
+/// </summary>
+/// <param name="Level">The level (1 to 12): its row of the level flow gives the lock of the rewarded next.</param>
+public sealed record LevelButtons(int Level, Action Pause, Action Resume, Action Restart, Action Menu, Action Next)
+{
+    /// <summary>The fire button; the rig's <c>shootnew</c> when not given.</summary>
+    public Action? Fire { get; init; }
+
+    /// <summary>The failure panel's restart, when it is another operation than <see cref="Restart"/>.</summary>
+    public Action? FailureRestart { get; init; }
+
+    /// <summary>The level's own rewarded next under the success card.</summary>
+    public Action? NextAfterVideo { get; init; }
+
+    /// <summary>The level's own rewarded retry under the failure card (with <see cref="PassAfterVideo"/>).</summary>
+    public Action? RestartAfterVideo { get; init; }
+
+    /// <summary>The level's own rewarded pass under the failure card, which shows the success panel.</summary>
+    public Action? PassAfterVideo { get; init; }
+}
+
+/// <summary>
+/// The standard binding of a level's buttons: fire, scope and pause on the HUD; next, restart and
+/// menu on the success card and the video offer under it; restart and menu on the failure card and
+/// the two offers under it; resume, restart and menu on the pause card. Each button is named after
+/// the operation it is bound to. The countdown's panel is given the failure panel to show.
+/// </summary>
+public static class LevelBinding
+{
+    public static void Standard(LevelStageParts stage, LevelButtons ops)
+    {
+        var hud = stage.Hud;
+        LevelHud.Bind(hud.Fire, ops.Fire ?? stage.Rig.Handler.shootnew);
+        LevelHud.Bind(hud.Scope, stage.Rig.Handler.ZoomToggle);
+        LevelHud.Bind(hud.Pause, ops.Pause);
+        if (hud.TimeAdd != null)
+            hud.TimeAdd.gameOverPanel = stage.Failure.Panel;
+
+        var success = stage.Success;
+        LevelHud.Bind(success.Next, ops.Next);
+        LevelHud.Bind(success.Restart, ops.Restart);
+        LevelHud.Bind(success.Menu, ops.Menu);
+        if (ops.NextAfterVideo != null)
+            LevelHud.Bind(LevelScenery.ExtraButton(success.Panel, "success.next_bonus", "video", wide: true), ops.NextAfterVideo);
+        else if (LockAfter(ops.Level) is { } nextLock)
+            LevelScenery.BonusNext(success.Panel, nextLock);
+
+        Failure(stage, stage.Failure, ops.FailureRestart ?? ops.Restart, ops.Menu, ops.RestartAfterVideo, ops.PassAfterVideo);
+
+        LevelHud.Bind(stage.Pause.Resume, ops.Resume);
+        LevelHud.Bind(stage.Pause.Restart, ops.Restart);
+        LevelHud.Bind(stage.Pause.Menu, ops.Menu);
+    }
+
+    /// <summary>
+    /// A failure panel's restart and menu, and its two video offers: the level's own when given,
+    /// else the shared retry with 30 s more and the pass to the success panel.
+    /// </summary>
+    public static void Failure(LevelStageParts stage, FailurePanelParts failure, Action restart, Action menu, Action? restartAfterVideo = null, Action? passAfterVideo = null)
+    {
+        LevelHud.Bind(failure.Restart, restart);
+        LevelHud.Bind(failure.Menu, menu);
+        if (restartAfterVideo == null && passAfterVideo == null)
+        {
+            LevelScenery.RetryAndPass(failure.Panel, stage.Success.Panel, stage.Player);
+            return;
+        }
+        if (restartAfterVideo != null)
+            LevelHud.Bind(LevelScenery.ExtraButton(failure.Panel, "fail.restart_bonus", "video", left: true), restartAfterVideo);
+        if (passAfterVideo != null)
+            LevelHud.Bind(LevelScenery.ExtraButton(failure.Panel, "fail.skip", "next", left: false), passAfterVideo);
+    }
+
+    /// <summary>The lock of the level the given one goes on to; none after the last.</summary>
+    public static int? LockAfter(int level) => LevelFlow.ForScene(LevelFlow.Of(level).NextScene)?.LockIndex;
+}

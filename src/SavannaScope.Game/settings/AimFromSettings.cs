@@ -1,0 +1,27 @@
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.kit;
+
+namespace SavannaScope.Game.settings;
+
+/// <summary>Keeps the aiming camera on the player's mouse sensitivity and invert-Y, every frame, so a change shows at once.</summary>
+public sealed class AimFromSettings : Behaviour
+{
+    public AimCamera? aim;
+
+    /// <summary>Degrees per pixel at 100 %: the rig's own value when it was built.</summary>
+    public float baseSensitivity;
+
+    protected override void Awake()
+    {
+        if (aim != null && baseSensitivity <= 0f)
+            baseSensitivity = aim.Sensitivity;
+    }
+
+    protected override void Update()
+    {
+        if (aim == null)
+            return;
+        aim.Sensitivity = baseSensitivity * PlayerSettings.MouseSensitivity.Value(Runtime) / 100f;
+        aim.InvertY = PlayerSettings.InvertY.IsOn(Runtime);
+    }
+}

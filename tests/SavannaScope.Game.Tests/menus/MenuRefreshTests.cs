@@ -1,0 +1,77 @@
+using SavannaScope.Engine.Platform;
+using SavannaScope.Engine.Storage;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.state;
+using SavannaScope.Game.Tests.support;
+
+namespace SavannaScope.Game.Tests.menus;
+
+/// <summary>The menu shows the saved state as it is now: after the unlock-all video and after an erase.</summary>
+public class MenuRefreshTests
+{
+    private static int[] LocksShowing(TestGame game)
+        => Enumerable.Range(0, 11).Where(k => game.Object($"Lock.{k}").ActiveSelf).ToArray();
+
+    [Fact]
+    public void The_unlock_all_video_clears_every_lock_of_the_menu_at_once()
+    {
+        var game = TestGame.AtMenu();
+        Assert.Equal(11, LocksShowing(game).Length);
+
+        // Test mode: the video rewards inside the click; no frame runs before the check.
+        game.Object("Button.UnlockAll").GetComponent<Button>()!.Click();
+
+        Assert.Empty(LocksShowing(game));
+        Assert.True(SavedKeys.AllOpen(game.Store));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Erasing_in_the_menu_shows_the_fresh_state_on_the_page_the_player_was_on(bool onLevelPage)
+    {
+        var store = new MemorySettingsStore();
+        for (var i = 0; i < SavedKeys.FlagCount; i++)
+            SavedKeys.Open(store, i);
+        var game = TestGame.AtMenu(store);
+        Assert.False(game.Object("Panel.UnlockAll").ActiveSelf); // everything open: no offer
+        if (onLevelPage)
+            game.Tap("Button.play");
+        Assert.Empty(LocksShowing(game));
+
+        game.Rt.Input.TapKey(Key.Delete);
+        game.Step();
+        game.Tap("Button.EraseProgress");
+        game.StepUntil(() => game.Scenes.ActiveSceneName == "Menu" && game.Object("Lock.0").ActiveSelf, 5);
+
+        Assert.Equal(11, LocksShowing(game).Length);
+        Assert.True(game.Object("Panel.UnlockAll").ActiveSelf); // the offer is back on the main page
+        Assert.Equal(onLevelPage, game.Shown("Page.Levels"));
+        Assert.Equal(!onLevelPage, game.Shown("Page.Main"));
+        Assert.False(game.Shown("Panel.Erase"));
+    }
+
+    [Fact]
+    public void In_a_level_Delete_pauses_first_and_keeping_erases_nothing()
+    {
+        var game = TestGame.AtMenu();
+        game.Store.SetInt(SavedKeys.Selection(0), 1);
+        game.Scenes.LoadScene(LevelFlow.Level1);
+        game.StepUntil(() => game.Scenes.ActiveSceneName == LevelFlow.Level1, 5);
+        game.Play(0.5);
+
+        game.Rt.Input.TapKey(Key.Delete);
+        game.Step();
+        Assert.Equal(0f, game.Rt.Time.TimeScale);
+        Assert.True(game.Shown("Panel.Erase"));
+        // Escape under the question presses nothing (the pause card lies under it).
+        game.Rt.Input.TapKey(Key.Escape);
+        game.Step();
+        Assert.Equal(0f, game.Rt.Time.TimeScale);
+
+        game.Tap("Button.KeepProgress");
+        Assert.False(game.Shown("Panel.Erase"));
+        Assert.True(SavedKeys.IsOpen(game.Store, 0));
+        Assert.True(game.Shown("Panel.Pause"));
+    }
+}

@@ -1,0 +1,194 @@
+using SavannaScope.Engine;
+using SavannaScope.Engine.Platform;
+using SavannaScope.Engine.Storage;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.host;
+using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.settings;
+using SavannaScope.Game.state;
+using SavannaScope.Game.Tests.support;
+
+namespace SavannaScope.Game.Tests.settings;
+
+public class SettingsPageTests
+{
+    public static TheoryData<string> Settings()
+    {
+        var data = new TheoryData<string>();
+        foreach (var s in PlayerSettings.All)
+            data.Add(s.Key);
+        return data;
+    }
+
+    private static TestGame OnSettingsPage(MemorySettingsStore? store = null)
+    {
+        var game = TestGame.AtMenu(store);
+        game.Tap("Button.show.Settings");
+        Assert.True(game.Shown("Page.Settings"));
+        return game;
+    }
+
+    private static Setting Find(string key) => PlayerSettings.All.Single(s => s.Key == key);
+
+    // What each setting changes in the run, read back from the run itself.
+    private static object Effect(Runtime rt, Setting s) => s.Key switch
+    {
+        "settings.master_volume" => rt.Audio.MasterVolume,
+        "settings.music_volume" => rt.Audio.MusicVolume,
+        "settings.fullscreen" => rt.Display.Borderless,
+        "settings.window_size" => rt.Display.WindowWidth,
+        "settings.antialiasing" => rt.Display.Antialiasing,
+        "settings.language" => LocalizationManager.GetInstance.language,
+        _ => s.Value(rt), // read by the level's aim every frame (see the look-direction tests)
+    };
+
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void Each_arrow_saves_its_setting_at_once_applies_it_and_shows_it(string key)
+    {
+        var game = OnSettingsPage();
+        var setting = Find(key);
+        var name = SettingsPage.ShortName(setting);
+        var row = game.Object(SettingsPage.RowName(setting));
+        var label = row.FindChild("Label.value")!.GetComponent<TextLabel>()!;
+        var start = setting.CurrentIndex(game.Rt);
+        var shownBefore = label.text;
+        var effectBefore = Effect(game.Rt, setting);
+
+        // Volumes start at their loudest: step down first, so every setting moves.
+        var towards = start == setting.Choices.Count - 1 ? "Previous" : "Next";
+        game.Tap($"Button.{towards}.{name}");
+
+        var now = setting.CurrentIndex(game.Rt);
+        Assert.NotEqual(start, now);
+        if (setting is LanguageSetting)
+            Assert.True(LanguageChoice.IsChosen(game.Store)); // saved as the player's own choice, in "lang"
+        else
+            Assert.Equal(setting.Choices[now].Value, game.Store.GetInt(key));
+        Assert.NotEqual(effectBefore, Effect(game.Rt, setting));
+        game.Step(2);
+        Assert.NotEqual(shownBefore, label.text);
+        // None of the page's keys is one of the game's own.
+        Assert.StartsWith(PlayerSettings.KeyPrefix, key);
+        Assert.DoesNotContain(key, new[] { SavedKeys.Lang, SavedKeys.Music, SavedKeys.UnlockLevel });
+    }
+
+    [Theory]
+    [InlineData("settings.invert_y", "Previous", 5, 1)] // a switch wraps round: on, off, on, off, on
+    [InlineData("settings.language", "Next", 2, 0)]
+    [InlineData("settings.master_volume", "Previous", 15, 0)] // a scale stops at its ends
+    [InlineData("settings.master_volume", "Next", 3, 10)]
+    public void Arrows_wrap_a_switch_and_stop_a_scale(string key, string arrow, int presses, int expectedIndex)
+    {
+        var game = OnSettingsPage();
+        var setting = Find(key);
+        for (var i = 0; i < presses; i++)
+            game.Tap($"Button.{arrow}.{SettingsPage.ShortName(setting)}");
+        Assert.Equal(expectedIndex, setting.CurrentIndex(game.Rt));
+    }
+
+    [Fact]
+    public void A_stored_value_that_is_not_a_choice_reads_as_the_default()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("settings.master_volume", 55);
+        store.SetString("settings.window_size", "big");
+        var game = OnSettingsPage(store);
+        Assert.Equal(1f, game.Rt.Audio.MasterVolume);
+        Assert.Equal(1280, game.Rt.Display.WindowWidth);
+    }
+
+    [Fact]
+    public void Erasing_puts_every_setting_back_to_its_default_at_once()
+    {
+        var game = OnSettingsPage();
+        game.Tap("Button.Previous.master_volume");
+        game.Tap("Button.Next.fullscreen");
+        Assert.True(game.Rt.Display.Borderless);
+        game.Rt.Input.TapKey(Key.Delete);
+        game.Step();
+        game.Tap("Button.EraseProgress");
+        Assert.Equal(1f, game.Rt.Audio.MasterVolume);
+        Assert.False(game.Rt.Display.Borderless);
+    }
+}
+
+/// <summary>Settings in a real settings file, read again by a new run, as after quitting and starting again.</summary>
+public sealed class SettingsRestartTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("savanna-settings-").FullName;
+
+    private string FilePath => Path.Combine(folder, "settings.json");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>A run from the first scene through the launch to the menu, on the settings file.</summary>
+    private static Runtime Launch(FileSettingsStore store, string channel)
+    {
+        var rt = SavannaGame.CreateRuntime(store, new RecordingPlatform(), new HostSettings { isTest = false, sChannel = channel });
+        rt.StrictErrors = true;
+        rt.Start(SavannaGame.FirstScene);
+        for (var i = 0; i < 400 && rt.Scenes.ActiveSceneName != "Menu"; i++)
+            rt.Step(TestGame.Frame);
+        Assert.Equal("Menu", rt.Scenes.ActiveSceneName);
+        rt.Step(TestGame.Frame);
+        return rt;
+    }
+
+    private static void Press(Runtime rt, string buttonName)
+    {
+        var b = rt.FindIncludingInactive(buttonName)!.GetComponent<Button>()!;
+        b.Click();
+        rt.Step(TestGame.Frame);
+    }
+
+    [Theory]
+    [InlineData("xiaomi", "en")] // the channel would say zh
+    [InlineData("overseas", "zh")] // the channel would say en
+    public void Every_setting_survives_a_restart_and_a_chosen_language_wins_over_the_channel(string channel, string chosen)
+    {
+        using (var store = FileSettingsStore.Open(FilePath, _ => { }))
+        {
+            var rt = Launch(store, channel);
+            Assert.NotEqual(chosen, LocalizationManager.GetInstance.language);
+            Press(rt, "Button.show.Settings");
+            Press(rt, "Button.Next.language");
+            Press(rt, "Button.Previous.master_volume");
+            Press(rt, "Button.Previous.music_volume");
+            Press(rt, "Button.Next.mouse_sensitivity");
+            Press(rt, "Button.Next.invert_y");
+            Press(rt, "Button.Next.fullscreen");
+            Press(rt, "Button.Next.window_size");
+            Press(rt, "Button.Next.antialiasing");
+            Assert.Equal(chosen, LocalizationManager.GetInstance.language);
+        }
+
+        using (var store = FileSettingsStore.Open(FilePath, _ => { }))
+        {
+            var rt = Launch(store, channel);
+            Assert.Equal(chosen, LocalizationManager.GetInstance.language);
+            Assert.Equal(chosen, store.GetString(SavedKeys.Lang));
+            Assert.Equal(0.9f, rt.Audio.MasterVolume, 4);
+            Assert.Equal(0.6f, rt.Audio.MusicVolume, 4);
+            Assert.Equal(125, PlayerSettings.MouseSensitivity.Value(rt));
+            Assert.True(PlayerSettings.InvertY.IsOn(rt));
+            Assert.True(rt.Display.Borderless);
+            Assert.Equal((1600, 900), (rt.Display.WindowWidth, rt.Display.WindowHeight));
+            Assert.True(rt.Display.Antialiasing);
+        }
+    }
+
+    [Theory]
+    [InlineData("xiaomi", "zh")]
+    [InlineData("overseas", "en")]
+    public void A_player_who_never_chose_gets_the_channel_language_at_every_launch(string channel, string expected)
+    {
+        using (var store = FileSettingsStore.Open(FilePath, _ => { }))
+        {
+            store.SetString(SavedKeys.Lang, expected == "zh" ? "en" : "zh"); // the language button's choice, last run
+            Launch(store, channel);
+            Assert.Equal(expected, LocalizationManager.GetInstance.language);
+            Assert.False(LanguageChoice.IsChosen(store));
+        }
+    }
+}
