@@ -111,7 +111,7 @@ internal sealed class Monkey
     {
         var rt = Runtime;
         var buttons = rt.FindComponents<Button>(includeInactive: false)
-            .Where(b => b.IsVisible && b.Interactable && (want == null || b.Listeners.Any(l => l.Operation.Contains(want, StringComparison.OrdinalIgnoreCase))))
+            .Where(b => b.IsVisible && b.Interactable && (want == null || b.Listeners.Any(l => LeadsTo(l.Operation, want))))
             .Where(b => rt.Ui.ButtonAt(b.Rect.Center) == b)
             .ToList();
         if (buttons.Count == 0)
@@ -126,6 +126,15 @@ internal sealed class Monkey
         Step(FrameTime());
         return true;
     }
+
+    // The pause and result panels name their way out "main"; other panels say "menu".
+    private static bool LeadsTo(string operation, string want)
+        => operation.Contains(want, StringComparison.OrdinalIgnoreCase) || (want == "menu" && operation == "main");
+
+    /// <summary>The visible buttons and what they do, for a report.</summary>
+    public string VisibleButtons()
+        => string.Join(", ", Runtime.FindComponents<Button>(includeInactive: false).Where(b => b.IsVisible)
+            .Select(b => $"{b.SceneObject.Name}[{string.Join("/", b.Listeners.Select(l => l.Operation))}]{(b.Interactable ? "" : " (not interactable)")}{(Runtime.Ui.ButtonAt(b.Rect.Center) == b ? "" : " (covered)")}"));
 
     /// <summary>
     /// Finds the way back to the menu as a player would: a menu button when one shows, else Escape for

@@ -40,7 +40,7 @@ internal static class RandomPlay
                 if (!rt.QuitRequested && !monkey.ReachMenu(300))
                 {
                     unreachable++;
-                    Console.WriteLine($"  seed {seed}: the menu was not reached from '{where}' (started in '{scene}', now '{rt.Scenes.ActiveSceneName}')");
+                    Console.WriteLine($"  seed {seed}: the menu was not reached from '{where}' (started in '{scene}', now '{rt.Scenes.ActiveSceneName}'; time scale {rt.Time.TimeScale}; buttons showing: {monkey.VisibleButtons()})");
                 }
                 errorLines += rt.ErrorCount;
                 if (rt.ErrorCount > 0)
