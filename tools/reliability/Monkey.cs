@@ -127,9 +127,11 @@ internal sealed class Monkey
         return true;
     }
 
-    // The pause and result panels name their way out "main"; other panels say "menu".
+    // The panels' ways out, under the names the levels give them: "menu", "main", and level 4's "mian".
+    private static readonly string[] MenuOperations = ["main", "mian"];
+
     private static bool LeadsTo(string operation, string want)
-        => operation.Contains(want, StringComparison.OrdinalIgnoreCase) || (want == "menu" && operation == "main");
+        => operation.Contains(want, StringComparison.OrdinalIgnoreCase) || (want == "menu" && MenuOperations.Contains(operation));
 
     /// <summary>The visible buttons and what they do, for a report.</summary>
     public string VisibleButtons()
