@@ -127,8 +127,9 @@ internal sealed class Monkey
         return true;
     }
 
-    // The panels' ways out, under the names the levels give them: "menu", "main", and level 4's "mian".
-    private static readonly string[] MenuOperations = ["main", "mian"];
+    // The panels' ways out, under the names the levels give them: "menu", "main", level 4's "mian",
+    // level 7's "mainp" and level 8's "mainon".
+    private static readonly string[] MenuOperations = ["main", "mian", "mainp", "mainon"];
 
     private static bool LeadsTo(string operation, string want)
         => operation.Contains(want, StringComparison.OrdinalIgnoreCase) || (want == "menu" && MenuOperations.Contains(operation));
