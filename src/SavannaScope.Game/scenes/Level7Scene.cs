@@ -10,8 +10,8 @@ using SavannaScope.Game.state;
 namespace SavannaScope.Game.scenes;
 
 /// <summary>
-/// "level7gameplay": a zebra runs across the plain from the far left, 40 to 70 m out, past the
-/// waterhole and away to the right; a lion runs it down on the same track, a couple of metres
+/// "level7gameplay": a zebra runs across the plain from the far right, 40 to 70 m out, past the
+/// waterhole and away to the left; a lion runs it down on the same track, a couple of metres
 /// farther out. The lion starts 14 m behind; its two sprints (to waypoints 11 and 14) close the gap to
 /// 7 m and then onto the zebra's flank near the end, where it lunges. The zebra, ahead and nearer,
 /// is what a hurried shot finds. The zebra's end is 26 s away: three hits at the rifle's pace have
