@@ -64,6 +64,7 @@ public sealed class Level7Scene : IGameScene
             l.pausep = ui.Pause.Panel;
             l.succ = ui.Success.Panel;
             l.Player = ui.Player;
+            l.killed = ui.Hud.Kills;
         });
 
         LevelBinding.Standard(ui, new LevelButtons(7, lion.pauseon, lion.resume, lion.restart, lion.mainp, lion.next)

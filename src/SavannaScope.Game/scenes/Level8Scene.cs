@@ -60,6 +60,7 @@ public sealed class Level8Scene : IGameScene
             l.target = chase.LionRoute;
             l.scucc = ui.Success.Panel;
             l.Player = ui.Player;
+            l.killed = ui.Hud.Kills;
         });
 
         LevelBinding.Standard(ui, new LevelButtons(8, zebra.pause, zebra.resume, zebra.restart, zebra.mainon, lion.next)
