@@ -58,6 +58,9 @@ public sealed class InputState
     /// <summary>Pointer movement this frame, in window pixels (for aiming).</summary>
     public Vector2 PointerDelta { get; set; }
 
+    /// <summary>Size of the window in pixels (width, height); the layout reference size until a window says.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
     public float Wheel { get; set; }
 
     /// <summary>The device's acceleration in g, where it has a sensor; zero on the desktop.</summary>

@@ -106,9 +106,9 @@ public sealed class LevelStage
     /// <summary>
     /// The UI: the canvas "Canvas.HUD" with the HUD and its music switch, then whatever
     /// <paramref name="underPanels"/> adds (a flash over the view), then <paramref name="failures"/>
-    /// failure panels, the success panel and the pause panel, all hidden. A level that keeps its own
-    /// clock, or counts no targets, leaves out the HUD's <paramref name="countdown"/> (the extra-time
-    /// panel) or its <paramref name="targetsLeft"/> counter.
+    /// failure panels, the success panel and the pause panel, all hidden. A level without the "+30 s"
+    /// countdown or the targets-left counter leaves them out with <paramref name="countdown"/> and
+    /// <paramref name="targetsLeft"/>.
     /// </summary>
     public LevelStageParts Panels(int failures = 1, Action<SceneObject>? underPanels = null, bool countdown = true, bool targetsLeft = true)
     {
