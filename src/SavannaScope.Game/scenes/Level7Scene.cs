@@ -70,8 +70,9 @@ public sealed class Level7Scene : IGameScene
         LevelBinding.Standard(ui, new LevelButtons(7, lion.pauseon, lion.resume, lion.restart, lion.mainp, lion.next)
         {
             FailureRestart = zebra.restart,
-            // The chase keeps its own 30 s: the failure card offers only the pass, not a longer retry.
+            // The chases keep their own 30 s: no longer retry on the failure card, no bonus next on the success card.
             PassAfterVideo = lion.SuccessShow,
+            BonusNext = false,
         });
 
         Wildlife.Waterhole(stage, Water, WaterSize);
