@@ -31,7 +31,7 @@ public class IntroTests
     [InlineData("level4gameplay", "level5gameplay", "", "level5intro")] // a level's next
     [InlineData("level5gameplay", "level5gameplay", "", "level5gameplay")] // a restart goes straight back in
     [InlineData("Menu", "level11gameplay", "", "level11intro")]
-    [InlineData("Menu", "level9gameplay", "", "level9gameplay")] // its intro "level9" is not in this build
+    [InlineData("Menu", "level9gameplay", "", "level9")]
     [InlineData("Menu", "Menu", "", "Menu")]
     [InlineData("level5intro", "level5gameplay", "", "level5gameplay")] // the intro hands over: it was seen as it loaded
     public void A_level_asked_for_the_first_time_plays_its_intro_first(string from, string asked, string seen, string loads)
