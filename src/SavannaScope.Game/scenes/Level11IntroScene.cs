@@ -54,7 +54,7 @@ public sealed class Level11IntroScene : IGameScene
         hero1.Add<IntroGait>();
         var hero2 = stage.Animal("Hunter2", "hunter", -1, 6, new Vector2(0, 60), "attack", 1f, 0.5f).SceneObject;
 
-        var wide = stage.Camera("Camera.wide", new Vector3(18, 3f, 30), new Vector3(0, 0.5f, 60), 30f, active: true);
+        var wide = stage.Camera("Camera.wide", new Vector3(18, 3f, 30), new Vector3(0, 0.8f, 61), 17f, active: true);
         wide.Add<IntroDolly>(d =>
         {
             d.to = stage.Ground(14, 34, 2.6f);
