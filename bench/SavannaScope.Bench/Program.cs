@@ -2,7 +2,7 @@ using System.Diagnostics;
 using SavannaScope.Bench;
 
 // Measurements, not tests: frame cost and managed allocations of the engine loop, and the real window's
-// frame times. Run in Release: dotnet run -c Release --project bench/SavannaScope.Bench [engine|window SCENE]
+// frame times. Run in Release: dotnet run -c Release --project bench/SavannaScope.Bench [engine|window SCENE [FRAMES [aa]]]
 var mode = args.Length > 0 ? args[0] : "engine";
 switch (mode)
 {
@@ -10,9 +10,10 @@ switch (mode)
         EngineLoopBench.Run();
         return 0;
     case "window":
-        return WindowBench.Run(args.Length > 1 ? args[1] : "LionMission1", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600);
+        return WindowBench.Run(args.Length > 1 ? args[1] : "LionMission1", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600,
+            args.Length > 3 && args[3] == "aa");
     default:
-        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES]]");
+        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES] [aa]]");
         return 2;
 }
 

@@ -92,7 +92,7 @@ public static class LevelHud
     }
 
     /// <summary>
-    /// The key of a HUD button on a small cap beside it (<see cref="kit.LevelKeys"/> presses the button).
+    /// The key of a HUD button on a small cap beside it (<see cref="kit.ButtonKeys"/> presses the button).
     /// A child of the button, so it hides with it; it takes no clicks.
     /// </summary>
     public static void KeyHint(SceneObject button, string key, float cx, float cy, float width = 44)

@@ -85,7 +85,7 @@ public static class PlayerRig
             i.Aim = aim;
         });
         // The buttons' keys sit apart from the player, whom a level's pause may switch off.
-        rt.CreateObject("LevelKeys").Add<LevelKeys>();
+        rt.CreateObject("LevelKeys").Add<ButtonKeys>();
         return new PlayerRigParts(player, camera, aim, gun, handler, bullet, input);
     }
 }

@@ -103,6 +103,12 @@ internal static class Icons
             case "play":
                 Raylib.DrawTriangle(P(0.3f, 0.18f), P(0.3f, 0.82f), P(0.82f, 0.5f), c);
                 return true;
+            case "step-right":
+                Raylib.DrawTriangle(P(0.36f, 0.24f), P(0.36f, 0.76f), P(0.74f, 0.5f), c);
+                return true;
+            case "step-left":
+                Raylib.DrawTriangle(P(0.64f, 0.24f), P(0.26f, 0.5f), P(0.64f, 0.76f), c);
+                return true;
             case "pause":
                 Raylib.DrawRectangleRounded(new Rectangle(o.X + s * 0.26f, o.Y + s * 0.2f, s * 0.16f, s * 0.6f), 0.3f, 4, c);
                 Raylib.DrawRectangleRounded(new Rectangle(o.X + s * 0.58f, o.Y + s * 0.2f, s * 0.16f, s * 0.6f), 0.3f, 4, c);
