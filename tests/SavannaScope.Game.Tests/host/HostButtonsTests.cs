@@ -101,6 +101,20 @@ public class HostButtonsTests
         Assert.Equal("开始游戏", caption.text);
     }
 
+    [Fact]
+    public void A_language_picked_with_the_button_is_kept_at_the_next_launch()
+    {
+        var host = new HostSettings { isTest = false, sChannel = "hw" };
+        var game = MenuOn(host);
+        game.Tap("Button.changeLang");
+
+        var next = TestGame.Create(host, game.Store);
+        next.Rt.Start(SavannaGame.FirstScene);
+        next.StepUntil(() => next.Scenes.ActiveSceneName == "Menu", 60 * 5);
+        Assert.Equal("en", next.Store.GetString("lang"));
+        Assert.Equal("en", LocalizationManager.GetInstance.language);
+    }
+
     [Theory]
     [InlineData("zh", "en")]
     [InlineData("en", "zh")]
