@@ -97,4 +97,32 @@ public class DesktopHostTests
         game.Tap("Button.confirmYesClick");
         Assert.True(game.Rt.QuitRequested);
     }
+
+    // what the host is asked, the panel it shows.
+    [Theory]
+    [InlineData("pay", "Panel.HostConfirm")]
+    [InlineData("exit", "Panel.HostConfirm")]
+    [InlineData("clickYS", "Page.Host")]
+    [InlineData("clickAge", "Page.Host")]
+    [InlineData("moreGame", "Page.Host")]
+    [InlineData("openVideo", "Panel.Video")]
+    public void Every_host_screen_shows_texts_of_the_language_file_in_both_languages(string method, string panel)
+    {
+        foreach (var lang in new[] { "zh", "en" })
+        {
+            var game = Menu();
+            LocalizationManager.GetInstance.setLang(lang);
+            HostActivity.currentActivity!.Call(method, 0);
+            game.Step(2);
+
+            Assert.True(game.Shown(panel));
+            var labels = game.Object(panel).GetComponentsInChildren<LocalizationText>(includeInactive: false);
+            Assert.NotEmpty(labels);
+            foreach (var l in labels)
+            {
+                var text = l.SceneObject.GetComponent<Engine.UI.TextLabel>()!.text;
+                Assert.False(string.IsNullOrWhiteSpace(text) || text == l.key, $"'{l.key}' shows no text of its own in {lang}");
+            }
+        }
+    }
 }
