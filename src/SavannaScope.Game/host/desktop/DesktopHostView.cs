@@ -190,7 +190,8 @@ public sealed class DesktopHostView : Behaviour
             var speed = 150f + 40f * i;
             var size = r.Rect.W;
             var x = Film.X - size + (played * speed + i * 260f) % (Film.W + size);
-            var y = Film.Y + Film.H - size - 30f - 14f * i - MathF.Abs(MathF.Sin(played * 9f + i)) * 10f;
+            // Against the glow of the horizon, the nearer (larger) ones lower on the plain.
+            var y = Film.Y + Film.H * 0.66f - size * 0.55f + 26f * (2 - i) - MathF.Abs(MathF.Sin(played * 9f + i)) * 6f;
             r.Rect = new UiRect(x, y, size, size);
         }
     }
@@ -211,11 +212,19 @@ public sealed class DesktopHostView : Behaviour
             i.sprite = new Engine.Platform.Sprite("bg/savanna");
             i.RaycastTarget = false;
         });
+        // A zebra running ahead of two lions, dark against the sunset.
         var runners = new UiImage?[3];
         for (var i = 0; i < runners.Length; i++)
         {
-            var size = 90f - 18f * i;
-            runners[i] = UiKit.Icon(video, "Icon.runner." + i, new UiRect(Film.X, Film.Y + Film.H - size - 30, size, size), "lion", new Rgba(120, 72, 30));
+            var size = 110f - 20f * i;
+            var model = i == 2 ? "silhouette/zebra" : "silhouette/lion";
+            runners[i] = video.Child("Image.runner." + i).Add<UiImage>(img =>
+            {
+                img.Rect = new UiRect(Film.X, Film.Y + Film.H - size - 30, size, size);
+                img.sprite = new Engine.Platform.Sprite(model);
+                img.Color = new Rgba(30, 14, 10);
+                img.RaycastTarget = false;
+            });
         }
         video.Child("Image.progressBack").Add<UiImage>(i =>
         {
