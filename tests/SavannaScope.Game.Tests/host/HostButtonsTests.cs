@@ -46,6 +46,7 @@ public class HostButtonsTests
             : new HostSettings { isTest = false, sChannel = channel, bReward = reward, bOrder = order };
         var bridge = BridgeOn(host);
         var popup = RewardController.Instance!;
+        popup.isShowNativeIcon = true;
 
         Assert.Equal(shown, string.Join(" ", All.Where(b => ButtonMgr.Shows(b, bridge, popup))));
         popup.isShowNativeIcon = false;
@@ -70,6 +71,16 @@ public class HostButtonsTests
         Assert.Equal(shows != "text", img.ActiveSelf);
         if (shows != "text")
             Assert.Equal(shows, img.GetComponent<UiImage>()!.sprite!.Path);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_native_icon_and_the_gift_show_only_with_a_host_that_has_them(bool isTest, bool shown)
+    {
+        var game = MenuOn(new HostSettings { isTest = isTest, sChannel = "oppo", bReward = true });
+        Assert.Equal(shown, game.Shown("Button.NATIVEICON"));
+        Assert.Equal(shown, game.Shown("Button.offer"));
     }
 
     [Fact]

@@ -25,7 +25,8 @@ public static class RewardPopup
         if (RewardController.Instance is { } live)
             return live;
         var root = rt.CreateObject(ControllerName);
-        var controller = root.Add<RewardController>();
+        // The native icon is the host's: without one (test mode) its button has nothing to show.
+        var controller = root.Add<RewardController>(c => c.isShowNativeIcon = !SavannaGame.Host.isTest);
         Canvas(root, RewardController.PortraitName, portrait: true);
         Canvas(root, RewardController.LandscapeName, portrait: false);
         return controller;
