@@ -42,6 +42,7 @@ public sealed class DesktopHostView : Behaviour
     private float videoLeft;
     private float toastLeft;
     private float? heldTimeScale;
+    private int ownSets;
 
     private static readonly UiRect Film = new(240, 110, 800, 450);
 
@@ -137,11 +138,20 @@ public sealed class DesktopHostView : Behaviour
         toastLeft = toastSeconds;
     }
 
-    // The game stands still behind the host, as it does behind the phone's own screens.
+    // The game stands still behind the host, as it does behind the phone's own screens. What the game
+    // asks of the clock meanwhile (a pause when the window loses focus) is what it gets back at the end.
     private void Hold()
     {
         heldTimeScale ??= Time.TimeScale;
+        HoldStill();
+    }
+
+    private void HoldStill()
+    {
+        if (heldTimeScale != null && Time.TimeScaleSets != ownSets)
+            heldTimeScale = Time.TimeScale;
         Time.TimeScale = 0;
+        ownSets = Time.TimeScaleSets;
     }
 
     private void Release()
@@ -157,10 +167,11 @@ public sealed class DesktopHostView : Behaviour
         var dt = Time.UnscaledDeltaTime;
         if (toast is { ActiveSelf: true } && (toastLeft -= dt) <= 0)
             toast.SetActive(false);
+        // Something else may set the clock while the host is up (an intro's slow motion): hold it still.
+        if (heldTimeScale != null)
+            HoldStill();
         if (!VideoPlaying)
             return;
-        // Something else may set the clock while the video plays (an intro's slow motion): hold it still.
-        Time.TimeScale = 0;
         videoLeft -= dt;
         if (videoLeft > 0)
         {
