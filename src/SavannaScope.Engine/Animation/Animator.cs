@@ -71,7 +71,7 @@ public sealed class Animator : Behaviour
             state = next;
             return;
         }
-        if (next == state)
+        if (next == state || Order.Holds(state))
             return;
         state = next;
         StateTime = 0;

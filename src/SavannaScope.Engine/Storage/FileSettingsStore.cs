@@ -22,6 +22,11 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     private readonly TimeSpan _lockPatience;
 
+    // Once a save has waited out its whole patience, the copy holding the lock is likely hung: the
+    // next saves try only briefly, so the game is not stalled again at every change, until one works.
+    private static readonly TimeSpan PatienceAfterTimeout = TimeSpan.FromMilliseconds(250);
+    private bool _lockTimedOut;
+
     private FileSettingsStore(string path, bool usablePath, Action<string> log, TimeSpan lockPatience)
     {
         _lockPatience = lockPatience;
@@ -257,13 +262,15 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return $"Could not save settings: '{Path}' is not a usable file path; the change is kept in memory.";
         }
         Directory.CreateDirectory(_file.Folder);
-        using var fileLock = _file.TryLock(_lockPatience, out var busy, out var lockProblem);
+        var patience = _lockTimedOut && PatienceAfterTimeout < _lockPatience ? PatienceAfterTimeout : _lockPatience;
+        using var fileLock = _file.TryLock(patience, out var busy, out var lockProblem);
+        _lockTimedOut = fileLock is null && busy;
         if (fileLock is null)
         {
             // Writing without the lock could throw away another copy's change: the save waits for
             // the next write (or the exit) instead, and says so.
             return busy
-                ? $"Could not save settings to '{Path}': another running copy of the game held the lock '{_file.LockPath}' for {_lockPatience.TotalSeconds:0.#} s ({lockProblem}); the change is kept in memory."
+                ? $"Could not save settings to '{Path}': another running copy of the game held the lock '{_file.LockPath}' for {patience.TotalSeconds:0.##} s ({lockProblem}); the change is kept in memory."
                 : $"Could not save settings to '{Path}': the lock '{_file.LockPath}' could not be taken ({lockProblem}); the change is kept in memory.";
         }
         SettingsMap merged;

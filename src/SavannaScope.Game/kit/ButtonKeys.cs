@@ -17,7 +17,7 @@ public sealed class ButtonKeys : Behaviour
     /// <summary>Each key and the operations it tries, in order; the first reachable button wins.</summary>
     public static readonly (Key Key, string[] Operations)[] Level =
     {
-        (Key.Escape, new[] { "KeepProgress", "resume", "pause" }),
+        (Key.Escape, new[] { "KeepProgress", "resume", "pause", "pauseon" }), // levels 4 and 7 call their pause "pauseon"
         (Key.M, new[] { "setMusic" }),
         (Key.T, new[] { "AddTime" }),
         (Key.Z, new[] { "ZoomToggle" }),

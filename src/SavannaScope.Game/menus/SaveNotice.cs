@@ -38,9 +38,14 @@ public sealed class SaveNotice : Behaviour
         notice.reported++;
         notice.secondsLeft = ShowSeconds;
         if (notice.pathLabel != null)
-            notice.pathLabel.text = path;
+            notice.pathLabel.text = Shortened(path);
         notice.toast?.SetActive(true);
     }
+
+    /// <summary>The most of a path the card's one line holds; a longer one keeps its end, where the file's name is.</summary>
+    public const int PathChars = 72;
+
+    public static string Shortened(string path) => path.Length <= PathChars ? path : "…" + path[^(PathChars - 1)..];
 
     private static SaveNotice Build(Runtime rt)
     {

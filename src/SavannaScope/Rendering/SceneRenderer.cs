@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Runtime rt;
     private readonly List<Visual> visuals = new();
     private readonly List<Gun> guns = new();
+    private readonly List<(float Distance, Visual Visual, AnimalKind Kind)> animals = new();
     private readonly HashSet<Visual> effectsSeen = new(ReferenceEqualityComparer.Instance);
     private SavannaWorld? world;
     private (int Seed, int LoadCount) worldKey = (-1, -1);
@@ -37,6 +38,9 @@ internal sealed class SceneRenderer : IDisposable
     private Gun? lastGun;
 
     public SceneRenderer(Runtime rt) => this.rt = rt;
+
+    /// <summary>Builds what every level draws (the creatures' bodies and shader) before any level is shown.</summary>
+    public void Prepare() => creatures ??= new CreatureRenderer();
 
     public void Draw(int width, int height)
     {
@@ -66,10 +70,15 @@ internal sealed class SceneRenderer : IDisposable
 
         rt.FindComponents(visuals);
         var dt = rt.Time.DeltaTime;
+        creatures.BeginFrame(world);
+        var view = new Frustum(camera, width / (float)Math.Max(height, 1));
         Raylib.BeginMode3D(camera);
+        var lit = world?.LitShader;
+        // Animals first, nearest first: the land and the animals behind them are then never shaded
+        // where a nearer body already covers them (software GL pays for every pixel it shades).
+        DrawAnimals(camera, lit, view);
         world?.Draw(camera);
         Visual? rifleVisual = null;
-        var lit = world?.LitShader;
         foreach (var v in visuals)
         {
             if (!v.IsVisible)
@@ -91,9 +100,10 @@ internal sealed class SceneRenderer : IDisposable
                 case "box":
                     DrawBox(v);
                     break;
+                case "water":
+                    DrawWater(v);
+                    break;
                 default:
-                    if (KindOf(v.Model) is { } kind && InView(camera, v.Transform.Position))
-                        DrawAnimal(v, kind, lit);
                     break;
             }
         }
@@ -161,18 +171,55 @@ internal sealed class SceneRenderer : IDisposable
         worldKey = key;
     }
 
-    private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit)
+    private void DrawAnimals(Camera3D camera, Shader? lit, in Frustum view)
     {
-        var animator = v.SceneObject.GetComponent<Animator>();
-        var pose = new AnimalPose(kind, animator?.State ?? "idle", animator?.StateTime ?? 0f, animator?.speed ?? 1f, v.Variant);
+        animals.Clear();
+        foreach (var v in visuals)
+        {
+            if (v.IsVisible && KindOf(v.Model) is { } kind && InView(camera, v.Transform.Position))
+                animals.Add((Vector3.DistanceSquared(v.Transform.Position, camera.Position), v, kind));
+        }
+        animals.Sort(NearestFirst);
+        foreach (var (_, v, kind) in animals)
+            DrawAnimal(v, kind, lit, view);
+    }
+
+    private static readonly Comparison<(float Distance, Visual Visual, AnimalKind Kind)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit, in Frustum view)
+    {
         var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position);
-        creatures!.Draw(m, pose, lit);
+        if (!creatures!.MayBeSeen(view, m, kind))
+            return;
+        var animator = v.SceneObject.GetComponent<Animator>();
+        // A creature without a state machine plays its clips by name; the clip's name is its state.
+        var clips = animator == null ? v.SceneObject.GetComponent<LegacyAnimation>() : null;
+        var state = animator?.State ?? clips?.CurrentClip ?? "idle";
+        var time = animator?.StateTime ?? clips?.ClipTime ?? 0f;
+        var pose = new AnimalPose(kind, state, time, animator?.speed ?? 1f, v.Variant);
+        creatures.Draw(m, pose, lit);
     }
 
     private static void DrawBox(Visual v)
     {
         var c = new Color(v.Tint.R, v.Tint.G, v.Tint.B, v.Tint.A);
         Raylib.DrawCube(v.Transform.Position, v.Size.X, v.Size.Y, v.Size.Z, c);
+    }
+
+    /// <summary>
+    /// Still water: a flat oval of <see cref="Visual.Size"/> (x and z radii) at its object's height. The
+    /// ground above that height covers it, so the shore follows the land.
+    /// </summary>
+    private static void DrawWater(Visual v)
+    {
+        var p = v.Transform.Position;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(p.X, p.Y, p.Z);
+        Rlgl.Scalef(MathF.Max(v.Size.X, 0.01f), 1f, MathF.Max(v.Size.Z, 0.01f));
+        // A deep body under the surface, so a shore lower than the water shows a bank, not an edge.
+        Raylib.DrawCylinder(new Vector3(0f, -1.5f, 0f), 1f, 1f, 1.5f, 40, new Color(v.Tint.R, v.Tint.G, v.Tint.B, (byte)255));
+        Raylib.DrawCylinder(new Vector3(0f, -0.02f, 0f), 0.97f, 0.97f, 0.02f, 40, new Color((byte)(v.Tint.R + 18), (byte)(v.Tint.G + 22), (byte)(v.Tint.B + 20), (byte)255));
+        Rlgl.PopMatrix();
     }
 
     private static bool InView(Camera3D cam, Vector3 p)
@@ -194,6 +241,12 @@ internal sealed class SceneRenderer : IDisposable
         "hunter" => AnimalKind.Hunter,
         _ => null,
     };
+
+    /// <summary>What the last frame's creatures cost: draws, triangles, and how many the view culled.</summary>
+    public (int Draws, int Triangles, int Culled) CreatureStats => creatures is { } c ? (c.DrawCalls, c.Triangles, c.Culled) : default;
+
+    /// <summary>What the last frame's ground and scenery cost: draws and triangles.</summary>
+    public (int Draws, int Triangles) WorldStats => world?.LastDrawn ?? default;
 
     public void Dispose()
     {

@@ -12,11 +12,15 @@ public class IntroTests
     private static readonly string[] Gameplay = LevelFlow.Levels.Select(l => l.EntryScene).Where(s => s is not ("LionMission1" or "level2gameplay" or "level3gameplay")).ToArray();
 
     /// <summary>A run with the intros' detour on and every level's gameplay scene there (stand-ins for the ones not built here).</summary>
-    private static TestGame Game(string first, params string[] missing)
+    private static TestGame Game(string first, params string[] missing) => Game(first, 1f, missing);
+
+    /// <summary>The same, with the clock as the scene before left it (0 after a level's result).</summary>
+    private static TestGame Game(string first, float clock, params string[] missing)
     {
         var game = TestGame.Create(new HostSettings(), null, Gameplay.Except(missing).ToArray());
         SavannaGame.LaunchThroughHealth = false;
         SavannaGame.IntrosFirst = true;
+        game.Rt.Time.TimeScale = clock;
         game.Rt.Start(first);
         game.Step();
         return game;
@@ -31,7 +35,7 @@ public class IntroTests
     [InlineData("level4gameplay", "level5gameplay", "", "level5intro")] // a level's next
     [InlineData("level5gameplay", "level5gameplay", "", "level5gameplay")] // a restart goes straight back in
     [InlineData("Menu", "level11gameplay", "", "level11intro")]
-    [InlineData("Menu", "level9gameplay", "", "level9gameplay")] // its intro "level9" is not in this build
+    [InlineData("Menu", "level9gameplay", "", "level9")]
     [InlineData("Menu", "Menu", "", "Menu")]
     [InlineData("level5intro", "level5gameplay", "", "level5gameplay")] // the intro hands over: it was seen as it loaded
     public void A_level_asked_for_the_first_time_plays_its_intro_first(string from, string asked, string seen, string loads)
@@ -48,6 +52,7 @@ public class IntroTests
     public void A_level_whose_scene_is_not_in_the_build_is_not_sent_to_its_intro()
     {
         var game = Game("Menu", "level7gameplay");
+        game.Scenes.Unregister("level7gameplay");
         Assert.False(game.Scenes.LoadScene("level7gameplay"));
         Assert.Null(game.Scenes.PendingLoad);
         Assert.False(game.Store.HasKey(IntroFlow.SeenKey("level7intro")));
@@ -82,7 +87,8 @@ public class IntroTests
     [InlineData("level11intro", "level11gameplay", 13.5)]
     public void An_intro_hands_over_to_its_level_when_its_shots_have_played_or_at_once_on_a_key(string intro, string level, double seconds)
     {
-        var game = Game(intro);
+        // Reached from a won level, whose success stopped the clock: the intro plays all the same.
+        var game = Game(intro, 0f);
         game.Play(seconds - 0.2);
         Assert.Equal(intro, game.Scenes.ActiveSceneName);
         game.Play(0.3);

@@ -166,4 +166,46 @@ public sealed class RecordReplayTests : IDisposable
         }
         throw new DirectoryNotFoundException("tests/SavannaScope.Tests/Scripts");
     }
+
+    [Fact]
+    public void A_run_killed_while_it_plays_leaves_a_recording_that_replays_up_to_the_kill()
+    {
+        var recording = Path.Combine(folder, "killed.play");
+        var app = typeof(Program).Assembly.Location;
+        var info = new System.Diagnostics.ProcessStartInfo(DotnetHost(), [app, "--headless", "--script", "-", "--record", recording])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using (var child = System.Diagnostics.Process.Start(info)!)
+        {
+            // Long enough that it is still playing when it is killed.
+            child.StandardInput.Write("scene LionMission1\nwait 3600\n");
+            child.StandardInput.Close();
+            for (var i = 0; i < 600 && Ticks(recording) < 20; i++)
+                Thread.Sleep(50);
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+        }
+
+        var lines = File.ReadAllLines(recording);
+        Assert.Contains("begin LionMission1", lines);
+        Assert.True(lines.Count(l => l.StartsWith("tick ", StringComparison.Ordinal)) >= 20, string.Join("\n", lines.Take(30)));
+        var (exit, _, errors) = Run("--headless", "--script", recording);
+        Assert.True(exit == 0, errors);
+    }
+
+    private static int Ticks(string path)
+        => File.Exists(path) ? File.ReadAllLines(path).Count(l => l.StartsWith("tick ", StringComparison.Ordinal)) : 0;
+
+    private static string DotnetHost()
+    {
+        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
+            return fromSdk;
+        var self = Environment.ProcessPath;
+        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
 }

@@ -112,7 +112,9 @@ public sealed class IntroStage
     /// </summary>
     public Button Frame(int level, float seconds, Action? skipTo = null)
     {
-        var begin = skipTo ?? Rt.CreateObject("IntroExit").Add<IntroExit>(e => e.scene = LevelFlow.Of(level).EntryScene).Begin;
+        // The exit also puts the clock back to full speed: a level's success or failure stopped it.
+        var exit = Rt.CreateObject("IntroExit").Add<IntroExit>(e => e.scene = LevelFlow.Of(level).EntryScene);
+        var begin = skipTo ?? exit.Begin;
         var canvas = UiKit.Canvas(Rt, "Intro");
         foreach (var (what, y) in new[] { ("top", 0f), ("bottom", 640f) })
         {

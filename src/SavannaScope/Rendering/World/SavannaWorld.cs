@@ -67,10 +67,20 @@ internal sealed class SavannaWorld : IDisposable
     /// <summary>Wedges of ground drawn last frame (out of <see cref="SectoredMeshes.SectorCount"/>).</summary>
     public int LastDrawnSectors => _ground.LastDrawnSectors;
 
+    /// <summary>Draw calls and triangles of the ground and the scenery in the last frame.</summary>
+    public (int Draws, int Triangles) LastDrawn => (_ground.LastDrawn.Draws + _scenery.LastDrawn.Draws, _ground.LastDrawn.Triangles + _scenery.LastDrawn.Triangles);
+
     public void SetFog(float density)
     {
         FogDensity = MathF.Max(density, 0f);
         _shader.SetFog(FogColor, FogDensity);
+    }
+
+    /// <summary>Gives another lit program (the creatures' skinned one) this world's sun and fog.</summary>
+    public void LightLikeTheLand(WorldShader other)
+    {
+        other.SetLight(TowardsSun, SunColor, SkyAmbient, GroundAmbient);
+        other.SetFog(FogColor, FogDensity);
     }
 
     public void DrawSky(Camera3D cam, int screenW, int screenH) => _sky.Draw(cam, screenW, screenH);

@@ -43,6 +43,7 @@ internal sealed class StaticScenery : IDisposable
 
     public int TriangleCount => _meshes.TriangleCount;
     public int MeshCount => _meshes.MeshCount;
+    public (int Draws, int Triangles) LastDrawn => _meshes.LastDrawn;
 
     public void Draw(Material material, in Frustum frustum) => _meshes.Draw(material, frustum);
 
