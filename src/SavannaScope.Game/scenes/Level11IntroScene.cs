@@ -37,7 +37,6 @@ public sealed class Level11IntroScene : IGameScene
         {
             var at = pride.Transform.TransformPoint(new Vector3(offsets[i].X, 0, -offsets[i].Y));
             var lion = stage.Animal("Lion" + (i + 1), i == 1 ? "lioness" : "lion", at.X, at.Z, new Vector2(-2, 12), rests[i], 1f, i * 0.31f, pride);
-            lion.SceneObject.Transform.Position = stage.Ground(at.X, at.Z);
             lion.SceneObject.Add<IntroGait>();
             leader ??= lion.SceneObject;
         }
