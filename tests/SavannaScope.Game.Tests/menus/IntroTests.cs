@@ -239,4 +239,21 @@ public class IntroTests
         Assert.InRange(Vector3.Distance(pride, c.SceneObject.Transform.Position), c.speed * 0.9f, c.speed * 1.05f);
         Assert.Equal("run", game.Object("Lion1").GetComponent<Engine.Animation.Animator>()!.State);
     }
+
+    [Theory]
+    [InlineData("level3intro")]
+    [InlineData("level4intro")]
+    public void The_bolting_herd_runs_away_from_the_lions_every_animal_facing_the_target(string intro)
+    {
+        var game = Game(intro);
+        var target = game.Object("target").Transform.Position;
+        var herd = game.Object("Prey.bolting");
+        var animals = herd.Children.Prepend(herd).ToList();
+        Assert.True(animals.Count > 3);
+        Assert.All(animals, a =>
+        {
+            var toTarget = Vector3.Normalize((target - a.Transform.Position) with { Y = 0 });
+            Assert.True(Vector3.Dot(a.Transform.Forward, toTarget) > 0.9f, $"{a.Name} faces away from the way it runs");
+        });
+    }
 }
