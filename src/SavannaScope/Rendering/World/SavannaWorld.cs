@@ -94,7 +94,7 @@ internal sealed class SavannaWorld : IDisposable
     /// <summary>Gives another lit program (the creatures' skinned one) this world's sun and fog.</summary>
     public void LightLikeTheLand(WorldShader other)
     {
-        other.SetLight(TowardsSun, SunColor, SkyAmbient, GroundAmbient);
+        other.SetLight(_light.TowardsSun, _light.SunColor, _light.SkyAmbient, _light.GroundAmbient);
         other.SetFog(FogColor, FogDensity);
     }
 
