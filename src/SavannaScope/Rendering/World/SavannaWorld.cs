@@ -23,6 +23,7 @@ internal sealed class SavannaWorld : IDisposable
     /// <summary>Clear enough that lions at 80 m stay crisp, thick enough to swallow the edge of the land.</summary>
     public const float DefaultFogDensity = 0.0026f;
 
+    static WorldShader? _shared;
     readonly WorldShader _shader;
     readonly Sky _sky;
     readonly SectoredMeshes _ground;
@@ -40,7 +41,12 @@ internal sealed class SavannaWorld : IDisposable
 
     public static SavannaWorld Build(SavannaTerrain terrain, IReadOnlyList<PropInstance> props)
     {
-        var shader = new WorldShader();
+        // The scenery's triangles are worked out on a worker while this thread does the ground's; the
+        // GL only takes uploads from this one, so both upload here once built.
+        var scenery = Task.Run(() => new StaticScenery(terrain, props, upload: false));
+        // One program for every world of the run: compiling it again for each level (and the GL driver
+        // compiling it again on its first draw) was part of the wait when a level opened.
+        var shader = _shared ??= new WorldShader();
         shader.SetLight(TowardsSun, SunColor, SkyAmbient, GroundAmbient);
         shader.SetFog(Sky.HorizonColor, DefaultFogDensity);
         var ground = new SectoredMeshes();
@@ -48,8 +54,9 @@ internal sealed class SavannaWorld : IDisposable
         ground.Upload();
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
-        var world = new SavannaWorld(shader, new Sky(terrain.Seed, TowardsSun), ground,
-            new StaticScenery(terrain, props), material);
+        var built = scenery.GetAwaiter().GetResult();
+        built.Upload();
+        var world = new SavannaWorld(shader, new Sky(terrain.Seed, TowardsSun), ground, built, material);
         world.FogDensity = DefaultFogDensity;
         Raylib.TraceLog(TraceLogLevel.Info,
             $"WORLD: {props.Count} props in {world._scenery.MeshCount} meshes ({world._scenery.TriangleCount} triangles), lit shader: {shader.IsLit}");
@@ -129,6 +136,6 @@ internal sealed class SavannaWorld : IDisposable
         _ground.Dispose();
         UnloadMaterial(_material);
         _material = default;
-        _shader.Unload();
+        // The shared program stays for the next world; the window's context goes with it at exit.
     }
 }
