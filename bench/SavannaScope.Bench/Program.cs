@@ -2,7 +2,7 @@ using System.Diagnostics;
 using SavannaScope.Bench;
 
 // Measurements, not tests: frame cost and managed allocations of the engine loop, and the real window's
-// frame times. Run in Release: dotnet run -c Release --project bench/SavannaScope.Bench [engine|window SCENE]
+// frame times. Run in Release: dotnet run -c Release --project bench/SavannaScope.Bench [engine|window SCENE [FRAMES [aa]]]
 var mode = args.Length > 0 ? args[0] : "engine";
 switch (mode)
 {
@@ -14,9 +14,10 @@ switch (mode)
     case "survival-headless":
         return SurvivalBench.Headless();
     case "window":
-        return WindowBench.Run(args.Length > 1 ? args[1] : "LionMission1", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600);
+        return WindowBench.Run(args.Length > 1 ? args[1] : "LionMission1", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600,
+            args.Length > 3 && args[3] == "aa");
     default:
-        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES] | survival [FRAMES] | survival-headless]");
+        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES] [aa] | survival [FRAMES] | survival-headless]");
         return 2;
 }
 

@@ -194,6 +194,19 @@ public sealed partial class Runtime
         Time.DeltaTime = (float)scaled;
     }
 
+    /// <summary>
+    /// Tells both sides that a contact began between a trigger and another collider that the step's
+    /// overlap test cannot see: a fast body that passed through the trigger between two steps reports
+    /// it from its own sweep.
+    /// </summary>
+    public void ReportTriggerContact(Collider trigger, Collider other)
+    {
+        if (!trigger.IsLive || !trigger.IsTrigger)
+            return;
+        TellContact(trigger.SceneObject, other);
+        TellContact(other.SceneObject, trigger);
+    }
+
     private void TellContact(SceneObject obj, Collider other)
     {
         if (!obj.ActiveInHierarchy)

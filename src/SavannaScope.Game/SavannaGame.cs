@@ -12,9 +12,24 @@ public static class SavannaGame
     /// <summary>The scene the build starts in; the launch then passes through "health" to "Menu".</summary>
     public const string FirstScene = "start";
 
+    /// <summary>The ages that have a picture under "My/Textrues/"; other ages keep the button's own.</summary>
+    public static readonly string[] AgePictures = { "8", "12", "16", "17" };
+
     private static readonly RunLocal<HostSettings> HostValues = new(static () => new HostSettings());
 
     private static readonly RunLocal<bool> Launching = new(static () => true);
+
+    private static readonly RunLocal<bool> Intros = new(static () => true);
+
+    /// <summary>
+    /// True (the default) when a level's intro plays the first time the level is asked for. Tests of
+    /// the menus and levels turn it off to see the loads the buttons ask for.
+    /// </summary>
+    public static bool IntrosFirst
+    {
+        get => Intros.Value;
+        set => Intros.Value = value;
+    }
 
     /// <summary>
     /// True (the default) when the run starts as a player's launch: whatever scene loads first, the
@@ -39,6 +54,13 @@ public static class SavannaGame
         Host = host;
         rt.Resources.AddEmbedded(typeof(SavannaGame).Assembly);
         scenes.SceneCatalog.RegisterAll(rt);
+        scenes.NumberedLevelScenes.Register(rt);
+        state.IntroFlow.Install(rt);
+        rt.Resources.AddAsset(ButtonScaleEff.ControllerPath, ButtonScaleEff.PulseClip());
+        foreach (var age in AgePictures)
+            rt.Resources.AddSprite(ButtonMgr.AgePictures + age);
+        if (host.desktopHost)
+            HostActivity.currentActivity = new host.desktop.DesktopHost(rt, host);
         Game.settings.PlayerSettings.ApplyAll(rt);
         rt.FirstSceneLoaded += () =>
         {

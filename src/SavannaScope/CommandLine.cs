@@ -25,12 +25,17 @@ internal static class CommandLine
         ["--channel"] = Value((o, v) => o with { Host = o.Host with { sChannel = v } }),
         ["--age"] = Value((o, v) => o with { Host = o.Host with { nAge = Int("--age", v, 0, 200) } }),
         ["--test-mode"] = Value((o, v) => o with { Host = o.Host with { isTest = OnOff("--test-mode", v) } }),
+        ["--host"] = Value((o, v) => o with { Host = HostKind(o.Host, v) }),
+        ["--reward"] = Value((o, v) => o with { Host = o.Host with { bReward = OnOff("--reward", v) } }),
+        ["--order"] = Value((o, v) => o with { Host = o.Host with { bOrder = OnOff("--order", v) } }),
+        ["--size"] = Value((o, v) => o with { WindowSize = Size("--size", v) }),
         ["--settings"] = Value((o, v) => o with { SettingsPath = v }),
         ["--scene"] = Value((o, v) => o with { Scene = v }),
         ["--headless"] = Flag(o => o with { Headless = true }),
         ["--script"] = Value((o, v) => o with { Script = v }),
         ["--fps"] = Value((o, v) => o with { Fps = Int("--fps", v, 1, 1000) }),
         ["--verbose"] = Flag(o => o with { Verbose = true }),
+        ["--record"] = Value((o, v) => o with { Record = v }),
         ["--fullscreen"] = Flag(o => o with { Fullscreen = true }),
         ["--screenshot-after"] = Value((o, v) => o with { ScreenshotAfter = Seconds("--screenshot-after", v) }),
         ["--screenshot"] = Value((o, v) => o with { ScreenshotPath = v }),
@@ -48,6 +53,11 @@ internal static class CommandLine
           --channel NAME          store channel (default "{new HostSettings().sChannel}")
           --age N                 player's age for the age notice (default {new HostSettings().nAge})
           --test-mode on|off      the bridge's test mode; rewards arrive at once (default on)
+          --host desktop|none     desktop: the game's own host answers the bridge as the phone's
+                                  activity would (videos to watch, purchases and exit to confirm,
+                                  pages of its own); leaves test mode (default none)
+          --reward on|off         whether the host offers rewarded videos (default on)
+          --order on|off          whether the host offers purchases (default off)
 
         Where and how to start:
           --settings PATH         the saved-settings file (default: the user's config folder;
@@ -61,9 +71,12 @@ internal static class CommandLine
           --headless              run on a fixed clock with no window; needs --script
           --fps N                 frames per second of the fixed clock, 1 to 1000 (default 60)
           --verbose               echo the game's debug log to standard error
+          --record FILE           write what is played (in the window or headless) to FILE as a
+                                  play script; --headless --script FILE replays it
 
         Window checks:
           --fullscreen            start in borderless fullscreen
+          --size WxH              the window's size in pixels (default 1280x720; 720x1280 is portrait)
           --screenshot-after S    save a screenshot after S seconds, then quit
           --screenshot PATH       where that screenshot goes (default savanna-scope.png)
           --quit-after S          quit after S seconds
@@ -124,8 +137,12 @@ internal static class CommandLine
             return "--verbose applies to --headless runs (the window always writes its log)";
         if (!o.Headless && o.Fps != new LaunchOptions().Fps)
             return "--fps sets the headless clock; add --headless";
+        if (o.Headless && o.WindowSize != null)
+            return "--size needs the window; drop --headless";
         if (o.Headless && (o.Fullscreen || o.ScreenshotAfter != null || o.ScreenshotPath != null || o.QuitAfter != null))
             return "--fullscreen, --screenshot-after, --screenshot and --quit-after need the window; drop --headless";
+        if (o.Record != null && o.Record == o.Script)
+            return "--record would overwrite the script being played; record to another file";
         if (o.ScreenshotPath != null && o.ScreenshotAfter == null)
             return "--screenshot needs --screenshot-after SECONDS";
         return null;
@@ -149,6 +166,26 @@ internal static class CommandLine
         if (!double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s))
             throw new BadValue($"{name} takes seconds (a number such as 2.5), not '{v}'");
         return s;
+    }
+
+    // The desktop's own host answers outside test mode; "none" keeps the bridge as the other options set it.
+    private static HostSettings HostKind(HostSettings h, string v) => v switch
+    {
+        "desktop" => h with { desktopHost = true, isTest = false },
+        "none" => h with { desktopHost = false },
+        _ => throw new BadValue($"--host takes desktop or none, not '{v}'"),
+    };
+
+    private static (int W, int H) Size(string name, string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+            throw new BadValue($"{name} takes WIDTHxHEIGHT in pixels (such as 720x1280), not '{v}'");
+        if (w < 320 || h < 240 || w > 8192 || h > 8192)
+            throw new BadValue($"{name} must be from 320x240 to 8192x8192, not {v}");
+        return (w, h);
     }
 
     private static bool OnOff(string name, string v) => v switch

@@ -23,8 +23,14 @@ internal sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Write what is played to this file as a play script that replays it, or null.</summary>
+    public string? Record { get; init; }
+
     /// <summary>Headless: echo the game's debug log to standard error.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Window: its size in pixels, or null for 1280x720.</summary>
+    public (int W, int H)? WindowSize { get; init; }
 
     /// <summary>Window: start in borderless fullscreen.</summary>
     public bool Fullscreen { get; init; }

@@ -40,7 +40,18 @@ public sealed class Animator : Behaviour
     // From here on every change of state is counted and starts its time from 0.
     protected internal override void Awake() => state ??= Order.Pick(IsSet);
 
-    protected internal override void Update() => StateTime += Time.DeltaTime * speed;
+    /// <summary>Plays in real time, so it runs on while the game is paused.</summary>
+    public bool unscaledTime { get; set; }
+
+    /// <summary>Clips that move the object itself (a pulsing button); null for a model's poses only.</summary>
+    public AnimatorController? runtimeAnimatorController { get; set; }
+
+    protected internal override void Update()
+    {
+        StateTime += (unscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * speed;
+        if (runtimeAnimatorController is { } controller)
+            Transform.LocalScale = controller.ScaleAt(StateTime);
+    }
 
     // A copied animal gets its own parameters; sharing them would make the copy die with the original.
     protected override void ResetRuntimeStateAfterClone()
@@ -66,7 +77,7 @@ public sealed class Animator : Behaviour
             state = next;
             return;
         }
-        if (next == state)
+        if (next == state || Order.Holds(state))
             return;
         state = next;
         StateTime = 0;

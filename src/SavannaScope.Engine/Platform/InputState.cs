@@ -58,7 +58,13 @@ public sealed class InputState
     /// <summary>Pointer movement this frame, in window pixels (for aiming).</summary>
     public Vector2 PointerDelta { get; set; }
 
+    /// <summary>Size of the window in pixels (width, height); the layout reference size until a window says.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
     public float Wheel { get; set; }
+
+    /// <summary>The device's acceleration in g, where it has a sensor; zero on the desktop.</summary>
+    public Vector3 Acceleration { get; set; }
 
     /// <summary>The cursor is captured for aiming (relative motion, hidden pointer).</summary>
     public bool CursorCaptured { get; set; }

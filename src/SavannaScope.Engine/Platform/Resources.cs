@@ -16,6 +16,7 @@ public sealed class ResourceStore
 {
     private readonly Dictionary<string, Func<string>> texts = new(StringComparer.Ordinal);
     private readonly HashSet<string> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
 
     /// <summary>Registers every embedded resource of the assembly by its logical name, less extension.</summary>
     public void AddEmbedded(Assembly assembly)
@@ -42,6 +43,12 @@ public sealed class ResourceStore
     public Sprite? LoadSprite(string path) => sprites.Contains(path) ? new Sprite(path) : null;
 
     public IEnumerable<string> SpritePaths => sprites;
+
+    /// <summary>Registers an asset of any other kind (an animation controller) under a path.</summary>
+    public void AddAsset<T>(string path, T asset) where T : class => assets[path] = asset;
+
+    /// <summary>The asset of type <typeparamref name="T"/> at <paramref name="path"/>; null when there is none.</summary>
+    public T? Load<T>(string path) where T : class => assets.TryGetValue(path, out var a) ? a as T : null;
 
     private static string StripExtension(string name)
     {

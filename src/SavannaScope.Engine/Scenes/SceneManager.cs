@@ -24,7 +24,16 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and awoken, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>
+    /// Asked with the name of every scene about to be loaded; it may name another scene to load in its
+    /// place (an intro before a level). A name that no scene has is ignored and the asked scene loads.
+    /// </summary>
+    public Func<string, string>? LoadRedirect { get; set; }
+
     public void Register(string name, Action<Runtime> build) => builders[name] = build;
+
+    /// <summary>Takes a scene out of the build (a test of what the game does without it); false when it was not there.</summary>
+    public bool Unregister(string name) => builders.Remove(name);
 
     public bool Exists(string name) => builders.ContainsKey(name);
 
@@ -37,6 +46,8 @@ public sealed class SceneManager
             runtime.Log.Error($"cannot load scene '{name}': no scene has that name; staying in {current}");
             return false;
         }
+        if (LoadRedirect?.Invoke(name) is { } other && other != name && builders.ContainsKey(other))
+            name = other;
         PendingLoad = name;
         return true;
     }

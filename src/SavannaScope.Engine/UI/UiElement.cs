@@ -40,6 +40,51 @@ public abstract class UiElement : Component
     public bool RaycastTarget { get; set; }
 
     public bool IsVisible => Enabled && IsAttached && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// <see cref="Rect"/> as drawn and clicked: every object from this one up whose scale is not 1
+    /// scales it about the centre of that object's own first element (a panel popping in takes its
+    /// buttons and labels with it). Without scaled objects it is <see cref="Rect"/>.
+    /// </summary>
+    public UiRect ScaledRect => ScaleAbout(Rect, out _);
+
+    /// <summary>The combined x scale of this element's objects (a label's font follows it).</summary>
+    public float DrawScale
+    {
+        get
+        {
+            ScaleAbout(Rect, out var s);
+            return s;
+        }
+    }
+
+    private UiRect ScaleAbout(UiRect r, out float total)
+    {
+        total = 1f;
+        if (!IsAttached)
+            return r;
+        for (var o = SceneObject; o != null; o = o.Parent)
+        {
+            var scale = o.Transform.LocalScale;
+            if (scale.X == 1f && scale.Y == 1f)
+                continue;
+            var pivot = PivotOf(o) ?? r.Center;
+            r = new UiRect(pivot.X + (r.X - pivot.X) * scale.X, pivot.Y + (r.Y - pivot.Y) * scale.Y, r.W * scale.X, r.H * scale.Y);
+            total *= scale.X;
+        }
+        return r;
+    }
+
+    private static System.Numerics.Vector2? PivotOf(SceneObject o)
+    {
+        var comps = o.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is UiElement e)
+                return e.Rect.Center;
+        }
+        return null;
+    }
 }
 
 /// <summary>Root of a UI tree; canvases draw in <see cref="SortOrder"/> order over the 3D view.</summary>

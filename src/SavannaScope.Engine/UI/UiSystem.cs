@@ -66,7 +66,7 @@ public sealed class UiSystem
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var e = order[i];
-            if (e.RaycastTarget && e.Rect.Contains(point))
+            if (e.RaycastTarget && e.ScaledRect.Contains(point))
                 return e;
         }
         return null;
@@ -78,7 +78,7 @@ public sealed class UiSystem
     /// </summary>
     public UiElement? CoveredBy(Button button)
     {
-        var e = ElementAt(button.Rect.Center);
+        var e = ElementAt(button.ScaledRect.Center);
         for (var o = e?.SceneObject; o != null; o = o.Parent)
         {
             if (o.GetComponent<Button>() is { } b && b.IsVisible)
@@ -111,7 +111,7 @@ public sealed class UiSystem
         var order = CollectDrawOrder();
         for (var i = order.Count - 1; i >= 0; i--)
         {
-            if (order[i].RaycastTarget && order[i].Rect.Contains(point))
+            if (order[i].RaycastTarget && order[i].ScaledRect.Contains(point))
                 return true;
         }
         return false;

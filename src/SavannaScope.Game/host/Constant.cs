@@ -5,7 +5,8 @@ namespace SavannaScope.Game.host;
 /// <summary>
 /// The game's one road to the host activity. Queries and commands go to the activity by method name on
 /// Android outside test mode; in test mode queries give fixed answers; elsewhere (the desktop) queries
-/// answer from the fields, commands do nothing and videos and purchases succeed at once.
+/// answer from the fields, commands do nothing and videos and purchases succeed at once, unless the run
+/// has the desktop's own host, which is called as the activity would be.
 /// </summary>
 public sealed class Constant : Behaviour
 {
@@ -34,8 +35,8 @@ public sealed class Constant : Behaviour
             Live.Value = this;
     }
 
-    /// <summary>The activity to call, or null when the answer comes from here.</summary>
-    private IHostActivity? Host => !isTest && SavannaGame.Host.onAndroid ? HostActivity.currentActivity : null;
+    /// <summary>The activity to call (the phone's, or the desktop's own host), or null when the answer comes from here.</summary>
+    private IHostActivity? Host => !isTest && (SavannaGame.Host.onAndroid || SavannaGame.Host.desktopHost) ? HostActivity.currentActivity : null;
 
     public bool getReward()
     {

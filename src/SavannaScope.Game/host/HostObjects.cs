@@ -11,8 +11,8 @@ public static class HostObjects
 
     /// <summary>
     /// Adds the "Host" object with a <see cref="Constant"/> set from the run's host values (before it
-    /// wakes, so it wakes with them), and the callback receiver, which keeps only the first one of the run,
-    /// with the question the Delete key asks.
+    /// wakes, so it wakes with them), the callback receiver, which keeps only the first one of the run,
+    /// with the question the Delete key asks, and the reward popup the first time (it is kept across loads).
     /// </summary>
     public static Constant Add(Runtime rt)
     {
@@ -29,6 +29,7 @@ public static class HostObjects
         node.Add<RewardNode>();
         // The Delete key's question travels with the node that lives for the run.
         scenes.common.ErasePrompt.Build(node);
+        scenes.common.RewardPopup.Add(rt);
         return constant;
     }
 }

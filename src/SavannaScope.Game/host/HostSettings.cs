@@ -18,4 +18,10 @@ public sealed record HostSettings
 
     /// <summary>Off Android the bridge answers from its fields and rewards arrive at once.</summary>
     public bool onAndroid { get; init; }
+
+    /// <summary>
+    /// The desktop's own host: outside test mode the bridge calls it by method name as it would the
+    /// phone's activity (videos play as an overlay, purchases and exit ask first, pages of our own).
+    /// </summary>
+    public bool desktopHost { get; init; }
 }

@@ -2,6 +2,7 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.host;
+using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
@@ -31,6 +32,7 @@ public sealed class MenuScene : IGameScene
         });
 
         rt.CreateObject("Music").Add<SoundOnShow>(s => (s.clip, s.loop, s.volume, s.music) = ("music", true, 0.5f, true));
+        rt.CreateObject("MenuKeys").Add<ButtonKeys>(k => k.keys = ButtonKeys.Menu);
         var canvas = UiKit.Canvas(rt, "Menu");
         UiKit.Backdrop(canvas);
         menu.Mainmenu = BuildMainPage(canvas, menu);
@@ -38,6 +40,7 @@ public sealed class MenuScene : IGameScene
         menu.Settingpanel = SettingsPage.Build(canvas, menu);
         menu.mission = BuildMissionPanel(canvas, menu, tile12);
         tile12.mission = menu.mission;
+        MenuHostParts.Build(canvas, menu.Mainmenu);
 
         // The settings page opens over the main page; no menu operation opens it, a plain "show" does.
         var settingsButton = rt.FindIncludingInactive(UiKit.ButtonName("show", "Settings"))!;

@@ -111,4 +111,25 @@ public static class LevelFlow
         8 => "level10",
         _ => Level1,
     };
+
+    /// <summary>
+    /// The intro of each level: it plays before the level the first time the level's scene is asked for
+    /// (<see cref="IntroFlow"/>). "level9", "level10" and "scene12" are the intros the level flow itself
+    /// passes through.
+    /// </summary>
+    private static readonly string[] Intros =
+    {
+        "LionIntro1", "level2intro", "level3intro", "level4intro", "level5intro", "level6intro",
+        "level7intro", "level8intro", "level9", "level10", "level11intro", "scene12",
+    };
+
+    /// <summary>The intro scene of level <paramref name="level"/> (1 to 12).</summary>
+    public static string IntroOf(int level) => Intros[Of(level).Level - 1];
+
+    /// <summary>The level whose intro <paramref name="sceneName"/> is, or null.</summary>
+    public static int? LevelOfIntro(string sceneName)
+    {
+        var i = Array.IndexOf(Intros, sceneName);
+        return i < 0 ? null : i + 1;
+    }
 }

@@ -125,6 +125,9 @@ internal sealed class SceneRenderer : IDisposable
                 case "box":
                     DrawBox(v);
                     break;
+                case "water":
+                    DrawWater(v);
+                    break;
                 default:
                     break;
             }
@@ -214,7 +217,11 @@ internal sealed class SceneRenderer : IDisposable
         if (!creatures!.MayBeSeen(view, m, kind))
             return;
         var animator = v.SceneObject.GetComponent<Animator>();
-        var pose = new AnimalPose(kind, animator?.State ?? "idle", animator?.StateTime ?? 0f, animator?.speed ?? 1f, v.Variant);
+        // A creature without a state machine plays its clips by name; the clip's name is its state.
+        var clips = animator == null ? v.SceneObject.GetComponent<LegacyAnimation>() : null;
+        var state = animator?.State ?? clips?.CurrentClip ?? "idle";
+        var time = animator?.StateTime ?? clips?.ClipTime ?? 0f;
+        var pose = new AnimalPose(kind, state, time, animator?.speed ?? 1f, v.Variant);
         creatures.Draw(m, pose, lit);
     }
 
@@ -222,6 +229,22 @@ internal sealed class SceneRenderer : IDisposable
     {
         var c = new Color(v.Tint.R, v.Tint.G, v.Tint.B, v.Tint.A);
         Raylib.DrawCube(v.Transform.Position, v.Size.X, v.Size.Y, v.Size.Z, c);
+    }
+
+    /// <summary>
+    /// Still water: a flat oval of <see cref="Visual.Size"/> (x and z radii) at its object's height. The
+    /// ground above that height covers it, so the shore follows the land.
+    /// </summary>
+    private static void DrawWater(Visual v)
+    {
+        var p = v.Transform.Position;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(p.X, p.Y, p.Z);
+        Rlgl.Scalef(MathF.Max(v.Size.X, 0.01f), 1f, MathF.Max(v.Size.Z, 0.01f));
+        // A deep body under the surface, so a shore lower than the water shows a bank, not an edge.
+        Raylib.DrawCylinder(new Vector3(0f, -1.5f, 0f), 1f, 1f, 1.5f, 40, new Color(v.Tint.R, v.Tint.G, v.Tint.B, (byte)255));
+        Raylib.DrawCylinder(new Vector3(0f, -0.02f, 0f), 0.97f, 0.97f, 0.02f, 40, new Color((byte)(v.Tint.R + 18), (byte)(v.Tint.G + 22), (byte)(v.Tint.B + 20), (byte)255));
+        Rlgl.PopMatrix();
     }
 
     private static bool InView(Camera3D cam, Vector3 p)

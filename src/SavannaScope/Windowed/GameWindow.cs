@@ -2,23 +2,24 @@ using Raylib_cs;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Platform;
 using SavannaScope.Headless;
+using SavannaScope.Headless.Recording;
 
 namespace SavannaScope.Windowed;
 
 /// <summary>The desktop window: plays the run in real time, draws it, plays its sounds.</summary>
 internal static class GameWindow
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, PlayRecorder? recorder = null)
     {
         if (!HasDisplay())
         {
             Console.Error.WriteLine("savanna-scope: no display found (DISPLAY/WAYLAND_DISPLAY unset); run under a desktop, or use --headless --script FILE");
             return 1;
         }
-        OpenWindow(options.BenchFrames is null ? 60 : 0);
+        OpenWindow(options.BenchFrames is null ? 60 : 0, options.WindowSize ?? (1280, 720));
         try
         {
-            return options.Script != null ? RunScript(options) : Play(options);
+            return options.Script != null ? RunScript(options, recorder) : Play(options, recorder);
         }
         finally
         {
@@ -26,20 +27,21 @@ internal static class GameWindow
         }
     }
 
-    private static void OpenWindow(int targetFps)
+    private static void OpenWindow(int targetFps, (int W, int H) size)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Savanna Scope");
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.InitWindow(size.W, size.H, "Savanna Scope");
+        Raylib.SetWindowMinSize(Math.Min(640, size.W), Math.Min(360, size.H));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
     }
 
-    private static int Play(LaunchOptions options)
+    private static int Play(LaunchOptions options, PlayRecorder? recorder)
     {
         using var session = GameSession.Open(options, new DesktopPlatform(new DebugLog()), line => Console.Error.WriteLine(line));
         var rt = session.Runtime;
+        recorder?.Begin(rt, rt.Settings, options.Host, options.Scene);
         using var presenter = new FramePresenter(rt);
         var input = new InputMapper();
         var display = new DisplayApplier();
@@ -56,7 +58,10 @@ internal static class GameWindow
             // A level pauses itself when the player switches away; the cursor is freed with it.
             var nowFocused = Raylib.IsWindowFocused();
             if (focused && !nowFocused && frameTimes == null)
-                rt.Ui.ClickVisible("pause");
+            {
+                recorder?.Action("focus lost");
+                WindowFocus.Lost(rt);
+            }
             focused = nowFocused;
             input.Apply(rt.Input, FramePresenter.Space);
             // F11 is the settings page's fullscreen switch, saved like a press there.
@@ -64,7 +69,9 @@ internal static class GameWindow
                 Game.settings.PlayerSettings.Fullscreen.Step(rt, 1);
             display.Apply(rt.Display);
             var shotKey = rt.Input.GetKeyDown(Key.F12);
-            rt.Step(Raylib.GetFrameTime());
+            double step = Raylib.GetFrameTime();
+            recorder?.BeforeFrame(rt, step);
+            rt.Step(step);
             presenter.Present();
 
             if (frameTimes != null)
@@ -92,6 +99,7 @@ internal static class GameWindow
             if (options.QuitAfter is { } quit && elapsed >= quit)
                 break;
         }
+        recorder?.End(rt);
         return 0;
     }
 
@@ -100,7 +108,7 @@ internal static class GameWindow
     /// the window at that pace, so a scripted run (a bug report, a check) can be watched. The script's
     /// `screenshot FILE` lines save what the window shows.
     /// </summary>
-    private static int RunScript(LaunchOptions options)
+    private static int RunScript(LaunchOptions options, PlayRecorder? recorder)
     {
         Raylib.SetTargetFPS(options.Fps);
         FramePresenter? presenter = null;
@@ -117,7 +125,7 @@ internal static class GameWindow
                     presenter.Present();
                     return !Raylib.WindowShouldClose();
                 },
-                path => presenter?.SaveScreenshot(path)));
+                path => presenter?.SaveScreenshot(path)), recorder);
         }
         finally
         {

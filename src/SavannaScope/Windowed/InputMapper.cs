@@ -51,6 +51,7 @@ internal sealed class InputMapper
             dropNextDelta = false;
         }
         input.PointerDelta = delta;
+        input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.PointerPosition = captured ? new Vector2(UiSpace.RefWidth / 2, UiSpace.RefHeight / 2) : space.ToReference(Raylib.GetMousePosition());
     }
 }

@@ -39,6 +39,7 @@ public class ConstantTests
         HostActivity.currentActivity = activity;
         game.Rt.Start("start");
         game.Step();
+        (activity as FakeActivity)?.Calls.Clear(); // what the scene asked while it started (the reward popup's getReward)
         return (game, Constant.instance ?? throw new Xunit.Sdk.XunitException("no bridge"));
     }
 

@@ -5,23 +5,21 @@ using SavannaScope.Game.levels.common;
 namespace SavannaScope.Game.levels.level06;
 
 /// <summary>
-/// A lion that runs straight at the point tagged "Respawn" (the hunter) at 5 units a second, takes two
-/// hits, and is gone a second after it dies. All such lions share one kill counter, which starts over
-/// whenever one of them is enabled.
+/// A lion of level 6: it runs at the point tagged "Respawn" (the player) at 5 units a second, takes
+/// two hits, and is gone a second after it dies. All lions share the level's kill counter, which
+/// starts over whenever a lion is enabled.
 /// </summary>
-public sealed class l6movelion : Behaviour
+public sealed class l6movelion : Behaviour, IWalker
 {
     public const string TargetTag = "Respawn";
 
+    /// <summary>Units per second, before and after a hit.</summary>
     public const float Speed = 5f;
 
     public const int HitsNeeded = 2;
 
     /// <summary>Seconds from a hit to the run pose.</summary>
     public const float RunAfter = 0.3f;
-
-    /// <summary>Seconds from the killing hit to the death.</summary>
-    public const float DeadAfter = 0.5f;
 
     /// <summary>Seconds from death to removal.</summary>
     public const float RemoveAfter = 1f;
@@ -36,7 +34,7 @@ public sealed class l6movelion : Behaviour
     public bool isdead;
     public Animator? l3;
 
-    /// <summary>Kills shown by the level; every lion enabled sets it back to 0.</summary>
+    /// <summary>Kills in this level, shown by the controller.</summary>
     public static int count
     {
         get => Kills.Value;
@@ -60,16 +58,7 @@ public sealed class l6movelion : Behaviour
             Walker.Approach(Transform, target.Transform.Position, Speed, Time.DeltaTime);
     }
 
-    public void gethit1()
-    {
-        coun += 1;
-        Walker.Pose(l3, walk: false, hit: true, run: false, death: false);
-        Invoke(nameof(run), RunAfter);
-        if (coun != HitsNeeded)
-            return;
-        isdead = true;
-        Invoke(nameof(dead), DeadAfter);
-    }
+    public void gethit1() => Walker.Hit(this, l3, ref coun, ref isdead, HitsNeeded, RunAfter);
 
     public void run() => Walker.Pose(l3, walk: false, hit: false, run: true, death: false);
 

@@ -17,6 +17,9 @@ public sealed record LevelButtons(int Level, Action Pause, Action Resume, Action
     /// <summary>The failure panel's restart, when it is another operation than <see cref="Restart"/>.</summary>
     public Action? FailureRestart { get; init; }
 
+    /// <summary>The failure panel's menu button, when it is another operation than <see cref="Menu"/>.</summary>
+    public Action? FailureMenu { get; init; }
+
     /// <summary>The level's own rewarded next under the success card.</summary>
     public Action? NextAfterVideo { get; init; }
 
@@ -53,7 +56,7 @@ public static class LevelBinding
         else if (LockAfter(ops.Level) is { } nextLock)
             LevelScenery.BonusNext(success.Panel, nextLock);
 
-        Failure(stage, stage.Failure, ops.FailureRestart ?? ops.Restart, ops.Menu, ops.RestartAfterVideo, ops.PassAfterVideo);
+        Failure(stage, stage.Failure, ops.FailureRestart ?? ops.Restart, ops.FailureMenu ?? ops.Menu, ops.RestartAfterVideo, ops.PassAfterVideo);
 
         LevelHud.Bind(stage.Pause.Resume, ops.Resume);
         LevelHud.Bind(stage.Pause.Restart, ops.Restart);

@@ -66,6 +66,7 @@ public static class LevelPanels
         var resume = UiKit.Button(panel, UiKit.ButtonName("resume"), new UiRect(470, 340, 340, 72), "pause.resume", "play", ButtonStyle.Primary, 34);
         var restart = UiKit.Button(panel, UiKit.ButtonName("restart"), new UiRect(520, 428, 240, 60), "pause.restart", "restart", ButtonStyle.Secondary, 26);
         var menu = UiKit.Button(panel, UiKit.ButtonName("main"), new UiRect(520, 500, 240, 60), "pause.menu", "menu", ButtonStyle.Secondary, 26);
+        HostButtons.PauseRow(panel, CardRect.Y + CardRect.H + 14);
         return new PausePanelParts(panel, resume, restart, menu);
     }
 

@@ -29,7 +29,28 @@ internal static class SpritePainter
             AgeBadge(path, r, tint, fonts);
             return true;
         }
+        if (path.StartsWith("badge/", StringComparison.Ordinal))
+        {
+            TextBadge(path, r, tint, fonts);
+            return true;
+        }
         return false;
+    }
+
+    // A gold plate with a short text ("badge/EN"): the language button's picture.
+    private static void TextBadge(string path, Rectangle r, Color tint, GameFonts fonts)
+    {
+        Raylib.DrawRectangleRounded(r, 0.3f, 8, Mul(new Color(232, 178, 74, 255), tint));
+        fonts.DrawCentered(BadgeText(path), r, r.Height * 0.5f, new Color(40, 26, 12, 255));
+    }
+
+    private static readonly Dictionary<string, string> BadgeTexts = new(StringComparer.Ordinal);
+
+    private static string BadgeText(string path)
+    {
+        if (!BadgeTexts.TryGetValue(path, out var text))
+            BadgeTexts[path] = text = path[6..];
+        return text;
     }
 
     private static void AgeBadge(string path, Rectangle r, Color tint, GameFonts fonts)
@@ -81,6 +102,12 @@ internal static class Icons
                 return true;
             case "play":
                 Raylib.DrawTriangle(P(0.3f, 0.18f), P(0.3f, 0.82f), P(0.82f, 0.5f), c);
+                return true;
+            case "step-right":
+                Raylib.DrawTriangle(P(0.36f, 0.24f), P(0.36f, 0.76f), P(0.74f, 0.5f), c);
+                return true;
+            case "step-left":
+                Raylib.DrawTriangle(P(0.64f, 0.24f), P(0.26f, 0.5f), P(0.64f, 0.76f), c);
                 return true;
             case "pause":
                 Raylib.DrawRectangleRounded(new Rectangle(o.X + s * 0.26f, o.Y + s * 0.2f, s * 0.16f, s * 0.6f), 0.3f, 4, c);

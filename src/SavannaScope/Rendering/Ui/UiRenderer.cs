@@ -35,7 +35,7 @@ internal sealed class UiRenderer
 
     private static void DrawImage(UiImage img, UiSpace space, double now, GameFonts fonts)
     {
-        var r = space.ToScreen(img.Rect);
+        var r = space.ToScreen(img.ScaledRect);
         var color = img.Color;
         if (img.SceneObject.GetComponent<Button>() is { } b && b.IsVisible)
             color = Tint(color, b);
@@ -84,8 +84,10 @@ internal sealed class UiRenderer
         var text = label.text;
         if (string.IsNullOrEmpty(text))
             return;
-        var r = space.ToScreen(label.Rect);
-        var size = label.FontSize * space.Scale;
+        var r = space.ToScreen(label.ScaledRect);
+        var size = label.FontSize * space.Scale * label.DrawScale;
+        if (size < 1f)
+            return;
         text = WrapToWidth(text, size, r.Width);
         var measured = fonts.Measure(text, size);
         var x = label.Align switch

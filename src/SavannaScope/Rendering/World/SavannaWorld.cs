@@ -65,9 +65,9 @@ internal sealed class SavannaWorld : IDisposable
 
     public Shader LitShader => _shader.Shader;
     public bool IsLit => _shader.IsLit;
-    public Color FogColor => Sky.HorizonColor;
+    public static Color FogColor => Sky.HorizonColor;
     public float FogDensity { get; private set; }
-    public Vector3 SunDirection => TowardsSun;
+    public static Vector3 SunDirection => TowardsSun;
     public int SceneryTriangles => _scenery.TriangleCount;
     public int GroundTriangles => _ground.TriangleCount;
 

@@ -7,7 +7,7 @@ using SavannaScope.Game.Tests.support;
 namespace SavannaScope.Game.Tests.levels;
 
 /// <summary>Escape in every level scene the build has: pause, resume, and nothing over a result card.</summary>
-public class LevelKeysTests
+public class ButtonKeysTests
 {
     /// <summary>
     /// Every level's own scene that is in the build; a level added later is in the table by itself. (The

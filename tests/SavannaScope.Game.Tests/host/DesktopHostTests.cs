@@ -1,0 +1,100 @@
+using SavannaScope.Game.host;
+using SavannaScope.Game.host.desktop;
+using SavannaScope.Game.state;
+using SavannaScope.Game.Tests.support;
+
+namespace SavannaScope.Game.Tests.host;
+
+public class DesktopHostTests
+{
+    private static TestGame Menu(bool order = false)
+    {
+        var game = TestGame.Create(new HostSettings { isTest = false, desktopHost = true, sChannel = "oppo", bOrder = order });
+        SavannaGame.LaunchThroughHealth = false;
+        game.Rt.Start("Menu");
+        game.Step(2);
+        game.Tap("Button.play");
+        return game;
+    }
+
+    private static DesktopHostView View(TestGame game) => game.Component<DesktopHostView>();
+
+    [Fact]
+    public void A_video_closed_early_grants_nothing_and_says_so()
+    {
+        var game = Menu();
+        game.Tap("Lock.3");
+        Assert.True(View(game).VideoPlaying);
+        Assert.Equal(0f, game.Rt.Time.TimeScale); // the game waits behind the video
+
+        game.Play(2);
+        game.Tap("Button.closeVideo");
+        game.Play(6);
+
+        Assert.False(View(game).VideoPlaying);
+        Assert.False(game.Store.HasKey(SavedKeys.Selection(3)));
+        Assert.True(game.Shown("Lock.3"));
+        Assert.Equal(1f, game.Rt.Time.TimeScale);
+        Assert.Contains("host: video closed early, no reward", game.Rt.Log.Lines);
+    }
+
+    [Fact]
+    public void A_video_watched_to_the_end_grants_once()
+    {
+        var game = Menu();
+        var rewards = 0;
+        game.Tap("Lock.3");
+        Constant.instance!.rewardEvent!.AddListener(() => rewards++);
+
+        game.Play(4.5);
+        Assert.Equal(0, rewards); // not before the end
+        Assert.True(View(game).VideoPlaying);
+        game.Play(1);
+        game.Play(10);
+
+        Assert.Equal(1, rewards);
+        Assert.Equal(1, game.Store.GetInt(SavedKeys.Selection(3)));
+        Assert.False(game.Shown("Lock.3"));
+        Assert.Equal(1f, game.Rt.Time.TimeScale);
+        Assert.False(View(game).VideoPlaying);
+    }
+
+    // confirm or cancel, bought, the notice.
+    [Theory]
+    [InlineData(true, 1, "购买成功")]
+    [InlineData(false, 0, "已取消购买")]
+    public void A_purchase_asks_first(bool confirm, int bought, string notice)
+    {
+        var game = Menu(order: true);
+        game.Tap("Button.BackMenu");
+        game.Tap("Button.clickBuy");
+        Assert.True(game.Shown("Panel.HostConfirm"));
+        Assert.DoesNotContain("计费回调成功", game.Rt.Log.Lines);
+
+        game.Tap(confirm ? "Button.confirmYesClick" : "Button.confirmNoClick");
+
+        Assert.False(game.Shown("Panel.HostConfirm"));
+        Assert.Equal(bought, game.Rt.Log.Lines.Count(l => l == "计费回调成功"));
+        Assert.Equal(notice, game.Inside("Panel.Toast", "Label.tip").GetComponent<Engine.UI.TextLabel>()!.text);
+    }
+
+    [Fact]
+    public void Exit_asks_first_and_the_pages_open_in_the_game()
+    {
+        var game = Menu();
+        game.Tap("Button.BackMenu");
+        Constant.instance!.exit();
+        game.Tap("Button.confirmNoClick");
+        Assert.False(game.Rt.QuitRequested);
+
+        game.Tap("Button.clickYS");
+        Assert.True(game.Shown("Page.Host"));
+        Assert.Empty(game.Platform.OpenedUrls);
+        game.Tap("Button.closePage");
+        Assert.False(game.Shown("Page.Host"));
+
+        Constant.instance!.exit();
+        game.Tap("Button.confirmYesClick");
+        Assert.True(game.Rt.QuitRequested);
+    }
+}

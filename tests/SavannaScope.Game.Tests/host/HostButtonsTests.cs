@@ -1,0 +1,111 @@
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.host;
+using SavannaScope.Game.state;
+using SavannaScope.Game.Tests.support;
+
+namespace SavannaScope.Game.Tests.host;
+
+public class HostButtonsTests
+{
+    private static readonly BTN[] All = Enum.GetValues<BTN>();
+
+    /// <summary>The menu, started directly (no launch), with the host buttons decided.</summary>
+    private static TestGame MenuOn(HostSettings host)
+    {
+        var game = TestGame.Create(host);
+        SavannaGame.LaunchThroughHealth = false;
+        game.Rt.Start("Menu");
+        game.Step(2);
+        return game;
+    }
+
+    private static Constant BridgeOn(HostSettings host)
+    {
+        var game = TestGame.Create(host);
+        game.Rt.Start("start");
+        game.Step();
+        return Constant.instance!;
+    }
+
+    // channel ("test" = the bridge's test mode), reward, order, the buttons shown (NATIVEICON follows the popup's switch, on here).
+    [Theory]
+    [InlineData("test", true, true, "EXIT NATIVEICON")]
+    [InlineData("xiaomi", false, false, "YINSI EXIT NATIVEICON")]
+    [InlineData("overseas", true, false, "REWARD EXIT NATIVEICON")]
+    [InlineData("none", false, true, "ORDER EXIT NATIVEICON")]
+    [InlineData("oppo", false, false, "MOREGAME YINSI KEFU EXIT AGE NATIVEICON")]
+    [InlineData("vivo", false, false, "YINSI KEFU EXIT AGE NATIVEICON")]
+    [InlineData("hw", false, false, "YINSI EXIT AGE LANG NATIVEICON AGRBt")]
+    [InlineData("hwiaa", false, false, "YINSI EXIT AGE NATIVEICON AGRBt")]
+    [InlineData("hwedu", false, false, "YINSI KEFU EXIT NATIVEICON")]
+    [InlineData("HW", false, false, "YINSI EXIT NATIVEICON")]
+    public void Each_channel_shows_the_buttons_of_its_row(string channel, bool reward, bool order, string shown)
+    {
+        var host = channel == "test"
+            ? new HostSettings { isTest = true, bReward = reward, bOrder = order }
+            : new HostSettings { isTest = false, sChannel = channel, bReward = reward, bOrder = order };
+        var bridge = BridgeOn(host);
+        var popup = RewardController.Instance!;
+
+        Assert.Equal(shown, string.Join(" ", All.Where(b => ButtonMgr.Shows(b, bridge, popup))));
+        popup.isShowNativeIcon = false;
+        Assert.DoesNotContain(BTN.NATIVEICON, All.Where(b => ButtonMgr.Shows(b, bridge, popup)));
+        Assert.False(ButtonMgr.Shows((BTN)42, bridge, popup));
+    }
+
+    // age, what the age button shows: the picture's path, or "text" for the caption.
+    [Theory]
+    [InlineData(17, "My/Textrues/17")]
+    [InlineData(12, "My/Textrues/12")]
+    [InlineData(9, "icon/star")] // no picture for 9: the image keeps its own
+    [InlineData(18, "text")]
+    public void The_age_button_shows_the_age_picture_up_to_17_and_its_caption_from_18(int age, string shows)
+    {
+        var game = MenuOn(new HostSettings { isTest = false, sChannel = "vivo", nAge = age });
+
+        Assert.True(game.Shown("Button.AGE"));
+        var img = game.Inside("Button.AGE", "img");
+        var text = game.Inside("Button.AGE", "Text");
+        Assert.Equal(shows == "text", text.ActiveSelf);
+        Assert.Equal(shows != "text", img.ActiveSelf);
+        if (shows != "text")
+            Assert.Equal(shows, img.GetComponent<UiImage>()!.sprite!.Path);
+    }
+
+    [Fact]
+    public void The_menu_shows_only_what_its_channel_allows()
+    {
+        var game = MenuOn(new HostSettings { isTest = false, sChannel = "overseas", bReward = false });
+
+        Assert.False(game.Shown("Button.clickYS"));
+        Assert.False(game.Shown("Button.AGE"));
+        Assert.False(game.Shown("Button.changeLang"));
+        Assert.False(game.Shown("Button.clickReward"));
+        Assert.True(game.Shown("Button.NATIVEICON"));
+    }
+
+    [Fact]
+    public void The_language_button_switches_every_label_and_picture_on_the_next_frame_and_marks_the_choice()
+    {
+        var game = MenuOn(new HostSettings { isTest = false, sChannel = "hw" });
+        var caption = game.Inside("Page.Main", "Button.play").FindChild("Label.caption")!.GetComponent<TextLabel>()!;
+        var picture = game.Inside("Button.changeLang", "Image.lang").GetComponent<UiImage>()!;
+        Assert.Equal(("开始游戏", "badge/EN"), (caption.text, picture.sprite!.Path));
+
+        game.Tap("Button.changeLang");
+        Assert.Equal(("en", 1), (game.Store.GetString("lang"), game.Store.GetInt(LanguageChoice.ChosenKey)));
+        Assert.Equal(("Play", "badge/中"), (caption.text, picture.sprite!.Path));
+
+        game.Tap("Button.changeLang");
+        Assert.Equal("zh", game.Store.GetString("lang"));
+        Assert.Equal("开始游戏", caption.text);
+    }
+
+    [Theory]
+    [InlineData("zh", "en")]
+    [InlineData("en", "zh")]
+    [InlineData("", "zh")]
+    [InlineData("fr", "zh")]
+    public void The_language_after_a_press_is_english_only_after_chinese(string saved, string next)
+        => Assert.Equal(next, LanguageChoice.Other(saved));
+}
