@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Visual> visuals = new();
     private readonly List<Gun> guns = new();
     private readonly List<(float Distance, Visual Visual, AnimalKind Kind)> animals = new();
+    private readonly Vector4[] viewPlanes = new Vector4[5];
     private readonly HashSet<Visual> effectsSeen = new(ReferenceEqualityComparer.Instance);
     private SavannaWorld? world;
     private (int Seed, int LoadCount) worldKey = (-1, -1);
@@ -96,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         rt.FindComponents(visuals);
         var dt = rt.Time.DeltaTime;
         creatures.BeginFrame(world);
-        var view = new Frustum(camera, width / (float)Math.Max(height, 1));
+        var view = new Frustum(camera, width / (float)Math.Max(height, 1), viewPlanes);
         Raylib.BeginMode3D(camera);
         var lit = world?.LitShader;
         // Animals first, nearest first: the land and the animals behind them are then never shaded

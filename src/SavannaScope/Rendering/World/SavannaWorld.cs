@@ -24,6 +24,7 @@ internal sealed class SavannaWorld : IDisposable
     public const float DefaultFogDensity = 0.0026f;
 
     static WorldShader? _shared;
+    readonly Vector4[] _planes = new Vector4[5];
     readonly WorldShader _shader;
     readonly Sky _sky;
     readonly SectoredMeshes _ground;
@@ -95,7 +96,7 @@ internal sealed class SavannaWorld : IDisposable
     public void Draw(Camera3D cam)
     {
         // Fog distance needs nothing from here: the shader reads raylib's matView on every draw.
-        var frustum = new Frustum(cam, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
+        var frustum = new Frustum(cam, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1), _planes);
         // The land is opaque: blending off spares software GL reading back every pixel it writes.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
