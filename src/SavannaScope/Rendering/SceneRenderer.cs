@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Visual> visuals = new();
     private readonly List<Gun> guns = new();
     private readonly List<(float Distance, Visual Visual, AnimalKind Kind)> animals = new();
+    private readonly Vector4[] viewPlanes = new Vector4[5];
     private readonly HashSet<Visual> effectsSeen = new(ReferenceEqualityComparer.Instance);
     private SavannaWorld? world;
     private (int Seed, int LoadCount) worldKey = (-1, -1);
@@ -46,8 +47,33 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(Runtime rt) => this.rt = rt;
 
-    /// <summary>Builds what every level draws (the creatures' bodies and shader) before any level is shown.</summary>
-    public void Prepare() => creatures ??= new CreatureRenderer();
+    /// <summary>
+    /// Builds what every level draws (the creatures' bodies and shader, the rifle, the effects) before any
+    /// level is shown, and draws a small savanna with every kind of animal once, into a corner of two
+    /// pixels of a frame of its own: the first level's ground is then built by code already compiled and
+    /// drawn by shader variants the GL driver (software GL compiles them as the frame is shown) already has.
+    /// </summary>
+    public void Prepare()
+    {
+        creatures ??= new CreatureRenderer();
+        rifle ??= new RifleViewModel();
+        blood ??= new BloodSpray();
+        dust ??= new HitPuff();
+        var terrain = new Game.world.SavannaTerrain(0, halfSize: 60f);
+        using var sample = SavannaWorld.Build(terrain, Game.world.SavannaLayout.Generate(terrain, 0, 40, new List<Vector2>(), 4f), Daylight.For(Game.world.DayTime.Afternoon));
+        var camera = new Camera3D(new Vector3(0, 1.6f, 0), new Vector3(0, 1.4f, 20f), Vector3.UnitY, 60f, CameraProjection.Perspective);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginScissorMode(0, 0, 2, 2);
+        sample.DrawSky(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginMode3D(camera);
+        creatures.BeginFrame(sample);
+        creatures.WarmUp(sample.LitShader);
+        sample.Draw(camera);
+        Raylib.EndMode3D();
+        Raylib.EndScissorMode();
+        Raylib.EndDrawing();
+    }
 
     public void Draw(int width, int height)
     {
@@ -80,7 +106,7 @@ internal sealed class SceneRenderer : IDisposable
         rt.FindComponents(visuals);
         var dt = rt.Time.DeltaTime;
         creatures.BeginFrame(world);
-        var view = new Frustum(camera, width / (float)Math.Max(height, 1));
+        var view = new Frustum(camera, width / (float)Math.Max(height, 1), viewPlanes);
         Raylib.BeginMode3D(camera);
         var lit = world?.LitShader;
         // Animals first, nearest first: the land and the animals behind them are then never shaded
