@@ -98,6 +98,10 @@ internal sealed class SceneRenderer : IDisposable
         var pos = t.Position;
         var camera = new Camera3D(pos, pos + t.Forward, t.Up, Math.Clamp(cam.fieldOfView, 1f, 170f), CameraProjection.Perspective);
         camera = Shaken(camera, Vector3.Normalize(Vector3.Cross(t.Forward, t.Up)), t.Up);
+        var follow = rt.FindComponent<ActionCamera>();
+        var killCam = follow is { Following: true, IsActiveAndEnabled: true };
+        if (killCam)
+            camera = KillCam.View(follow!, camera);
         if (world != null)
             world.DrawSky(camera, width, height);
         else
@@ -127,7 +131,8 @@ internal sealed class SceneRenderer : IDisposable
                     // An animal walks on or falls after the hit, so it gets no splat left hanging in the air.
                     if (effectsSeen.Add(v))
                     {
-                        blood.Spawn(v.Transform.Position, v.Transform.Forward, splat: false, ReadableScale(pos, v));
+                        // Life size when the kill cam is about to show it from close by.
+                        blood.Spawn(v.Transform.Position, v.Transform.Forward, splat: false, killCam ? 1f : ReadableScale(pos, v));
                         // Blood the player's shot drew: the bullet lands within a few physics steps.
                         if (sinceShot < 1f)
                             marker.Hit();
@@ -153,6 +158,8 @@ internal sealed class SceneRenderer : IDisposable
         dust.Update(dt);
         blood.Draw(camera);
         dust.Draw(camera);
+        if (killCam)
+            KillCam.DrawBullet(follow!);
         Raylib.EndMode3D();
 
         var gun = ActiveGun();
@@ -171,7 +178,11 @@ internal sealed class SceneRenderer : IDisposable
         rifle.Update(dt, gun);
         var normalFov = gun?.NormalFOV ?? 60f;
         var scoped = gun != null && gun.Zooming && cam.fieldOfView < normalFov - 2f;
-        if (scoped)
+        if (killCam)
+        {
+            KillCam.DrawBars(width, height);
+        }
+        else if (scoped)
         {
             ScopeOverlay.Draw(width, height, cam.fieldOfView, (float)(rt.Time.UnscaledTotal * 0.25 % 1.0));
         }
