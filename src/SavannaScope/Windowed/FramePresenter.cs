@@ -120,6 +120,7 @@ internal sealed class FramePresenter : IDisposable
 
     public void Dispose()
     {
+        Backdrop.Release();
         smoothing.Dispose();
         scene.Dispose();
         fonts.Dispose();

@@ -4,6 +4,7 @@ using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
@@ -230,6 +231,8 @@ public sealed class Lioncontroller : Behaviour
         {
             if (lion != null)
                 lion.speed = 1;
+            // The attack's last bound, the 0.4 s before the failure card.
+            GetComponent<Lunge>()?.Begin();
             Invoke(nameof(fail), 0.4f);
         }
         Invoke(nameof(attack2), 0);

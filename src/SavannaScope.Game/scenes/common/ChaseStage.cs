@@ -46,6 +46,8 @@ public static class ChaseStage
             facing: lionRoute[0]!.Transform.Position);
         var ui = stage.Panels(countdown: false, targetsLeft: false);
         var clock = Clock(ui.Hud.Root);
+        // The lion counts as the kill; the success card shows what the HUD counted.
+        ui.Success.Kills.SceneObject.Add<MirroredText>(m => m.Source = ui.Hud.Kills);
         return new ChaseStageParts(stage, ui, zebraObj, zebraRoute, lionObj, lionRoute, clock);
     }
 
