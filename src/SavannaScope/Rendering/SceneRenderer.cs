@@ -59,8 +59,9 @@ internal sealed class SceneRenderer : IDisposable
         rifle ??= new RifleViewModel();
         blood ??= new BloodSpray();
         dust ??= new HitPuff();
-        var terrain = new Game.world.SavannaTerrain(0, halfSize: 60f);
-        using var sample = SavannaWorld.Build(terrain, Game.world.SavannaLayout.Generate(terrain, 0, 40, new List<Vector2>(), 4f), Daylight.For(Game.world.DayTime.Afternoon));
+        // Full size, with props near and far, so every level of detail has been built once.
+        var terrain = new Game.world.SavannaTerrain(0);
+        using var sample = SavannaWorld.Build(terrain, Game.world.SavannaLayout.Generate(terrain, 0, 80, new List<Vector2>(), 4f), Daylight.For(Game.world.DayTime.Afternoon));
         var camera = new Camera3D(new Vector3(0, 1.6f, 0), new Vector3(0, 1.4f, 20f), Vector3.UnitY, 60f, CameraProjection.Perspective);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
