@@ -34,13 +34,25 @@ internal static class EngineLoopBench
         });
     }
 
+    private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(2);
+
     private static void Measure(string name, Action<Runtime> start, int warmup = 3000, int timed = 3000, int batch = 200)
     {
         var rt = SavannaGame.CreateRuntime(new MemorySettingsStore(), new RecordingPlatform(), new HostSettings());
         SavannaGame.LaunchThroughHealth = false;
         start(rt);
         const double dt = 1.0 / 60;
-        // Warm up: tiered compilation allocates while it works.
+        // Warm up: tiered compilation allocates while it works, and its second tier only comes in after
+        // a delay of wall time, whatever the number of calls: so warm up for a while, not a count.
+        var warming = Stopwatch.StartNew();
+        for (var i = 0; i < warmup || warming.Elapsed < WarmupTime; i++)
+        {
+            rt.Step(dt);
+            if (i == warmup)
+                Thread.Sleep(200);
+        }
+        // Then the scene afresh, so a level is measured inside its countdown as it would be played.
+        rt.Scenes.LoadScene(rt.Scenes.ActiveSceneName);
         for (var i = 0; i < warmup; i++)
             rt.Step(dt);
         var frameMs = new List<double>();
@@ -59,6 +71,6 @@ internal static class EngineLoopBench
                 rt.Step(dt);
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Console.WriteLine($"{name}: {Stats.Summary(frameMs)}; {least / (double)batch:F1} managed bytes allocated per frame (scene '{rt.Scenes.ActiveSceneName}', {rt.Objects.Count} objects, time scale {rt.Time.TimeScale})");
+        Console.WriteLine($"{name}: {Stats.SummaryMicros(frameMs)}; {least / (double)batch:F1} managed bytes allocated per frame (scene '{rt.Scenes.ActiveSceneName}', {rt.Objects.Count} objects, time scale {rt.Time.TimeScale})");
     }
 }

@@ -2,17 +2,22 @@ using System.Diagnostics;
 using SavannaScope.Bench;
 
 // Measurements, not tests: frame cost and managed allocations of the engine loop, and the real window's
-// frame times. Run in Release: dotnet run -c Release --project bench/SavannaScope.Bench [engine|window SCENE]
+// frame times. Run in Release: dotnet run -c Release --project bench/SavannaScope.Bench [engine|window SCENE [FRAMES [aa]]]
 var mode = args.Length > 0 ? args[0] : "engine";
 switch (mode)
 {
     case "engine":
         EngineLoopBench.Run();
         return 0;
+    case "survival":
+        return SurvivalBench.Window(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300);
+    case "survival-headless":
+        return SurvivalBench.Headless();
     case "window":
-        return WindowBench.Run(args.Length > 1 ? args[1] : "LionMission1", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600);
+        return WindowBench.Run(args.Length > 1 ? args[1] : "LionMission1", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600,
+            args.Length > 3 && args[3] == "aa");
     default:
-        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES]]");
+        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES] [aa] | survival [FRAMES] | survival-headless]");
         return 2;
 }
 
@@ -25,6 +30,14 @@ namespace SavannaScope.Bench
             ms.Sort();
             double P(double q) => ms[Math.Clamp((int)Math.Round(q * (ms.Count - 1)), 0, ms.Count - 1)];
             return $"median {P(0.5):F3} ms, p99 {P(0.99):F3} ms, max {ms[^1]:F3} ms over {ms.Count} frames";
+        }
+
+        /// <summary>The same figures in microseconds, for loops that take a few of them a frame.</summary>
+        public static string SummaryMicros(List<double> ms)
+        {
+            ms.Sort();
+            double P(double q) => ms[Math.Clamp((int)Math.Round(q * (ms.Count - 1)), 0, ms.Count - 1)] * 1000;
+            return $"median {P(0.5):F1} µs, p99 {P(0.99):F1} µs, max {ms[^1] * 1000:F1} µs over {ms.Count} frames";
         }
 
         public static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -19,6 +19,18 @@ public static class SavannaGame
 
     private static readonly RunLocal<bool> Launching = new(static () => true);
 
+    private static readonly RunLocal<bool> Intros = new(static () => true);
+
+    /// <summary>
+    /// True (the default) when a level's intro plays the first time the level is asked for. Tests of
+    /// the menus and levels turn it off to see the loads the buttons ask for.
+    /// </summary>
+    public static bool IntrosFirst
+    {
+        get => Intros.Value;
+        set => Intros.Value = value;
+    }
+
     /// <summary>
     /// True (the default) when the run starts as a player's launch: whatever scene loads first, the
     /// launch passes through "health". A developer's start in a named scene turns it off.
@@ -43,6 +55,7 @@ public static class SavannaGame
         rt.Resources.AddEmbedded(typeof(SavannaGame).Assembly);
         scenes.SceneCatalog.RegisterAll(rt);
         scenes.NumberedLevelScenes.Register(rt);
+        state.IntroFlow.Install(rt);
         rt.Resources.AddAsset(ButtonScaleEff.ControllerPath, ButtonScaleEff.PulseClip());
         foreach (var age in AgePictures)
             rt.Resources.AddSprite(ButtonMgr.AgePictures + age);

@@ -35,6 +35,7 @@ internal static class CommandLine
         ["--script"] = Value((o, v) => o with { Script = v }),
         ["--fps"] = Value((o, v) => o with { Fps = Int("--fps", v, 1, 1000) }),
         ["--verbose"] = Flag(o => o with { Verbose = true }),
+        ["--record"] = Value((o, v) => o with { Record = v }),
         ["--fullscreen"] = Flag(o => o with { Fullscreen = true }),
         ["--screenshot-after"] = Value((o, v) => o with { ScreenshotAfter = Seconds("--screenshot-after", v) }),
         ["--screenshot"] = Value((o, v) => o with { ScreenshotPath = v }),
@@ -70,6 +71,8 @@ internal static class CommandLine
           --headless              run on a fixed clock with no window; needs --script
           --fps N                 frames per second of the fixed clock, 1 to 1000 (default 60)
           --verbose               echo the game's debug log to standard error
+          --record FILE           write what is played (in the window or headless) to FILE as a
+                                  play script; --headless --script FILE replays it
 
         Window checks:
           --fullscreen            start in borderless fullscreen
@@ -138,6 +141,8 @@ internal static class CommandLine
             return "--size needs the window; drop --headless";
         if (o.Headless && (o.Fullscreen || o.ScreenshotAfter != null || o.ScreenshotPath != null || o.QuitAfter != null))
             return "--fullscreen, --screenshot-after, --screenshot and --quit-after need the window; drop --headless";
+        if (o.Record != null && o.Record == o.Script)
+            return "--record would overwrite the script being played; record to another file";
         if (o.ScreenshotPath != null && o.ScreenshotAfter == null)
             return "--screenshot needs --screenshot-after SECONDS";
         return null;

@@ -30,8 +30,8 @@ internal sealed class GameSession : IDisposable
     public static GameSession Open(LaunchOptions options, IPlatform platform, Action<string>? console)
     {
         var path = options.SettingsPath ?? SettingsLocation.DefaultPath();
-        var early = new List<string>();
-        var store = FileSettingsStore.Open(path, early.Add);
+        var reporting = new StoreReporting();
+        var store = FileSettingsStore.Open(path, reporting.Log);
         var rt = SavannaGame.CreateRuntime(store, platform, options.Host);
         // --scene starts right there, without the launch's detour through the health notice.
         SavannaGame.LaunchThroughHealth = options.Scene == null;
@@ -40,8 +40,7 @@ internal sealed class GameSession : IDisposable
             rt.Log.AddSink(line => logFile.WriteLine(line));
         if (console != null)
             rt.Log.AddSink(console);
-        foreach (var line in early)
-            rt.Log.Write(line);
+        reporting.Connect(rt, store);
         var first = options.Scene ?? SavannaGame.FirstScene;
         rt.Start(first);
         return new GameSession(rt, store, logFile, path);

@@ -23,6 +23,9 @@ internal sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Write what is played to this file as a play script that replays it, or null.</summary>
+    public string? Record { get; init; }
+
     /// <summary>Headless: echo the game's debug log to standard error.</summary>
     public bool Verbose { get; init; }
 

@@ -1,5 +1,6 @@
 using SavannaScope.Game.scenes;
 using SavannaScope.Headless;
+using SavannaScope.Headless.Recording;
 
 namespace SavannaScope;
 
@@ -30,8 +31,24 @@ internal static class Program
             errors.WriteLine("try --help");
             return CommandLine.BadUsage;
         }
-        return options.Headless
-            ? HeadlessRunner.Run(options, input, output, errors)
-            : Windowed.GameWindow.Run(options);
+        PlayRecorder? recorder = null;
+        if (options.Record is { } record)
+        {
+            try
+            {
+                recorder = PlayRecorder.Create(record);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                errors.WriteLine($"savanna-scope: cannot write the recording '{record}': {ex.Message}");
+                return CommandLine.BadUsage;
+            }
+        }
+        using (recorder)
+        {
+            return options.Headless
+                ? HeadlessRunner.Run(options, input, output, errors, view: null, recorder)
+                : Windowed.GameWindow.Run(options, recorder);
+        }
     }
 }

@@ -12,8 +12,10 @@ public sealed class StateOrder
     public static readonly StateOrder None = new(Array.Empty<string>(), "");
 
     private readonly string[] names;
+    private readonly HashSet<string> holding;
 
-    public StateOrder(IEnumerable<string> mostImportantFirst, string fallback)
+    /// <param name="holding">States that hold once entered, whatever the parameters do after (a death).</param>
+    public StateOrder(IEnumerable<string> mostImportantFirst, string fallback, IEnumerable<string>? holding = null)
     {
         ArgumentNullException.ThrowIfNull(mostImportantFirst);
         ArgumentNullException.ThrowIfNull(fallback);
@@ -27,7 +29,16 @@ public sealed class StateOrder
                 throw new ArgumentException($"state '{n}' is listed twice", nameof(mostImportantFirst));
         }
         Fallback = fallback;
+        this.holding = new HashSet<string>(holding ?? Array.Empty<string>(), StringComparer.Ordinal);
+        foreach (var h in this.holding)
+        {
+            if (!seen.Contains(h))
+                throw new ArgumentException($"state '{h}' holds but is not in the table", nameof(holding));
+        }
     }
+
+    /// <summary>An animator in this state stays in it.</summary>
+    public bool Holds(string state) => holding.Contains(state);
 
     public IReadOnlyList<string> Names => names;
 

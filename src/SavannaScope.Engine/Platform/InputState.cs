@@ -63,6 +63,9 @@ public sealed class InputState
 
     public float Wheel { get; set; }
 
+    /// <summary>The device's acceleration in g, where it has a sensor; zero on the desktop.</summary>
+    public Vector3 Acceleration { get; set; }
+
     /// <summary>The cursor is captured for aiming (relative motion, hidden pointer).</summary>
     public bool CursorCaptured { get; set; }
 

@@ -32,6 +32,9 @@ public sealed class SceneManager
 
     public void Register(string name, Action<Runtime> build) => builders[name] = build;
 
+    /// <summary>Takes a scene out of the build (a test of what the game does without it); false when it was not there.</summary>
+    public bool Unregister(string name) => builders.Remove(name);
+
     public bool Exists(string name) => builders.ContainsKey(name);
 
     /// <summary>Asks for <paramref name="name"/> to replace the current scene; false when no such scene exists.</summary>

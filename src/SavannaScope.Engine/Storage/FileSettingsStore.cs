@@ -7,7 +7,8 @@ namespace SavannaScope.Engine.Storage;
 /// several running copies of the game can share the file: each write takes the file lock, re-reads
 /// the file, replays only its own changes on top and replaces the file in one rename. Reads are
 /// served from memory. Nothing here throws: trouble with the file is logged, one line per event,
-/// and the game carries on with the values in memory.
+/// and the game carries on with the values in memory. A save that fails is also raised as
+/// <see cref="SaveFailed"/>, at once, so the player can be told.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
@@ -16,10 +17,19 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly bool _usablePath;
     private readonly SettingsFile _file;
     private readonly PendingChanges _pending = new();
+    private static readonly TimeSpan LoadPatience = TimeSpan.FromMilliseconds(500);
     private SettingsMap _map = new();
 
-    private FileSettingsStore(string path, bool usablePath, Action<string> log)
+    private readonly TimeSpan _lockPatience;
+
+    // Once a save has waited out its whole patience, the copy holding the lock is likely hung: the
+    // next saves try only briefly, so the game is not stalled again at every change, until one works.
+    private static readonly TimeSpan PatienceAfterTimeout = TimeSpan.FromMilliseconds(250);
+    private bool _lockTimedOut;
+
+    private FileSettingsStore(string path, bool usablePath, Action<string> log, TimeSpan lockPatience)
     {
+        _lockPatience = lockPatience;
         Path = path;
         _file = new SettingsFile(path);
         _usablePath = usablePath;
@@ -30,10 +40,22 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     public string Path { get; }
 
     /// <summary>
+    /// Raised (on the writing thread, after the log line) each time a change could not be saved; the
+    /// change stays in memory and goes out with the next save that succeeds.
+    /// </summary>
+    public event Action<SaveFailure>? SaveFailed;
+
+    /// <summary>False after a save that failed, until one succeeds.</summary>
+    public bool LastSaveSucceeded { get; private set; } = true;
+
+    /// <summary>
     /// Opens the settings at <paramref name="path"/> (the file need not exist). A file that cannot be
     /// understood is moved aside to "&lt;path&gt;.corrupt-&lt;n&gt;" and the store starts empty.
     /// </summary>
-    public static FileSettingsStore Open(string path, Action<string> log)
+    public static FileSettingsStore Open(string path, Action<string> log) => Open(path, log, SettingsFileLock.Patience);
+
+    /// <param name="lockPatience">How long a save waits for another copy to let go of the lock.</param>
+    internal static FileSettingsStore Open(string path, Action<string> log, TimeSpan lockPatience)
     {
         log ??= _ => { };
         string full;
@@ -48,7 +70,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             full = path ?? "";
             usable = false;
         }
-        var store = new FileSettingsStore(full, usable, log);
+        var store = new FileSettingsStore(full, usable, log, lockPatience);
         if (usable)
         {
             store.Load();
@@ -56,6 +78,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         else
         {
             store.Log($"Settings path '{full}' is not a usable file path; settings will only be kept in memory.");
+            store.LastSaveSucceeded = false;
         }
         return store;
     }
@@ -150,12 +173,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 Log($"Ignored a settings write to key '{key}': the key is null or broken text.");
                 return;
             }
-            // Games set the same value over and over (every menu visit, every toggle redraw); only
-            // real changes, or a retry of an earlier failed save, cost a disk write.
-            if (_pending.IsEmpty && _map.Holds(key, value))
-            {
-                return;
-            }
+            // Even a value this copy already holds goes through a locked re-read: another copy may
+            // have changed the file since. Save skips the disk write when the file already says so.
             _map.Set(key, value);
             _pending.Set(key, value);
             Save();
@@ -170,14 +189,21 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             {
                 return;
             }
-            using var fileLock = _file.TryLock(out _, out _);
+            // Reading needs no lock; it is taken only to tidy up, so a copy that hangs holding it
+            // cannot hold up the launch for long.
+            using var fileLock = _file.TryLock(LoadPatience, out _, out _);
             // Without the lock the file is still safe to read (a rename always leaves a whole file),
             // but temp files may then belong to a writer at work, so they are left alone.
             if (fileLock is not null)
             {
                 _file.RemoveLeftoverTempFiles();
             }
-            switch (_file.Read(out var current, out var note))
+            var state = _file.Read(out var current, out var note);
+            if (state is FileState.Loaded or FileState.Missing && _file.WriteTarget() is var target && target != Path)
+            {
+                Log($"Settings file '{Path}' is a symbolic link; settings are read from and saved to its target '{target}'.");
+            }
+            switch (state)
             {
                 case FileState.Loaded:
                     _map = current;
@@ -203,52 +229,82 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     private void Save()
     {
-        if (!_usablePath)
-        {
-            Log($"Could not save settings: '{Path}' is not a usable file path; the change is kept in memory.");
-            return;
-        }
+        string? failure;
         try
         {
-            Directory.CreateDirectory(_file.Folder);
-            using var fileLock = _file.TryLock(out var busy, out var lockProblem);
-            if (fileLock is null && busy)
-            {
-                // Saving unlocked can at worst lose the other copy's latest change; the rename
-                // still leaves a whole file. Not saving would lose ours for certain.
-                Log($"Settings lock '{_file.LockPath}' stayed busy ({lockProblem}); saving without it.");
-            }
-            SettingsMap merged;
-            switch (_file.Read(out var current, out var note))
-            {
-                case FileState.Loaded:
-                    merged = current;
-                    break;
-                case FileState.Missing:
-                    merged = new SettingsMap();
-                    break;
-                case FileState.MovedAside:
-                    // Nothing on disk to merge with any more: what this copy holds is the best there is.
-                    Log($"{note} and saved the settings held in memory in its place.");
-                    merged = _map.Clone();
-                    break;
-                case FileState.CorruptKept:
-                    Log($"Could not save settings: the file {note}; the change is kept in memory.");
-                    return;
-                default:
-                    // Overwriting a file we cannot read would throw away whatever it holds.
-                    Log($"Could not save settings to '{Path}': the file there could not be read ({note}); the change is kept in memory.");
-                    return;
-            }
-            _pending.ApplyTo(merged);
-            _file.WriteDurably(SettingsJson.Serialize(merged));
-            _map = merged;
-            _pending.Reset();
+            failure = TrySave();
         }
         catch (Exception ex)
         {
-            Log($"Could not save settings to '{Path}' ({ex.Message}); the change is kept in memory.");
+            failure = $"Could not save settings to '{Path}' ({ex.Message}); the change is kept in memory.";
         }
+        LastSaveSucceeded = failure is null;
+        if (failure is null)
+        {
+            return;
+        }
+        Log(failure);
+        try
+        {
+            SaveFailed?.Invoke(new SaveFailure(Path, failure));
+        }
+        catch (Exception ex)
+        {
+            Log($"A save-failure listener failed: {ex.Message}");
+        }
+    }
+
+    /// <summary>One locked read-merge-write; null when the file holds this copy's changes, else why not.</summary>
+    private string? TrySave()
+    {
+        if (!_usablePath)
+        {
+            return $"Could not save settings: '{Path}' is not a usable file path; the change is kept in memory.";
+        }
+        Directory.CreateDirectory(_file.Folder);
+        var patience = _lockTimedOut && PatienceAfterTimeout < _lockPatience ? PatienceAfterTimeout : _lockPatience;
+        using var fileLock = _file.TryLock(patience, out var busy, out var lockProblem);
+        _lockTimedOut = fileLock is null && busy;
+        if (fileLock is null)
+        {
+            // Writing without the lock could throw away another copy's change: the save waits for
+            // the next write (or the exit) instead, and says so.
+            return busy
+                ? $"Could not save settings to '{Path}': another running copy of the game held the lock '{_file.LockPath}' for {patience.TotalSeconds:0.##} s ({lockProblem}); the change is kept in memory."
+                : $"Could not save settings to '{Path}': the lock '{_file.LockPath}' could not be taken ({lockProblem}); the change is kept in memory.";
+        }
+        SettingsMap merged;
+        byte[]? onDisk = null;
+        switch (_file.Read(out var current, out var note))
+        {
+            case FileState.Loaded:
+                merged = current;
+                onDisk = SettingsJson.Serialize(current);
+                break;
+            case FileState.Missing:
+                merged = new SettingsMap();
+                break;
+            case FileState.MovedAside:
+                // Nothing on disk to merge with any more: what this copy holds is the best there is.
+                Log($"{note} and saved the settings held in memory in its place.");
+                merged = _map.Clone();
+                break;
+            case FileState.CorruptKept:
+                return $"Could not save settings: the file {note}; the change is kept in memory.";
+            default:
+                // Overwriting a file we cannot read would throw away whatever it holds.
+                return $"Could not save settings to '{Path}': the file there could not be read ({note}); the change is kept in memory.";
+        }
+        _pending.ApplyTo(merged);
+        var bytes = SettingsJson.Serialize(merged);
+        // A value set again to what the file already holds costs no disk write.
+        if (onDisk is null || !bytes.AsSpan().SequenceEqual(onDisk))
+        {
+            _file.WriteDurably(bytes);
+        }
+        _map = merged;
+        _pending.Reset();
+        return null;
     }
 
     private void Log(string line)

@@ -29,11 +29,18 @@ internal sealed class SettingsFile(string path)
 
     public string Folder => IOPath.GetDirectoryName(Path) ?? "";
 
-    public FileStream? TryLock(out bool busy, out string problem) => SettingsFileLock.TryAcquire(LockPath, out busy, out problem);
+    public FileStream? TryLock(TimeSpan patience, out bool busy, out string problem) => SettingsFileLock.TryAcquire(LockPath, patience, out busy, out problem);
 
     /// <summary>
-    /// Reads the file as it is now. A file that does not parse is moved aside; <paramref name="note"/>
-    /// then describes what happened, for the caller's log line, otherwise it holds the read error.
+    /// A settings file is a few hundred bytes; anything past this is not one (and reading a huge file
+    /// would stall the launch), so it is refused unread.
+    /// </summary>
+    public const int MaxBytes = 1 << 20;
+
+    /// <summary>
+    /// Reads the file as it is now. A file that does not parse, is too large, or is not a regular file
+    /// at all (a FIFO, a device) is moved aside; <paramref name="note"/> then describes what happened,
+    /// for the caller's log line, otherwise it holds the read error. A directory is left where it is.
     /// </summary>
     public FileState Read(out SettingsMap map, out string note)
     {
@@ -42,7 +49,25 @@ internal sealed class SettingsFile(string path)
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(Path);
+            var kind = FileProbe.Inspect(Path, out var size);
+            switch (kind)
+            {
+                case FileKind.Missing:
+                    return FileState.Missing;
+                case FileKind.Regular when size > MaxBytes:
+                    return Refuse($"is {size:N0} bytes, too large for a settings file (the limit is {MaxBytes:N0} bytes)", out note);
+                case FileKind.Regular:
+                    break;
+                case FileKind.Directory:
+                    note = "it is a directory, not a regular file";
+                    return FileState.Unreadable;
+                default:
+                    return Refuse($"is {FileProbe.Describe(kind)}, not a regular file", out note);
+            }
+            if (!TryReadCapped(out bytes))
+            {
+                return Refuse($"grew past {MaxBytes:N0} bytes while it was read, too large for a settings file", out note);
+            }
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -57,13 +82,47 @@ internal sealed class SettingsFile(string path)
         {
             return FileState.Loaded;
         }
+        return Refuse($"is not valid ({problem})", out note);
+    }
+
+    private FileState Refuse(string why, out string note)
+    {
         if (TryMoveAside(out var aside, out var moveProblem))
         {
-            note = $"Settings file '{Path}' is not valid ({problem}); moved it to '{aside}'";
+            note = $"Settings file '{Path}' {why}; moved it to '{aside}'";
             return FileState.MovedAside;
         }
-        note = $"'{Path}' is not valid ({problem}) and could not be moved aside ({moveProblem})";
+        note = $"'{Path}' {why} and could not be moved aside ({moveProblem})";
         return FileState.CorruptKept;
+    }
+
+    // At most MaxBytes, so a file that grows under us (or a device behind a link swapped in after the
+    // check) cannot make the read run on.
+    private bool TryReadCapped(out byte[] bytes)
+    {
+        using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 4096);
+        var buffer = new byte[Math.Min(MaxBytes + 1, Math.Max(4096, stream.CanSeek ? stream.Length + 1 : 4096))];
+        var total = 0;
+        while (true)
+        {
+            if (total == buffer.Length)
+            {
+                if (buffer.Length > MaxBytes)
+                {
+                    bytes = [];
+                    return false;
+                }
+                Array.Resize(ref buffer, Math.Min(MaxBytes + 1, buffer.Length * 2));
+            }
+            var n = stream.Read(buffer, total, buffer.Length - total);
+            if (n == 0)
+            {
+                break;
+            }
+            total += n;
+        }
+        bytes = buffer[..total];
+        return true;
     }
 
     /// <summary>
@@ -82,6 +141,7 @@ internal sealed class SettingsFile(string path)
             }
             try
             {
+                // rename(2) moves the name: a link is moved, never the file or device it points at.
                 File.Move(Path, aside, overwrite: false);
                 return true;
             }
@@ -100,9 +160,24 @@ internal sealed class SettingsFile(string path)
         return false;
     }
 
+    /// <summary>
+    /// Where saves go: the file itself, or, when the settings path is a symbolic link, the file it
+    /// finally points at. Replacing the link by a plain file would leave its target stale.
+    /// </summary>
+    public string WriteTarget()
+    {
+        var info = new FileInfo(Path);
+        if (info.LinkTarget is null)
+        {
+            return Path;
+        }
+        return File.ResolveLinkTarget(Path, returnFinalTarget: true)?.FullName ?? Path;
+    }
+
     public void WriteDurably(byte[] bytes)
     {
-        var temp = Path + TempMarker + Guid.NewGuid().ToString("N");
+        var target = WriteTarget();
+        var temp = target + TempMarker + Guid.NewGuid().ToString("N");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -110,7 +185,7 @@ internal sealed class SettingsFile(string path)
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, Path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
         }
         catch
         {
@@ -124,7 +199,8 @@ internal sealed class SettingsFile(string path)
     {
         try
         {
-            foreach (var temp in Directory.EnumerateFiles(Folder, IOPath.GetFileName(Path) + TempMarker + "*"))
+            var target = WriteTarget();
+            foreach (var temp in Directory.EnumerateFiles(IOPath.GetDirectoryName(target) ?? Folder, IOPath.GetFileName(target) + TempMarker + "*"))
             {
                 TryDelete(temp);
             }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace SavannaScope.Engine.Storage;
 
 /// <summary>
@@ -8,20 +10,29 @@ namespace SavannaScope.Engine.Storage;
 /// </summary>
 internal static class SettingsFileLock
 {
-    // A holder keeps the lock for one read-merge-write (a few milliseconds); about two seconds of
-    // retries covers a slow disk without stalling the game for long.
-    private const int Attempts = 100;
-    private const int RetryDelayMs = 20;
+    /// <summary>
+    /// How long a writer keeps trying before it gives the save up (and reports it). A holder keeps the
+    /// lock for one read-merge-write, a few milliseconds; only a copy that hangs while holding it can
+    /// make anyone wait this long.
+    /// </summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     /// <summary>
     /// The held lock, or null with a reason when it could not be had; <paramref name="busy"/> tells
-    /// a lock held by someone else apart from one that cannot be taken at all (read-only folder).
+    /// a lock held by someone else all along apart from one that cannot be taken at all (read-only folder).
     /// </summary>
     public static FileStream? TryAcquire(string lockPath, out bool busy, out string problem)
+        => TryAcquire(lockPath, Patience, out busy, out problem);
+
+    public static FileStream? TryAcquire(string lockPath, TimeSpan patience, out bool busy, out string problem)
     {
         busy = false;
         problem = "";
-        for (var attempt = 1; ; attempt++)
+        var clock = Stopwatch.StartNew();
+        // The holder lets go after a few milliseconds: retry almost at once, so the gap between two
+        // holds of a busy writer is not missed, then back off a little.
+        var spins = 0;
+        while (true)
         {
             try
             {
@@ -34,17 +45,29 @@ internal static class SettingsFileLock
                 problem = ex.Message;
                 return null;
             }
+            catch (IOException ex) when (!HeldByAnother(ex))
+            {
+                // A read-only disk, a name that cannot be created: waiting will not help.
+                problem = ex.Message;
+                return null;
+            }
             catch (IOException ex)
             {
-                // Another copy holds it (or the open failed for a passing reason): wait and retry.
-                if (attempt >= Attempts)
+                if (clock.Elapsed >= patience)
                 {
                     busy = true;
                     problem = ex.Message;
                     return null;
                 }
-                Thread.Sleep(RetryDelayMs);
+                if (spins++ < 20)
+                    Thread.Yield();
+                else
+                    Thread.Sleep(1);
             }
         }
     }
+
+    // EWOULDBLOCK from the exclusive flock on Linux (11) and macOS (35); a sharing violation on Windows.
+    private static bool HeldByAnother(IOException ex)
+        => ex.GetType() == typeof(IOException) && ex.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 }

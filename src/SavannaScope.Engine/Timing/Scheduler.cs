@@ -7,21 +7,52 @@ namespace SavannaScope.Engine.Timing;
 /// that scheduled it (so 0 s means next frame); due calls run in the order they were scheduled; none
 /// falls due while the time scale is 0; a scene load drops them all.
 /// </summary>
+/// <remarks>
+/// The pending calls are kept as groups: the calls one frame scheduled, in order, and how many
+/// consecutive frames scheduled exactly those calls (same components, methods and due times). A game
+/// standing still at time scale 0 whose components schedule the same calls every frame (a 0 s call
+/// that can never fall due) then holds one group with a growing count instead of a list that grows
+/// without end; every one of those calls still runs, in scheduling order, once time moves on.
+/// </remarks>
 public sealed class Scheduler
 {
     // Due times are compared with a small tolerance so 60 frames of 1/60 s reach a 1 s delay exactly.
     private const double Tolerance = 1e-7;
 
-    private readonly List<Entry> pending = new();
-    private readonly List<Entry> running = new();
-    private long nextSequence;
-    private int runIndex = -1;
+    private readonly List<Group> pending = new();
+    private readonly List<Group> running = new();
+    private readonly List<Group> keep = new();
+    private int runGroup = -1;
+    private long runRepeat;
+    private int runEntry;
 
-    public int Count => pending.Count;
+    /// <summary>How many calls are pending (a call scheduled in many frames counts once per frame).</summary>
+    public int Count
+    {
+        get
+        {
+            long n = 0;
+            foreach (var g in pending)
+                n += g.Entries.Count * g.Times;
+            return (int)Math.Min(int.MaxValue, n);
+        }
+    }
+
+    /// <summary>Entries held in memory, whatever the count they stand for (for tests and diagnostics).</summary>
+    internal int StoredEntries => pending.Sum(g => g.Entries.Count);
 
     internal void Schedule(Behaviour owner, string name, Action call, float delay, double now, int frame)
     {
-        pending.Add(new Entry(owner, name, call, now + GameTime.DelaySeconds(delay), frame, nextSequence++));
+        var entry = new Entry(owner, name, call, now + GameTime.DelaySeconds(delay));
+        if (pending.Count > 0 && pending[^1] is { Times: 1 } open && open.Frame == frame)
+        {
+            open.Entries.Add(entry);
+            return;
+        }
+        FoldLastFrame();
+        var group = new Group(frame);
+        group.Entries.Add(entry);
+        pending.Add(group);
     }
 
     internal void Schedule(Behaviour owner, string name, Action call, float delay)
@@ -30,41 +61,87 @@ public sealed class Scheduler
         Schedule(owner, name, call, delay, rt.Time.ScaledTotal, rt.CurrentFrame);
     }
 
+    // The last group is complete once a later frame schedules: when it holds the same calls as the
+    // group before it, and follows it frame on frame, it becomes one more repeat of that group.
+    private void FoldLastFrame()
+    {
+        if (pending.Count < 2)
+            return;
+        var last = pending[^1];
+        var before = pending[^2];
+        if (before.Frame + before.Times == last.Frame && before.SameCalls(last))
+        {
+            before.Times += last.Times;
+            pending.RemoveAt(pending.Count - 1);
+        }
+    }
+
     public void CancelAll(Behaviour owner)
     {
-        pending.RemoveAll(e => e.Owner == owner);
+        RemovePending(owner, null);
         CancelRunning(owner, null);
     }
 
     public void Cancel(Behaviour owner, string name)
     {
-        pending.RemoveAll(e => e.Owner == owner && e.Name == name);
+        RemovePending(owner, name);
         CancelRunning(owner, name);
     }
 
+    private void RemovePending(Behaviour owner, string? name)
+    {
+        foreach (var g in pending)
+            g.Entries.RemoveAll(e => e.Owner == owner && (name == null || e.Name == name));
+        pending.RemoveAll(g => g.Entries.Count == 0);
+    }
+
     // A call cancelled while the frame's due calls are running must not run later in that same pass.
+    // In the group being run, blanking an entry also blanks it in the repeats still to come, and an
+    // entry already run in this repeat is not run again anyway.
     private void CancelRunning(Behaviour owner, string? name)
     {
-        for (var j = runIndex + 1; j < running.Count; j++)
+        if (runGroup < 0)
+            return;
+        for (var g = runGroup; g < running.Count; g++)
         {
-            var e = running[j];
-            if (e.Owner == owner && (name == null || e.Name == name))
-                running[j] = e with { Call = null };
+            var entries = running[g].Entries;
+            for (var j = 0; j < entries.Count; j++)
+            {
+                var e = entries[j];
+                if (e.Owner == owner && (name == null || e.Name == name))
+                    entries[j] = e with { Call = null };
+            }
         }
     }
 
     public bool IsPending(Behaviour owner, string? name)
     {
-        foreach (var e in pending)
+        foreach (var g in pending)
         {
-            if (e.Owner == owner && (name == null || e.Name == name))
-                return true;
+            foreach (var e in g.Entries)
+            {
+                if (e.Owner == owner && (name == null || e.Name == name))
+                    return true;
+            }
         }
         return false;
     }
 
-    /// <summary>Names of pending calls, in scheduling order (for diagnostics and tests).</summary>
-    public IEnumerable<(Behaviour Owner, string Name, double Due)> Pending => pending.Select(e => (e.Owner, e.Name, e.Due));
+    /// <summary>Pending calls in scheduling order, one per scheduling (for diagnostics and tests).</summary>
+    public IEnumerable<(Behaviour Owner, string Name, double Due)> Pending
+    {
+        get
+        {
+            foreach (var g in pending)
+            {
+                for (long r = 0; r < g.Times; r++)
+                {
+                    foreach (var e in g.Entries)
+                        yield return (e.Owner, e.Name, e.Due);
+                }
+            }
+        }
+    }
 
     internal void Clear() => pending.Clear();
 
@@ -73,34 +150,101 @@ public sealed class Scheduler
     {
         if (timeScale == 0 || pending.Count == 0)
             return;
-        running.Clear();
-        var keep = 0;
-        for (var i = 0; i < pending.Count; i++)
+        Collect(now, frame);
+        if (running.Count == 0)
+            return;
+        for (runGroup = 0; runGroup < running.Count; runGroup++)
         {
-            var e = pending[i];
-            if (e.Frame < frame && e.Due <= now + Tolerance)
-                running.Add(e);
-            else
-                pending[keep++] = e;
-        }
-        pending.RemoveRange(keep, pending.Count - keep);
-        for (runIndex = 0; runIndex < running.Count; runIndex++)
-        {
-            var e = running[runIndex];
-            if (e.Call is null || e.Owner.IsDestroyed)
-                continue;
-            try
+            var g = running[runGroup];
+            for (runRepeat = 0; runRepeat < g.Times; runRepeat++)
             {
-                e.Call();
-            }
-            catch (Exception ex)
-            {
-                onError(e.Owner, e.Name, ex);
+                for (runEntry = 0; runEntry < g.Entries.Count; runEntry++)
+                {
+                    var e = g.Entries[runEntry];
+                    if (e.Call is null || e.Owner.IsDestroyed)
+                        continue;
+                    try
+                    {
+                        e.Call();
+                    }
+                    catch (Exception ex)
+                    {
+                        onError(e.Owner, e.Name, ex);
+                    }
+                }
             }
         }
-        runIndex = -1;
+        runGroup = -1;
         running.Clear();
     }
 
-    private readonly record struct Entry(Behaviour Owner, string Name, Action? Call, double Due, int Frame, long Sequence);
+    // Splits every group into what runs now (the due calls of the repeats scheduled before this frame)
+    // and what waits, keeping scheduling order on both sides.
+    private void Collect(double now, int frame)
+    {
+        running.Clear();
+        keep.Clear();
+        foreach (var g in pending)
+        {
+            var eligible = Math.Clamp(frame - g.Frame, 0, g.Times);
+            var due = 0;
+            foreach (var e in g.Entries)
+            {
+                if (e.Due <= now + Tolerance)
+                    due++;
+            }
+            if (eligible == 0 || due == 0)
+            {
+                keep.Add(g);
+                continue;
+            }
+            if (eligible == g.Times && due == g.Entries.Count)
+            {
+                running.Add(g);
+                continue;
+            }
+            var runs = new Group(g.Frame) { Times = eligible };
+            var waits = new Group(g.Frame) { Times = eligible };
+            foreach (var e in g.Entries)
+                (e.Due <= now + Tolerance ? runs : waits).Entries.Add(e);
+            running.Add(runs);
+            if (waits.Entries.Count > 0)
+                keep.Add(waits);
+            if (eligible < g.Times)
+            {
+                // The repeat scheduled in this very frame waits whole for the next.
+                var later = new Group(g.Frame + (int)eligible) { Times = g.Times - eligible };
+                later.Entries.AddRange(g.Entries);
+                keep.Add(later);
+            }
+        }
+        pending.Clear();
+        pending.AddRange(keep);
+        keep.Clear();
+    }
+
+    private readonly record struct Entry(Behaviour Owner, string Name, Action? Call, double Due);
+
+    private sealed class Group(int frame)
+    {
+        public List<Entry> Entries { get; } = new();
+
+        /// <summary>The frame that scheduled the first repeat; repeat k was scheduled in frame + k.</summary>
+        public int Frame { get; } = frame;
+
+        public long Times { get; set; } = 1;
+
+        public bool SameCalls(Group other)
+        {
+            if (Entries.Count != other.Entries.Count)
+                return false;
+            for (var i = 0; i < Entries.Count; i++)
+            {
+                var (a, b) = (Entries[i], other.Entries[i]);
+                if (a.Owner != b.Owner || a.Name != b.Name || a.Due != b.Due || a.Call is null || b.Call is null)
+                    return false;
+            }
+            return true;
+        }
+    }
 }

@@ -18,12 +18,18 @@ public enum PoseKind
     Death,
     Jump,
 
-    /// <summary>Head up, jaws open: a roar or a howl.</summary>
+    /// <summary>Head up, jaws open: a roar.</summary>
     Roar,
+
+    /// <summary>Muzzle to the sky, jaws half open: a wolf's howl.</summary>
+    Howl,
 }
 
-/// <summary>One animation state of the game's animals: its parameter name and how it is drawn.</summary>
-public sealed record AnimalState(string Name, PoseKind Pose);
+/// <summary>
+/// One animation state of the game's animals: its parameter name, how it is drawn, and whether it
+/// holds once entered (a death stays a death when a script sets its animal running again after it).
+/// </summary>
+public sealed record AnimalState(string Name, PoseKind Pose, bool Holds = false);
 
 /// <summary>
 /// The animation states of every animal and the hunters, in one table read by the animator (which
@@ -56,7 +62,7 @@ public static class AnimalStates
     /// <summary>Most important first: death over any attack, attacks over a flinch, a flinch over moving.</summary>
     public static readonly IReadOnlyList<AnimalState> All = new AnimalState[]
     {
-        new(Death, PoseKind.Death),
+        new(Death, PoseKind.Death, Holds: true),
         new(Attack, PoseKind.Attack),
         new(Attck, PoseKind.Attack),
         new(Bite, PoseKind.Attack),
@@ -66,7 +72,7 @@ public static class AnimalStates
         new(GetHit, PoseKind.Hit),
         new(Jump, PoseKind.Jump),
         new(Roar, PoseKind.Roar),
-        new(Howl, PoseKind.Roar),
+        new(Howl, PoseKind.Howl),
         new(Run, PoseKind.Run),
         new(Run2, PoseKind.Run),
         new(Run3, PoseKind.Run),
@@ -76,7 +82,7 @@ public static class AnimalStates
     };
 
     /// <summary>The table as the animator takes it; with no parameter set an animal idles.</summary>
-    public static readonly StateOrder Order = new(All.Select(static s => s.Name), Idle);
+    public static readonly StateOrder Order = new(All.Select(static s => s.Name), Idle, All.Where(static s => s.Holds).Select(static s => s.Name));
 
     private static readonly Dictionary<string, PoseKind> Poses = All.ToDictionary(static s => s.Name, static s => s.Pose, StringComparer.OrdinalIgnoreCase);
 

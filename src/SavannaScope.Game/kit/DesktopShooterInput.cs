@@ -11,7 +11,7 @@ namespace SavannaScope.Game.kit;
 /// shootnew or shootnew1), so a shot from the mouse is the same shot as a tap on the button: left button
 /// or Space fire; right button toggles the scope; the wheel steps it; R reloads; Tab switches gun; Shift
 /// holds the breath. While Left Alt or Left Ctrl is held the cursor is free for the HUD buttons and the
-/// mouse fires nothing. The keys of the on-screen buttons (Escape and the rest) are <see cref="LevelKeys"/>.
+/// mouse fires nothing. The keys of the on-screen buttons (Escape and the rest) are <see cref="ButtonKeys"/>.
 /// </summary>
 public sealed class DesktopShooterInput : Behaviour
 {

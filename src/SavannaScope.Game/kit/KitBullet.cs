@@ -86,7 +86,16 @@ public class KitBullet : Behaviour
 
     public float LastRayLength;
 
+    /// <summary>
+    /// The bullet's own body, told to every trigger volume its flight passes through (once per trigger):
+    /// between two steps it covers metres, far more than any overlap test sees. Left disabled, so rays
+    /// and the step's overlap test pass it by.
+    /// </summary>
+    public Collider? Body;
+
     private readonly List<RaycastHit> rayHits = new();
+    private readonly List<RaycastHit> triggerHits = new();
+    private readonly List<Collider> triggersPassed = new();
     private readonly List<RaycastHit> counted = new();
     private readonly List<(SceneObject Effect, float Life)> spawned = new();
     private Comparison<RaycastHit>? byStartDistance;
@@ -138,7 +147,26 @@ public class KitBullet : Behaviour
         LastRayStart = origin;
         LastRayLength = length;
         Collect(origin, direction, length);
-        return Process(counted);
+        var reach = length;
+        var any = Process(counted, ref reach);
+        PassTriggers(origin, direction, reach);
+        return any;
+    }
+
+    /// <summary>Reports a contact to each trigger on the stretch flown, up to where the bullet ended.</summary>
+    private void PassTriggers(Vector3 origin, Vector3 direction, float reach)
+    {
+        if (Body == null)
+            return;
+        Runtime.Physics.RaycastAll(origin, direction, reach, triggerHits, includeTriggers: true);
+        foreach (var h in triggerHits)
+        {
+            var col = h.Collider;
+            if (!col.IsTrigger || col.SceneObject == SceneObject || triggersPassed.Contains(col))
+                continue;
+            triggersPassed.Add(col);
+            Runtime.ReportTriggerContact(col, Body);
+        }
     }
 
     /// <summary>The colliders on the ray that count: in front of the start point, not ignored, not met before.</summary>
@@ -164,7 +192,7 @@ public class KitBullet : Behaviour
             counted.Sort(byStartDistance ??= (a, b) => Vector3.DistanceSquared(a.Point, StartPoint).CompareTo(Vector3.DistanceSquared(b.Point, StartPoint)));
     }
 
-    private bool Process(List<RaycastHit> hits)
+    private bool Process(List<RaycastHit> hits, ref float reach)
     {
         var any = false;
         var flight = Velocity.LengthSquared() > 1e-12f ? Vector3.Normalize(Velocity) : InitialDirection;
@@ -204,8 +232,11 @@ public class KitBullet : Behaviour
                 SettleEffect(fx, life, hit);
             spawned.Clear();
             hitcount++;
-            if (DestroyWhenHit || hitcount >= HitCountMax || DestroyerTag.Contains(h.Collider.Tag))
+            if (!destroyed && (DestroyWhenHit || hitcount >= HitCountMax || DestroyerTag.Contains(h.Collider.Tag)))
+            {
                 destroyed = true;
+                reach = Vector3.Distance(LastRayStart, h.Point);
+            }
             any = true;
         }
         if (destroyed && !endTold)

@@ -34,10 +34,10 @@ public sealed class Health : Behaviour
             health?.SetActive(true);
             Invoke(nameof(DownHealth), NoticeSeconds);
         }
-        // Every launch writes the channel's language, over any choice made with the language button;
-        // a language the player chose on the settings page then goes over it.
-        Settings.SetString(SavedKeys.Lang, LocalizationManager.DefaultFor(Channel()));
-        settings.PlayerSettings.Language.ApplyAtLaunch(Runtime);
+        // Every launch writes the channel's language, unless the player chose one himself (the language
+        // button or the settings page): his choice survives the restart.
+        if (!LanguageChoice.IsChosen(Settings))
+            Settings.SetString(SavedKeys.Lang, LocalizationManager.DefaultFor(Channel()));
     }
 
     public void DownHealth() => Scenes.LoadScene(LevelFlow.Menu);

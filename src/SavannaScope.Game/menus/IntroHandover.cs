@@ -4,8 +4,8 @@ using SavannaScope.Engine.UI;
 namespace SavannaScope.Game.menus;
 
 /// <summary>
-/// Ends an intro on its own once its shots have played, by pressing the intro's skip control as the
-/// player would: whatever the scene wired to that control hands over to the level.
+/// Ends an intro on its own once its shots have played, or at once on Space, Enter or Escape, by pressing
+/// the intro's skip control as the player would: whatever the scene wired to that control hands over.
 /// </summary>
 public sealed class IntroHandover : Behaviour
 {
@@ -16,6 +16,14 @@ public sealed class IntroHandover : Behaviour
     public float seconds = 7f;
 
     protected override void Start() => Invoke(nameof(handover), seconds);
+
+    // Space, Enter or Escape skip the intro at once, as the skip control does.
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (input.GetKeyDown(Engine.Platform.Key.Space) || input.GetKeyDown(Engine.Platform.Key.Enter) || input.GetKeyDown(Engine.Platform.Key.Escape))
+            handover();
+    }
 
     public void handover() => control?.Click();
 }

@@ -31,7 +31,8 @@ public sealed class Level2IntroScene : IGameScene
         var end = env.OnGround(to.X, to.Y);
 
         var cam1 = rt.CreateObject("IntroCamera1").At(0f, 1.4f, 0f).Facing(env.OnGround(-4f, 20f) + new Vector3(0, 0.8f, 0));
-        cam1.Add<Camera>(c => c.fieldOfView = 45f);
+        // A long lens that keeps the charging lion in frame until the cut.
+        cam1.Add<Camera>(c => c.fieldOfView = 16f);
         var cam2 = rt.CreateObject("IntroCamera2").At(env.OnGround(4f, 10f) + new Vector3(0, 0.5f, 0)).Inactive();
         cam2.Facing(env.OnGround(-3f, 14f) + new Vector3(0, 0.9f, 0));
         cam2.Add<Camera>(c => c.fieldOfView = 55f);
@@ -40,6 +41,20 @@ public sealed class Level2IntroScene : IGameScene
         lion.Add<Visual>(v => v.Model = "lion");
         lion.Add<Animator>(a => a.SetBool("run", true));
         var target = rt.CreateObject("IntroTarget").At(end);
+        cam1.Add<IntroDolly>(d =>
+        {
+            d.to = cam1.Transform.Position;
+            d.speed = 0f;
+            d.lookAt = lion;
+            d.lookOffset = new Vector3(0, 0.7f, 0);
+        });
+        cam2.Add<IntroDolly>(d =>
+        {
+            d.to = cam2.Transform.Position;
+            d.speed = 0f;
+            d.lookAt = lion;
+            d.lookOffset = new Vector3(0, 0.7f, 0);
+        });
 
         var canvas = UiKit.Canvas(rt, "Intro");
         var blur = UiKit.Shade(canvas, "Panel.Blur", UiKit.FullScreen, new Rgba(250, 236, 200, 120), new Rgba(120, 90, 50, 150)).SceneObject.Inactive();

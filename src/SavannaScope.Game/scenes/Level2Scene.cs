@@ -23,6 +23,10 @@ public sealed class Level2Scene : IGameScene
     /// <summary>Rolling ground, other props than level 1.</summary>
     public const int Seed = 23;
 
+    /// <summary>A wolf's walk across the back of the plain, left to right as the hunter sees it.</summary>
+    public static readonly Vector2 WolfFrom = new(70f, 118f);
+    public static readonly Vector2 WolfTo = new(-70f, 126f);
+
     public static readonly Vector2 Lion1From = new(-30f, 54f);
     public static readonly Vector2 C1At = new(-6f, 16f);
     public static readonly Vector2 Lion1CreepTo = new(-1.2f, 3f);
@@ -109,6 +113,9 @@ public sealed class Level2Scene : IGameScene
             RestartAfterVideo = c1.restarts,
             PassAfterVideo = c2.SuccessBtn,
         });
+        // Far beyond the lions a wolf walks across the plain; a bullet through it makes it flinch.
+        Wildlife.WalkingWolf(stage, "Wolf", WolfFrom, WolfTo, 1.6f);
+
         // The mission-failed panel offers the same, through the panels' own video buttons.
         LevelBinding.Failure(ui, missionFailed, c1.restart, c1.main);
     }

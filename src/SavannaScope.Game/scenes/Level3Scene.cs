@@ -23,6 +23,15 @@ public sealed class Level3Scene : IGameScene
     /// <summary>Drier, more open ground than levels 1 and 2.</summary>
     public const int Seed = 31;
 
+    /// <summary>The hunter on the right flank, where he backs off to, and the lioness's run past him.</summary>
+    public static readonly Vector2 HunterAt = new(-70f, 96f);
+    public static readonly Vector2 HunterFleesTo = new(-76f, 86f);
+    public static readonly Vector2 PasserFrom = new(-40f, 110f);
+    public static readonly Vector2 PasserTo = new(-100f, 85f);
+
+    /// <summary>Where the wandering zebra starts, far out on the left.</summary>
+    public static readonly Vector2 WandererFrom = new(60f, 140f);
+
     public static readonly Vector2 LeaderFrom = new(1f, 50f);
     public static readonly Vector2 LeaderGoal = new(0f, 4f);
     /// <summary>
@@ -91,6 +100,10 @@ public sealed class Level3Scene : IGameScene
         ui.Hud.TargetsLeft!.lions.AddRange(new[] { leader, second, third });
         // The controller counts kills into the HUD only; the success card shows the same number.
         ui.Success.Kills.SceneObject.Add<MirroredText>(m => m.Source = ui.Hud.Kills);
+
+        // Away to the right a lioness runs past a hunter, who backs off as she comes by; a zebra wanders the plain.
+        Wildlife.FleeingHunter(stage, "Human", HunterAt, HunterFleesTo, PasserFrom, PasserTo);
+        Wildlife.Wanderer(stage, "Wanderer", WandererFrom, Seed);
 
         // No rewarded next of its own: the shared one goes on to level 4. The failure card's offers are the leader's.
         LevelBinding.Standard(ui, new LevelButtons(3, lead.pause, lead.resume, lead.restart, lead.main, lead.next)

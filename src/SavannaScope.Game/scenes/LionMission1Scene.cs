@@ -21,6 +21,10 @@ public sealed class LionMission1Scene : IGameScene
     /// <summary>Gentle ground with acacias framing the patrol.</summary>
     public const int Seed = 15;
 
+    /// <summary>The waterhole beyond the patrol, away to the right, and its radii.</summary>
+    public static readonly Vector2 Waterhole = new(-42f, 84f);
+    public static readonly Vector2 WaterholeSize = new(8f, 5f);
+
     public static readonly Vector2 Target2 = new(-13f, 42f);
     public static readonly Vector2 Target1 = new(15f, 48f);
     public static readonly Vector2 EntryFrom = new(-17f, 45f);
@@ -74,6 +78,11 @@ public sealed class LionMission1Scene : IGameScene
             m.lion = lionObj;
             m.fin = finish;
         });
+
+        // Far off to the right, a waterhole with a warthog trotting along its bank and a crocodile in the shallows.
+        Wildlife.Waterhole(stage, Waterhole, WaterholeSize);
+        Wildlife.Pig(stage, "Warthog.PIG", Waterhole + new Vector2(6f, -6f), Waterhole + new Vector2(-7f, -4.5f));
+        Wildlife.Crocodile(stage, "CROCODILE", Waterhole + new Vector2(-3f, 1f), Waterhole + new Vector2(3f, 2.5f));
     }
 
     private static (SceneObject, Lioncontroller) Lion(LevelStage stage)

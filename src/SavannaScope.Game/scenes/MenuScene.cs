@@ -2,6 +2,7 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.host;
+using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
@@ -31,6 +32,7 @@ public sealed class MenuScene : IGameScene
         });
 
         rt.CreateObject("Music").Add<SoundOnShow>(s => (s.clip, s.loop, s.volume, s.music) = ("music", true, 0.5f, true));
+        rt.CreateObject("MenuKeys").Add<ButtonKeys>(k => k.keys = ButtonKeys.Menu);
         var canvas = UiKit.Canvas(rt, "Menu");
         UiKit.Backdrop(canvas);
         menu.Mainmenu = BuildMainPage(canvas, menu);

@@ -4,10 +4,11 @@ using SavannaScope.Game.state;
 namespace SavannaScope.Game.settings;
 
 /// <summary>
-/// The text language. The launch writes "lang" from the channel every time (the rule for a player who
-/// never chose stays as it is); a choice made here is also kept under a key of its own, and the launch
-/// writes it over the channel's, so it survives a restart. The language button of the host rows changes
-/// "lang" only, for that run, as it always did.
+/// The text language. A choice here is the player's own, saved through <see cref="LanguageChoice"/>
+/// ("lang", and the mark that the player chose), exactly as the language button saves one; the launch
+/// then keeps it instead of writing the channel's language. For a player who never chose, the launch
+/// writes the channel's language every time, as it always has. <see cref="Setting.Key"/> only names
+/// the page's line.
 /// </summary>
 public sealed class LanguageSetting : Setting
 {
@@ -21,29 +22,18 @@ public sealed class LanguageSetting : Setting
 
     public override bool Wraps => true;
 
-    /// <summary>The language showing now, whether chosen here or not.</summary>
+    /// <summary>The language showing now, whether chosen here, with the language button, or by the channel.</summary>
     public override int CurrentIndex(Runtime rt)
         => LocalizationManager.GetInstance.language == LocalizationManager.chinese ? 0 : 1;
 
     public override void Choose(Runtime rt, int index)
     {
         index = Math.Clamp(index, 0, Choices.Count - 1);
-        rt.Settings.SetInt(Key, Choices[index].Value);
-        LocalizationManager.GetInstance.setLang(Code(Choices[index].Value));
+        LanguageChoice.Set(rt.Settings, Choices[index].Value == English ? LocalizationManager.english : LocalizationManager.chinese);
     }
 
-    /// <summary>Nothing to put into the run until the launch: see <see cref="ApplyAtLaunch"/>.</summary>
+    /// <summary>Nothing to put into the run: the text table reads "lang" itself.</summary>
     public override void Apply(Runtime rt)
     {
     }
-
-    /// <summary>The player's own choice, if any, over the language the launch took from the channel.</summary>
-    public void ApplyAtLaunch(Runtime rt)
-    {
-        var chosen = rt.Settings.GetInt(Key);
-        if (chosen is Chinese or English)
-            LocalizationManager.GetInstance.setLang(Code(chosen));
-    }
-
-    private static string Code(int value) => value == English ? LocalizationManager.english : LocalizationManager.chinese;
 }

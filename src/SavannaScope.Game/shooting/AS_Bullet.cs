@@ -77,7 +77,9 @@ public sealed class AS_Bullet : KitBullet
 
     protected override void AfterHit(BulletHit hit)
     {
-        if (Matches(HumanDown, hit))
+        // Every "Human" is matched, the approaching wolf among them; a hunter without the wolf's script
+        // only bleeds (rule 20), which is no slip in the scene.
+        if (Matches(HumanDown, hit) && Messages.FindByTypeName(hit.Collider.SceneObject, HumanDown.Component!) != null)
             React(HumanDown, hit);
     }
 

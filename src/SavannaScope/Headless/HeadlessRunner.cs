@@ -14,22 +14,62 @@ internal static class HeadlessRunner
     public static int Run(LaunchOptions options, TextReader input, TextWriter output, TextWriter errors)
         => Run(options, input, output, errors, view: null);
 
+    /// <summary>The most a script may hold; a recording of an hour's play is well under it.</summary>
+    public const int MaxScriptChars = 64 << 20;
+
+    private static FileStream OpenScript(string path)
+    {
+        if (Directory.Exists(path))
+            throw new IOException("it is a directory");
+        return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+    }
+
+    // A script read from a device that never ends (or a runaway pipe) must not eat the memory.
+    private static string ReadCapped(TextReader reader)
+    {
+        var text = new System.Text.StringBuilder();
+        var buffer = new char[81920];
+        int n;
+        while ((n = reader.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            text.Append(buffer, 0, n);
+            if (text.Length > MaxScriptChars)
+                throw new InvalidDataException($"it is longer than {MaxScriptChars:N0} characters, more than any script");
+        }
+        return text.ToString();
+    }
+
     /// <summary>The same run, with a window drawing every frame when <paramref name="view"/> is given.</summary>
-    public static int Run(LaunchOptions options, TextReader input, TextWriter output, TextWriter errors, ScriptView? view)
+    public static int Run(LaunchOptions options, TextReader input, TextWriter output, TextWriter errors, ScriptView? view, Recording.PlayRecorder? recorder = null)
     {
         string text;
         try
         {
-            text = options.Script == "-" ? input.ReadToEnd() : File.ReadAllText(options.Script!);
+            if (options.Script == "-")
+            {
+                text = ReadCapped(input);
+            }
+            else
+            {
+                using var file = new StreamReader(OpenScript(options.Script!));
+                text = ReadCapped(file);
+            }
+        }
+        catch (InvalidDataException ex)
+        {
+            errors.WriteLine($"savanna-scope: cannot read script '{options.Script}': {ex.Message}");
+            return PlayScriptInterpreter.ScriptWrong;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             errors.WriteLine($"savanna-scope: cannot read script '{options.Script}': {ex.Message}");
             return PlayScriptInterpreter.ScriptWrong;
         }
+        // An editor's byte-order mark (standard input keeps it) is not part of the first command.
+        text = text.TrimStart('\uFEFF');
 
-        var early = new List<string>();
-        using var fileStore = options.SettingsPath != null ? FileSettingsStore.Open(options.SettingsPath, early.Add) : null;
+        var reporting = new StoreReporting();
+        using var fileStore = options.SettingsPath != null ? FileSettingsStore.Open(options.SettingsPath, reporting.Log) : null;
         var store = (ISettingsStore?)fileStore ?? new MemorySettingsStore();
         var setup = new PlayScriptSetup(
             store,
@@ -41,14 +81,14 @@ internal static class HeadlessRunner
                 SavannaGame.LaunchThroughHealth = options.Scene == null;
                 if (options.Verbose)
                     rt.Log.AddSink(errors.WriteLine);
-                foreach (var line in early)
-                    rt.Log.Write(line);
+                reporting.Connect(rt, fileStore);
                 return rt;
             },
             options.Scene ?? SavannaGame.FirstScene,
             options.Fps,
             GameStateProbe.ForGame(),
-            view);
+            view,
+            recorder);
         return PlayScriptInterpreter.Run(text, setup, output, errors);
     }
 }

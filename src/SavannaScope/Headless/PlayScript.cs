@@ -24,7 +24,7 @@ internal sealed class PlayScript
                 if (word.Quoted || !commands.TryGetValue(word.Value, out var command))
                     throw new ScriptError($"unknown command {word} (commands: {string.Join(", ", commands.Keys)})");
                 var step = command.Compile(new ScriptArgs(tokens, 1, command.Usage));
-                lines.Add(new PlayScriptLine(number, command.Name, step));
+                lines.Add(new PlayScriptLine(number, command.Name, step, raw.TrimEnd('\r').Trim()));
             }
             catch (ScriptError e)
             {
@@ -35,7 +35,7 @@ internal sealed class PlayScript
     }
 }
 
-internal sealed record PlayScriptLine(int Number, string Command, ScriptStep Step);
+internal sealed record PlayScriptLine(int Number, string Command, ScriptStep Step, string Text);
 
 /// <summary>A script error tied to its line.</summary>
 internal sealed class PlayScriptLineError(int line, string message) : Exception(message)

@@ -13,6 +13,9 @@ internal static class PlayScriptInterpreter
 
     private const int MaxErrorsShown = 8;
 
+    /// <summary>Commands that act on the game between frames; a recording of the run repeats them as written.</summary>
+    private static readonly HashSet<string> RecordedAsWritten = new(StringComparer.Ordinal) { "settings", "click", "aim", "fire", "zoom", "focus", "scene" };
+
     public static int Run(string text, PlayScriptSetup setup, TextWriter output, TextWriter errors)
     {
         PlayScript script;
@@ -32,6 +35,10 @@ internal static class PlayScriptInterpreter
             var line = script.Lines[i];
             run.Line = line.Number;
             run.Command = line.Command;
+            // Written before the step: a scene load plays its frame inside it. The scene line that
+            // starts the run is the recording's own begin.
+            if (setup.Recorder != null && RecordedAsWritten.Contains(line.Command) && (line.Command != "scene" || run.Game != null))
+                setup.Recorder.Action(line.Text);
             try
             {
                 line.Step(run);
@@ -60,6 +67,7 @@ internal static class PlayScriptInterpreter
                 break;
             }
         }
+        setup.Recorder?.End(run.Game);
         if (run.GameErrors.Count > 0)
             errors.WriteLine($"note: the game logged {run.GameErrors.Count} error line(s); the first: {run.GameErrors[0]}");
         return Passed;

@@ -16,7 +16,8 @@ internal sealed record PlayScriptSetup(
     string LaunchScene,
     int Fps,
     GameStateProbe State,
-    ScriptView? View = null);
+    ScriptView? View = null,
+    Recording.PlayRecorder? Recorder = null);
 
 /// <summary>
 /// A window watching a scripted run: <see cref="AfterFrame"/> draws each played frame (and plays its

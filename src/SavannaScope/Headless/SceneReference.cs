@@ -13,7 +13,7 @@ namespace SavannaScope.Headless;
 /// </summary>
 internal sealed partial record SceneReference(string Text, string? ObjectName, string? ComponentName, string? Member, int? Index)
 {
-    [GeneratedRegex(@"^([A-Za-z_][A-Za-z0-9_]*)\.([A-Za-z_][A-Za-z0-9_]*)(?:\[(\d+)\])?$")]
+    [GeneratedRegex(@"^([A-Za-z_][A-Za-z0-9_]*)\.([A-Za-z_][A-Za-z0-9_]*)(?:\[([0-9]+)\])?$")]
     private static partial Regex FieldPath();
 
     public static SceneReference Parse(ScriptArgs args, int i)
@@ -28,7 +28,13 @@ internal sealed partial record SceneReference(string Text, string? ObjectName, s
         var m = FieldPath().Match(text);
         if (args[i].Quoted || !m.Success)
             throw args.Malformed($"'{text}' is not COMPONENT.FIELD, COMPONENT.FIELD[INDEX] or @NAME");
-        int? index = m.Groups[3].Success ? int.Parse(m.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture) : null;
+        int? index = null;
+        if (m.Groups[3].Success)
+        {
+            if (!int.TryParse(m.Groups[3].Value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n))
+                throw args.Malformed($"the index in '{text}' is too large (at most {int.MaxValue})");
+            index = n;
+        }
         return new SceneReference(text, null, m.Groups[1].Value, m.Groups[2].Value, index);
     }
 

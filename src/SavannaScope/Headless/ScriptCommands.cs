@@ -23,5 +23,15 @@ internal static class ScriptCommands
         PrintCommand.Print,
         ViewCommands.Screenshot,
         HostCommands.Video,
+        ReplayCommands.Begin,
+        ReplayCommands.Tick,
+        ReplayCommands.Down,
+        ReplayCommands.Up,
+        ReplayCommands.Tap,
+        ReplayCommands.Pointer,
+        ReplayCommands.Look,
+        ReplayCommands.Wheel,
+        ReplayCommands.Capture,
+        ReplayCommands.Focus,
     }.ToDictionary(c => c.Name, StringComparer.Ordinal);
 }

@@ -57,8 +57,11 @@ internal sealed class ScriptRun
         return Game;
     }
 
-    /// <summary>Sets up the run and builds <paramref name="scene"/> (the launch scene when null) in one frame.</summary>
-    public void StartGame(string? scene)
+    /// <summary>
+    /// Sets up the run and builds <paramref name="scene"/> (the launch scene when null) in one frame, or,
+    /// without <paramref name="playFirstFrame"/>, leaves the first frame to the script (a recording's own).
+    /// </summary>
+    public void StartGame(string? scene, bool playFirstFrame = true)
     {
         if (Game != null)
             throw new ScriptError("the game is already running; launch comes once, before any other scene");
@@ -76,17 +79,23 @@ internal sealed class ScriptRun
         // "scene NAME" starts right there, without the launch's detour through the health notice.
         if (scene != null)
             SavannaGame.LaunchThroughHealth = false;
+        setup.Recorder?.Begin(rt, Store, Host, scene);
         rt.Start(first);
-        RunFrames(1);
+        if (playFirstFrame)
+            RunFrames(1);
     }
 
-    /// <summary>Plays <paramref name="frames"/> frames of exactly 1/fps seconds, stopping early when the game quits.</summary>
-    public void RunFrames(int frames)
+    /// <summary>
+    /// Plays <paramref name="frames"/> frames of exactly 1/fps seconds (or of <paramref name="step"/>
+    /// seconds), stopping early when the game quits.
+    /// </summary>
+    public void RunFrames(int frames, double? step = null)
     {
         var rt = RequireGame();
-        var dt = 1.0 / setup.Fps;
+        var dt = step ?? 1.0 / setup.Fps;
         for (var i = 0; i < frames && !Quit; i++)
         {
+            setup.Recorder?.BeforeFrame(rt, dt);
             rt.Step(dt);
             if (setup.View is { } view)
                 viewClosed = !view.AfterFrame(rt); // the window draws the frame and plays its sounds

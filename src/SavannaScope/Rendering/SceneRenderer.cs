@@ -25,6 +25,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Runtime rt;
     private readonly List<Visual> visuals = new();
     private readonly List<Gun> guns = new();
+    private readonly List<(float Distance, Visual Visual, AnimalKind Kind)> animals = new();
+    private readonly Vector4[] viewPlanes = new Vector4[5];
     private readonly HashSet<Visual> effectsSeen = new(ReferenceEqualityComparer.Instance);
     private SavannaWorld? world;
     private (int Seed, int LoadCount) worldKey = (-1, -1);
@@ -44,6 +46,35 @@ internal sealed class SceneRenderer : IDisposable
     private Gun? lastGun;
 
     public SceneRenderer(Runtime rt) => this.rt = rt;
+
+    /// <summary>
+    /// Builds what every level draws (the creatures' bodies and shader, the rifle, the effects) before any
+    /// level is shown, and draws a small savanna with every kind of animal once, into a corner of two
+    /// pixels of a frame of its own: the first level's ground is then built by code already compiled and
+    /// drawn by shader variants the GL driver (software GL compiles them as the frame is shown) already has.
+    /// </summary>
+    public void Prepare()
+    {
+        creatures ??= new CreatureRenderer();
+        rifle ??= new RifleViewModel();
+        blood ??= new BloodSpray();
+        dust ??= new HitPuff();
+        // Full size, with props near and far, so every level of detail has been built once.
+        var terrain = new Game.world.SavannaTerrain(0);
+        using var sample = SavannaWorld.Build(terrain, Game.world.SavannaLayout.Generate(terrain, 0, 80, new List<Vector2>(), 4f), Daylight.For(Game.world.DayTime.Afternoon));
+        var camera = new Camera3D(new Vector3(0, 1.6f, 0), new Vector3(0, 1.4f, 20f), Vector3.UnitY, 60f, CameraProjection.Perspective);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginScissorMode(0, 0, 2, 2);
+        sample.DrawSky(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginMode3D(camera);
+        creatures.BeginFrame(sample);
+        creatures.WarmUp(sample.LitShader);
+        sample.Draw(camera);
+        Raylib.EndMode3D();
+        Raylib.EndScissorMode();
+        Raylib.EndDrawing();
+    }
 
     public void Draw(int width, int height)
     {
@@ -79,10 +110,15 @@ internal sealed class SceneRenderer : IDisposable
 
         rt.FindComponents(visuals);
         var dt = rt.Time.DeltaTime;
+        creatures.BeginFrame(world);
+        var view = new Frustum(camera, width / (float)Math.Max(height, 1), viewPlanes);
         Raylib.BeginMode3D(camera);
+        var lit = world?.LitShader;
+        // Animals first, nearest first: the land and the animals behind them are then never shaded
+        // where a nearer body already covers them (software GL pays for every pixel it shades).
+        DrawAnimals(camera, lit, view);
         world?.Draw(camera);
         Visual? rifleVisual = null;
-        var lit = world?.LitShader;
         foreach (var v in visuals)
         {
             if (!v.IsVisible)
@@ -110,9 +146,10 @@ internal sealed class SceneRenderer : IDisposable
                 case "box":
                     DrawBox(v);
                     break;
+                case "water":
+                    DrawWater(v);
+                    break;
                 default:
-                    if (KindOf(v.Model) is { } kind && InView(camera, v.Transform.Position))
-                        DrawAnimal(v, kind, lit, camera);
                     break;
             }
         }
@@ -195,17 +232,38 @@ internal sealed class SceneRenderer : IDisposable
         worldKey = key;
     }
 
-    private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit, Camera3D camera)
+    private void DrawAnimals(Camera3D camera, Shader? lit, in Frustum view)
     {
-        var animator = v.SceneObject.GetComponent<Animator>();
-        var pose = new AnimalPose(kind, animator?.State ?? "idle", animator?.StateTime ?? 0f, animator?.speed ?? 1f, v.Variant);
+        animals.Clear();
+        foreach (var v in visuals)
+        {
+            if (v.IsVisible && KindOf(v.Model) is { } kind && InView(camera, v.Transform.Position))
+                animals.Add((Vector3.DistanceSquared(v.Transform.Position, camera.Position), v, kind));
+        }
+        animals.Sort(NearestFirst);
+        foreach (var (_, v, kind) in animals)
+            DrawAnimal(v, kind, lit, view, camera);
+    }
+
+    private static readonly Comparison<(float Distance, Visual Visual, AnimalKind Kind)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit, in Frustum view, Camera3D camera)
+    {
         var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position);
+        var animator = v.SceneObject.GetComponent<Animator>();
+        // A creature without a state machine plays its clips by name; the clip's name is its state.
+        var clips = animator == null ? v.SceneObject.GetComponent<LegacyAnimation>() : null;
+        var state = animator?.State ?? clips?.CurrentClip ?? "idle";
+        var time = animator?.StateTime ?? clips?.ClipTime ?? 0f;
+        var pose = new AnimalPose(kind, state, time, animator?.speed ?? 1f, v.Variant);
         if (v.SceneObject.GetComponent<Lunge>() is { Active: true } lunge)
             (m, pose) = Bound(v, pose, lunge.Progress, camera);
-        creatures!.Draw(m, pose, lit);
-        // An animal that goes down just after the player's shot was killed by it.
+        // An animal that goes down just after the player's shot was killed by it, seen or not.
         if (animator != null && animator.State == AnimalStates.Death && fallen.Add(animator) && sinceShot < 1.5f)
             marker.Kill();
+        if (!creatures!.MayBeSeen(view, m, kind))
+            return;
+        creatures.Draw(m, pose, lit);
         var (halfWidth, halfLength) = Footprint(kind);
         shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z);
     }
@@ -267,6 +325,22 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawCube(v.Transform.Position, v.Size.X, v.Size.Y, v.Size.Z, c);
     }
 
+    /// <summary>
+    /// Still water: a flat oval of <see cref="Visual.Size"/> (x and z radii) at its object's height. The
+    /// ground above that height covers it, so the shore follows the land.
+    /// </summary>
+    private static void DrawWater(Visual v)
+    {
+        var p = v.Transform.Position;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(p.X, p.Y, p.Z);
+        Rlgl.Scalef(MathF.Max(v.Size.X, 0.01f), 1f, MathF.Max(v.Size.Z, 0.01f));
+        // A deep body under the surface, so a shore lower than the water shows a bank, not an edge.
+        Raylib.DrawCylinder(new Vector3(0f, -1.5f, 0f), 1f, 1f, 1.5f, 40, new Color(v.Tint.R, v.Tint.G, v.Tint.B, (byte)255));
+        Raylib.DrawCylinder(new Vector3(0f, -0.02f, 0f), 0.97f, 0.97f, 0.02f, 40, new Color((byte)(v.Tint.R + 18), (byte)(v.Tint.G + 22), (byte)(v.Tint.B + 20), (byte)255));
+        Rlgl.PopMatrix();
+    }
+
     private static bool InView(Camera3D cam, Vector3 p)
     {
         var d = p - cam.Position;
@@ -286,6 +360,12 @@ internal sealed class SceneRenderer : IDisposable
         "hunter" => AnimalKind.Hunter,
         _ => null,
     };
+
+    /// <summary>What the last frame's creatures cost: draws, triangles, and how many the view culled.</summary>
+    public (int Draws, int Triangles, int Culled) CreatureStats => creatures is { } c ? (c.DrawCalls, c.Triangles, c.Culled) : default;
+
+    /// <summary>What the last frame's ground and scenery cost: draws and triangles.</summary>
+    public (int Draws, int Triangles) WorldStats => world?.LastDrawn ?? default;
 
     public void Dispose()
     {

@@ -32,10 +32,15 @@ internal sealed class FramePresenter : IDisposable
         audio = AudioOut.Open(rt.Log.Write);
         ui = new UiRenderer(fonts);
         scene = new SceneRenderer(rt);
+        scene.Prepare();
+        SceneWarmup.StartOnce();
         smoothing = new EdgeSmoothing();
     }
 
     public Runtime Runtime => rt;
+
+    /// <summary>The 3D view's renderer, for cost reports.</summary>
+    public SceneRenderer Scene => scene;
 
     public static UiSpace Space => UiSpace.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

@@ -2,13 +2,14 @@ using Raylib_cs;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Platform;
 using SavannaScope.Headless;
+using SavannaScope.Headless.Recording;
 
 namespace SavannaScope.Windowed;
 
 /// <summary>The desktop window: plays the run in real time, draws it, plays its sounds.</summary>
 internal static class GameWindow
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, PlayRecorder? recorder = null)
     {
         if (!HasDisplay())
         {
@@ -18,7 +19,7 @@ internal static class GameWindow
         OpenWindow(options.BenchFrames is null ? 60 : 0, options.WindowSize ?? (1280, 720));
         try
         {
-            return options.Script != null ? RunScript(options) : Play(options);
+            return options.Script != null ? RunScript(options, recorder) : Play(options, recorder);
         }
         finally
         {
@@ -36,15 +37,18 @@ internal static class GameWindow
         Raylib.SetTargetFPS(targetFps);
     }
 
-    private static int Play(LaunchOptions options)
+    private static int Play(LaunchOptions options, PlayRecorder? recorder)
     {
         using var session = GameSession.Open(options, new DesktopPlatform(new DebugLog()), line => Console.Error.WriteLine(line));
         var rt = session.Runtime;
+        recorder?.Begin(rt, rt.Settings, options.Host, options.Scene);
         using var presenter = new FramePresenter(rt);
         var input = new InputMapper();
         var display = new DisplayApplier();
         if (options.Fullscreen)
             rt.Display.Borderless = true;
+        if (options.WindowSize is { } size)
+            rt.Display.SetWindowSize(size.W, size.H); // the command line's size over the saved one
         // A player watches this window (a script played in it keeps its own clock).
         rt.Display.Watched = true;
         var started = rt.Time.UnscaledTotal;
@@ -58,7 +62,10 @@ internal static class GameWindow
             // A level pauses itself when the player switches away; the cursor is freed with it.
             var nowFocused = Raylib.IsWindowFocused();
             if (focused && !nowFocused && frameTimes == null)
-                rt.Ui.ClickVisible("pause");
+            {
+                recorder?.Action("focus lost");
+                WindowFocus.Lost(rt);
+            }
             focused = nowFocused;
             input.Apply(rt.Input, FramePresenter.Space);
             // F11 is the settings page's fullscreen switch, saved like a press there.
@@ -66,7 +73,9 @@ internal static class GameWindow
                 Game.settings.PlayerSettings.Fullscreen.Step(rt, 1);
             display.Apply(rt.Display);
             var shotKey = rt.Input.GetKeyDown(Key.F12);
-            rt.Step(Raylib.GetFrameTime());
+            double step = Raylib.GetFrameTime();
+            recorder?.BeforeFrame(rt, step);
+            rt.Step(step);
             presenter.Present();
 
             if (frameTimes != null)
@@ -94,6 +103,7 @@ internal static class GameWindow
             if (options.QuitAfter is { } quit && elapsed >= quit)
                 break;
         }
+        recorder?.End(rt);
         return 0;
     }
 
@@ -102,7 +112,7 @@ internal static class GameWindow
     /// the window at that pace, so a scripted run (a bug report, a check) can be watched. The script's
     /// `screenshot FILE` lines save what the window shows.
     /// </summary>
-    private static int RunScript(LaunchOptions options)
+    private static int RunScript(LaunchOptions options, PlayRecorder? recorder)
     {
         Raylib.SetTargetFPS(options.Fps);
         FramePresenter? presenter = null;
@@ -119,7 +129,7 @@ internal static class GameWindow
                     presenter.Present();
                     return !Raylib.WindowShouldClose();
                 },
-                path => presenter?.SaveScreenshot(path)));
+                path => presenter?.SaveScreenshot(path)), recorder);
         }
         finally
         {

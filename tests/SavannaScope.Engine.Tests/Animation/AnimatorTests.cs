@@ -53,6 +53,23 @@ public sealed class AnimatorTests
         Assert.Equal(expected, a.State);
     }
 
+    [Theory]
+    [InlineData("run death -death run", "death")]
+    [InlineData("death -death", "death")]
+    [InlineData("run walk -run", "walk")]
+    [InlineData("walk run -run -walk", "idle")]
+    public void A_holding_state_stays_once_entered_whatever_the_parameters_do_after(string sets, string expected)
+    {
+        var (_, a) = OneAnimator(new StateOrder(new[] { "death", "run", "walk" }, "idle", holding: new[] { "death" }));
+        foreach (var s in sets.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            a.SetBool(s.TrimStart('-'), !s.StartsWith('-'));
+        Assert.Equal(expected, a.State);
+    }
+
+    [Fact]
+    public void A_holding_state_outside_the_table_is_refused()
+        => Assert.Throws<ArgumentException>(() => new StateOrder(new[] { "walk" }, "idle", holding: new[] { "death" }));
+
     [Fact]
     public void Parameters_a_scene_sets_before_the_animator_is_on_its_object_decide_its_first_state()
     {

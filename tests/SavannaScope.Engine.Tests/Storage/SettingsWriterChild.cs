@@ -13,12 +13,20 @@ internal static class StartupHook
 {
     public const string PathVariable = "SAVANNA_SETTINGS_WRITER";
 
+    /// <summary>"PREFIX:COUNT": write PREFIX.0 … PREFIX.COUNT-1 as fast as possible, then exit.</summary>
+    public const string KeysVariable = "SAVANNA_SETTINGS_KEYS";
+
     public static void Initialize()
     {
         var path = Environment.GetEnvironmentVariable(PathVariable);
         if (string.IsNullOrEmpty(path))
         {
             return;
+        }
+        if (Environment.GetEnvironmentVariable(KeysVariable) is { Length: > 0 } keys)
+        {
+            WriteKeys(path, keys);
+            Environment.Exit(0);
         }
         using var store = FileSettingsStore.Open(path, line => Console.Error.WriteLine(line));
         // Carry on from a previous, killed writer so every round number is new.
@@ -29,6 +37,23 @@ internal static class StartupHook
             Console.Out.WriteLine(round.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
         }
+    }
+
+    // Each key is reported on standard output once its save has succeeded: an acknowledged write.
+    private static void WriteKeys(string path, string spec)
+    {
+        var prefix = spec[..spec.IndexOf(':')];
+        var count = int.Parse(spec[(spec.IndexOf(':') + 1)..], CultureInfo.InvariantCulture);
+        using var store = FileSettingsStore.Open(path, line => Console.Error.WriteLine(line));
+        for (var i = 0; i < count; i++)
+        {
+            store.SetInt(prefix + "." + i.ToString(CultureInfo.InvariantCulture), i);
+            if (store.LastSaveSucceeded)
+            {
+                Console.Out.WriteLine(i.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+        Console.Out.Flush();
     }
 
     /// <summary>One round: three writes in a fixed order, so a reader can tell which were done.</summary>

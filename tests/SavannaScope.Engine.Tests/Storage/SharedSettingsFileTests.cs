@@ -111,7 +111,74 @@ public sealed class SharedSettingsFileTests : IDisposable
         }
     }
 
-    private static Process StartWriter(string settingsPath)
+    [Theory]
+    [InlineData(2, 150)]
+    [InlineData(4, 60)]
+    public void Processes_writing_in_a_tight_loop_lose_no_acknowledged_write(int processes, int writesEach)
+    {
+        var path = _folder.SettingsPath;
+        var children = Enumerable.Range(0, processes)
+            .Select(p => StartWriter(path, $"w{p}:{writesEach}")).ToList();
+        var acknowledged = new List<string>();
+        foreach (var (child, p) in children.Select((c, p) => (c, p)))
+        {
+            using (child)
+            {
+                var output = child.StandardOutput.ReadToEnd();
+                child.WaitForExit();
+                Assert.True(child.ExitCode == 0, child.StandardError.ReadToEnd());
+                acknowledged.AddRange(output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(i => $"w{p}.{i}"));
+            }
+        }
+
+        using var check = Open();
+        Assert.Equal(processes * writesEach, acknowledged.Count);
+        Assert.All(acknowledged, key => Assert.True(check.HasKey(key), $"{key} was acknowledged but is not in the file"));
+    }
+
+    [Fact]
+    public void A_value_written_again_reaches_the_file_even_when_this_copy_already_held_it()
+    {
+        using var first = Open();
+        using var second = Open();
+        first.SetInt("music", 1);
+        second.SetInt("music", 0);
+        // The first copy still holds 1 in memory; the file says 0.
+        first.SetInt("music", 1);
+
+        using var check = Open();
+        Assert.Equal(1, check.GetInt("music"));
+    }
+
+    [Fact]
+    public void A_writer_that_cannot_get_the_lock_does_not_write_and_says_so_then_saves_once_it_can()
+    {
+        var path = _folder.SettingsPath;
+        using var store = FileSettingsStore.Open(path, _log.Add, TimeSpan.FromMilliseconds(200));
+        store.SetInt("before", 1);
+        var failures = new List<SaveFailure>();
+        store.SaveFailed += failures.Add;
+        var onDisk = File.ReadAllBytes(path);
+
+        // Another copy (another open of the lock file) holds the lock all along.
+        using (new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            store.SetInt("during", 2);
+            Assert.False(store.LastSaveSucceeded);
+            Assert.Equal(onDisk, File.ReadAllBytes(path));
+        }
+        var failure = Assert.Single(failures);
+        Assert.Equal(path, failure.Path);
+        Assert.Contains("lock", failure.Message);
+        Assert.Contains(failure.Message, _log.Lines);
+
+        store.SetInt("after", 3);
+        Assert.True(store.LastSaveSucceeded);
+        using var check = Open();
+        Assert.Equal("after=3,before=1,during=2", string.Join(",", check.Snapshot().Select(kv => $"{kv.Key}={kv.Value}")));
+    }
+
+    private static Process StartWriter(string settingsPath, string? keys = null)
     {
         var testAssembly = typeof(StartupHook).Assembly.Location;
         var info = new ProcessStartInfo(DotnetHost(), [testAssembly])
@@ -122,6 +189,10 @@ public sealed class SharedSettingsFileTests : IDisposable
         };
         info.Environment["DOTNET_STARTUP_HOOKS"] = testAssembly;
         info.Environment[StartupHook.PathVariable] = settingsPath;
+        if (keys != null)
+        {
+            info.Environment[StartupHook.KeysVariable] = keys;
+        }
         return Process.Start(info) ?? throw new InvalidOperationException("could not start the writer");
     }
 

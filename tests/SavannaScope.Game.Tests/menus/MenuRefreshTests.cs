@@ -52,7 +52,7 @@ public class MenuRefreshTests
     }
 
     [Fact]
-    public void In_a_level_Delete_pauses_first_and_keeping_erases_nothing()
+    public void In_a_level_Delete_pauses_first_and_Escape_keeps_everything()
     {
         var game = TestGame.AtMenu();
         game.Store.SetInt(SavedKeys.Selection(0), 1);
@@ -64,14 +64,45 @@ public class MenuRefreshTests
         game.Step();
         Assert.Equal(0f, game.Rt.Time.TimeScale);
         Assert.True(game.Shown("Panel.Erase"));
-        // Escape under the question presses nothing (the pause card lies under it).
+        // Escape over the question keeps the progress; the pause card under it stays.
         game.Rt.Input.TapKey(Key.Escape);
         game.Step();
         Assert.Equal(0f, game.Rt.Time.TimeScale);
-
-        game.Tap("Button.KeepProgress");
         Assert.False(game.Shown("Panel.Erase"));
         Assert.True(SavedKeys.IsOpen(game.Store, 0));
         Assert.True(game.Shown("Panel.Pause"));
+    }
+
+    [Fact]
+    public void Escape_in_the_menu_closes_what_is_on_top_one_thing_at_a_time()
+    {
+        var game = TestGame.AtMenu();
+        void Escape()
+        {
+            game.Rt.Input.TapKey(Key.Escape);
+            game.Step();
+        }
+
+        game.Tap("Button.show.Settings");
+        Escape();
+        Assert.False(game.Shown("Page.Settings"));
+        Assert.True(game.Shown("Page.Main"));
+
+        game.Tap("Button.play");
+        game.Tap("Button.level1");
+        Escape();
+        Assert.False(game.Shown("Panel.Mission"));
+        Assert.True(game.Shown("Page.Levels"));
+        Escape();
+        Assert.True(game.Shown("Page.Main"));
+
+        game.Rt.Input.TapKey(Key.Delete);
+        game.Step();
+        Escape();
+        Assert.False(game.Shown("Panel.Erase"));
+        Assert.True(game.Shown("Page.Main"));
+        Escape(); // nothing left to close
+        Assert.True(game.Shown("Page.Main"));
+        Assert.Equal("Menu", game.Scenes.ActiveSceneName);
     }
 }

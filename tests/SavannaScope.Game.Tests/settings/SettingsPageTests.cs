@@ -61,7 +61,10 @@ public class SettingsPageTests
 
         var now = setting.CurrentIndex(game.Rt);
         Assert.NotEqual(start, now);
-        Assert.Equal(setting.Choices[now].Value, game.Store.GetInt(key));
+        if (setting is LanguageSetting)
+            Assert.True(LanguageChoice.IsChosen(game.Store)); // saved as the player's own choice, in "lang"
+        else
+            Assert.Equal(setting.Choices[now].Value, game.Store.GetInt(key));
         Assert.NotEqual(effectBefore, Effect(game.Rt, setting));
         game.Step(2);
         Assert.NotEqual(shownBefore, label.text);
@@ -185,7 +188,7 @@ public sealed class SettingsRestartTests : IDisposable
             store.SetString(SavedKeys.Lang, expected == "zh" ? "en" : "zh"); // the language button's choice, last run
             Launch(store, channel);
             Assert.Equal(expected, LocalizationManager.GetInstance.language);
-            Assert.False(store.HasKey(PlayerSettings.Language.Key));
+            Assert.False(LanguageChoice.IsChosen(store));
         }
     }
 }

@@ -20,13 +20,16 @@ public class LookDirectionTests
     [InlineData(0f, 80f, true, 0, 1)]
     [InlineData(60f, 40f, false, 1, -1)]
     [InlineData(-60f, 40f, true, -1, 1)]
-    public void A_captured_mouse_turns_the_view_the_way_the_hand_moves(float dx, float dy, bool invertY, int right, int up)
+    [InlineData(120f, -80f, false, 1, 1, 50)] // the sensitivity setting scales the turn
+    [InlineData(-40f, 30f, false, -1, -1, 250)]
+    public void A_captured_mouse_turns_the_view_the_way_the_hand_moves(float dx, float dy, bool invertY, int right, int up, int sensitivityPercent = 100)
     {
         PlayerRigParts? made = null;
         var world = new ShootingWorld(rt => made = PlayerRig.Build(rt, Vector3.Zero, 35f));
         var rig = made!;
         // Through the setting, as the settings page sets it.
         PlayerSettings.InvertY.Choose(world.Rt, invertY ? 1 : 0);
+        PlayerSettings.MouseSensitivity.Choose(world.Rt, PlayerSettings.MouseSensitivity.Choices.ToList().FindIndex(c => c.Value == sensitivityPercent));
         var input = world.Rt.Input;
         input.CursorCaptured = true;
         world.Frames(1); // the first movement after a capture is dropped; this frame has none
@@ -37,7 +40,7 @@ public class LookDirectionTests
         input.PointerDelta = new Vector2(dx, dy);
         world.Frames(1);
 
-        var step = rig.Aim.Sensitivity;
+        var step = world.Rt.FindComponent<AimFromSettings>()!.baseSensitivity * sensitivityPercent / 100f;
         Assert.Equal((-dx * step, (invertY ? dy : -dy) * step), (rig.Aim.Yaw, rig.Aim.Pitch));
         var after = rig.Camera.Transform.Forward;
         // The rifle sways a little: a turn of several degrees must show well beyond it.

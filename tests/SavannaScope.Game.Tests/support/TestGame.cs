@@ -38,6 +38,8 @@ internal sealed class TestGame
         var platform = new RecordingPlatform();
         var rt = SavannaGame.CreateRuntime(store, platform, host ?? new HostSettings());
         rt.StrictErrors = true;
+        // The intros' first-time detour is tested on its own; elsewhere a button's load is the load asked for.
+        SavannaGame.IntrosFirst = false;
         foreach (var name in standIns)
             rt.Scenes.Register(name, static _ => { });
         return new TestGame(rt, store, platform);

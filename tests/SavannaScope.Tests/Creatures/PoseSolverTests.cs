@@ -122,7 +122,6 @@ public class PoseSolverTests
     [InlineData("bite", "attack")]
     [InlineData("runbite", "attack")]
     [InlineData("gethit", "hit")]
-    [InlineData("howl", "roar")]
     public void Every_state_of_the_game_s_table_is_drawn_in_its_own_pose(string state, string drawnAs)
     {
         foreach (float t in new[] { 0.1f, 0.45f, 1.3f })
@@ -183,6 +182,18 @@ public class PoseSolverTests
             var roar = Solve(AnimalKind.Lion, "roar", t);
             Assert.True(roar.NeckPitch + roar.HeadPitch > 0.6f);
             Assert.True(roar.Jaw > 0.85f);
+        }
+    }
+
+    [Fact]
+    public void A_howl_points_the_muzzle_higher_than_a_roar_with_the_jaws_half_open()
+    {
+        foreach (float t in new[] { 0.6f, 2f, 9f })
+        {
+            var howl = Solve(AnimalKind.Wolf, "howl", t);
+            var roar = Solve(AnimalKind.Wolf, "roar", t);
+            Assert.True(howl.NeckPitch + howl.HeadPitch > roar.NeckPitch + roar.HeadPitch + 0.4f);
+            Assert.InRange(howl.Jaw, 0.25f, 0.6f);
         }
     }
 

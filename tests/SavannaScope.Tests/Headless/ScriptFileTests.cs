@@ -15,7 +15,7 @@ public sealed class ScriptFileTests
 
     // The scripts live in the source tree: beside this file's own folder, or (for a build whose
     // paths were mapped) found by walking up from the test binaries to the repository.
-    private static string ScriptsFolder([CallerFilePath] string here = "")
+    internal static string ScriptsFolder([CallerFilePath] string here = "")
     {
         var beside = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "Scripts"));
         if (Directory.Exists(beside))

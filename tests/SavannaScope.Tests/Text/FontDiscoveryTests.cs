@@ -74,4 +74,25 @@ public sealed class FontDiscoveryTests : IDisposable
         Assert.Null(discovery.FindLatin());
         Assert.Null(discovery.FindChinese());
     }
+
+    [Fact]
+    public async Task A_font_lookup_that_never_answers_is_given_up_and_killed()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(_root);
+        var marker = "600." + Random.Shared.Next(100_000, 999_999).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        // Stands in for a hung fc-match: it never ends and never closes its output by itself.
+        var asking = Task.Run(() => FontDiscovery.AskFontconfig("sleep", [marker], TimeSpan.FromSeconds(1)));
+
+        Assert.Same(asking, await Task.WhenAny(asking, Task.Delay(TimeSpan.FromSeconds(60))));
+        Assert.Null(await asking);
+        Assert.DoesNotContain(System.Diagnostics.Process.GetProcessesByName("sleep"), p => p.StartTime > DateTime.Now.AddSeconds(-30) && !p.HasExited && ReadCmdline(p.Id).Contains(marker));
+    }
+
+    static string ReadCmdline(int pid)
+    {
+        try { return File.ReadAllText($"/proc/{pid}/cmdline"); }
+        catch (IOException) { return ""; }
+    }
 }

@@ -50,13 +50,14 @@ public static class Walker
     /// <summary>
     /// One hit: counts it, shows the hit pose and schedules <c>run</c>; the killing hit also marks the lion
     /// dead and schedules <c>dead</c> for the same moment, after <c>run</c>, so the death pose stays.
-    /// A hit after the killing one schedules only <c>run</c>. Returns true for the killing hit.
+    /// A hit after the killing one schedules only <c>run</c>. Returns true for the killing hit. A lion
+    /// that gets up sooner than the usual half second passes <paramref name="runAfter"/>.
     /// </summary>
-    public static bool Hit<T>(T lion, Animator? anim, ref int count, ref bool isdead, int hitsNeeded) where T : Behaviour, IWalker
+    public static bool Hit<T>(T lion, Animator? anim, ref int count, ref bool isdead, int hitsNeeded, float runAfter = HitRecovery) where T : Behaviour, IWalker
     {
         count++;
         Pose(anim, walk: false, hit: true, run: false, death: false);
-        lion.Invoke(nameof(IWalker.run), HitRecovery);
+        lion.Invoke(nameof(IWalker.run), runAfter);
         if (count != hitsNeeded)
             return false;
         isdead = true;

@@ -94,7 +94,7 @@ public static class LevelHud
     }
 
     /// <summary>
-    /// The key of a HUD button on a small cap beside it (<see cref="kit.LevelKeys"/> presses the button).
+    /// The key of a HUD button on a small cap beside it (<see cref="kit.ButtonKeys"/> presses the button).
     /// A child of the button, so it hides with it; it takes no clicks.
     /// </summary>
     public static void KeyHint(SceneObject button, string key, float cx, float cy, float width = 44)
@@ -105,6 +105,19 @@ public static class LevelHud
         cap.Outline = UiKit.Palette.PanelRim.WithAlpha(140);
         cap.RaycastTarget = false;
         UiKit.Label(cap.SceneObject, "key", rect, key, 18, UiKit.Palette.Cream).RaycastTarget = false;
+    }
+
+    /// <summary>
+    /// A plain clock card where the countdown sits, for a level whose controller writes its own
+    /// seconds left (no "+30 s" offer): its label starts at <paramref name="seconds"/>.
+    /// </summary>
+    public static TextLabel Clock(SceneObject hud, int seconds)
+    {
+        var card = UiKit.Card(hud, "Panel.Clock", new UiRect(508, 16, 200, 72), 16).SceneObject;
+        UiKit.Icon(card, "Icon.clock", new UiRect(520, 26, 52, 52), "clock", UiKit.Palette.Gold);
+        var label = NumberLabel(card, "time", new UiRect(580, 22, 110, 60), 44);
+        label.SetNumber(seconds);
+        return label;
     }
 
     // In the window the level holds the cursor for aiming, so a click fires: the keys and the right

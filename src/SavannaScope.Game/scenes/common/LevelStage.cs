@@ -107,13 +107,15 @@ public sealed class LevelStage
     /// <summary>
     /// The UI: the canvas "Canvas.HUD" with the HUD and its music switch, then whatever
     /// <paramref name="underPanels"/> adds (a flash over the view), then <paramref name="failures"/>
-    /// failure panels, the success panel and the pause panel, all hidden.
+    /// failure panels, the success panel and the pause panel, all hidden. A level without the "+30 s"
+    /// countdown or the targets-left counter leaves them out with <paramref name="countdown"/> and
+    /// <paramref name="targetsLeft"/>.
     /// </summary>
-    public LevelStageParts Panels(int failures = 1, Action<SceneObject>? underPanels = null, bool targetsLeft = true)
+    public LevelStageParts Panels(int failures = 1, Action<SceneObject>? underPanels = null, bool countdown = true, bool targetsLeft = true)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(failures, 1);
         var canvas = UiKit.Canvas(Rt, "HUD");
-        var hud = LevelHud.Build(canvas, targetsLeft: targetsLeft);
+        var hud = LevelHud.Build(canvas, countdown, targetsLeft);
         var music = LevelPanels.MusicSwitch(hud.Root);
         underPanels?.Invoke(canvas);
         var failurePanels = new List<FailurePanelParts>();

@@ -11,13 +11,20 @@ public sealed class MirroredText : Behaviour
 {
     public TextLabel? Source;
 
+    /// <summary>Copy only when the label appears: for a level that clears its counter as its panel shows.</summary>
+    public bool OnShowOnly;
+
     private TextLabel? own;
 
     // The panel is shown after the kill was counted: copying when it appears is enough for the win,
     // and the per-frame copy (a reference, no allocation) keeps it right should the count move later.
     protected override void OnEnable() => Copy();
 
-    protected override void Update() => Copy();
+    protected override void Update()
+    {
+        if (!OnShowOnly)
+            Copy();
+    }
 
     private void Copy()
     {

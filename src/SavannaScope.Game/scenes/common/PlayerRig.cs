@@ -39,11 +39,19 @@ public static class PlayerRig
         var blood = rt.CreateObject("Blood").Inactive();
         blood.Add<Visual>(v => v.Model = "fx/blood");
         // Templates stay at the scene's root: a copy lands at the root too, not riding on the player.
-        var bulletObj = rt.CreateObject("Bullet").Inactive();
+        // Tagged so the wolves' trigger volumes know a bullet went through them.
+        var bulletObj = rt.CreateObject("Bullet").Tagged(MoveWolf.BulletTag).Inactive();
+        var body = bulletObj.Add<SphereCollider>(c =>
+        {
+            c.Enabled = false;
+            c.IsTrigger = true;
+            c.Radius = 0.02f;
+        });
         var bullet = bulletObj.Add<AS_Bullet>(b =>
         {
             b.ParticleHit = particleHit;
             b.Blood = blood;
+            b.Body = body;
         });
 
         var player = rt.CreateObject("Player").Tagged("Player").At(position).Yaw(yawDegrees);
@@ -85,7 +93,7 @@ public static class PlayerRig
             i.Aim = aim;
         });
         // The buttons' keys sit apart from the player, whom a level's pause may switch off.
-        rt.CreateObject("LevelKeys").Add<LevelKeys>();
+        rt.CreateObject("LevelKeys").Add<ButtonKeys>();
         return new PlayerRigParts(player, camera, aim, gun, handler, bullet, input);
     }
 }

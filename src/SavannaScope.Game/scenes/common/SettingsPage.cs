@@ -55,7 +55,7 @@ public static class SettingsPage
         var row = page.Child(RowName(setting));
         UiKit.Label(row, "name", new UiRect(340, y, 330, RowHeight - 6), setting.LabelKey, 24, UiKit.Palette.Cream, TextAlign.Left);
         var cy = y + (RowHeight - 6) / 2;
-        var previous = UiKit.IconButton(row, UiKit.ButtonName(nameof(SettingRow.Previous), name), 700, cy, 38, "back");
+        var previous = UiKit.IconButton(row, UiKit.ButtonName(nameof(SettingRow.Previous), name), 700, cy, 38, "step-left");
         // Choices with texts of the table show through the text table; numbers are written as they are.
         var valueRect = new UiRect(724, y, 188, RowHeight - 6);
         var textChoice = setting.Choices.FirstOrDefault(static c => c.CaptionIsTextKey);
@@ -63,7 +63,7 @@ public static class SettingsPage
             ? UiKit.Label(row, "value", valueRect, textChoice.Caption, 24, UiKit.Palette.Gold)
             : LevelHud.NumberLabel(row, "value", valueRect, 24);
         value.Color = UiKit.Palette.Gold;
-        var next = UiKit.IconButton(row, UiKit.ButtonName(nameof(SettingRow.Next), name), 936, cy, 38, "next");
+        var next = UiKit.IconButton(row, UiKit.ButtonName(nameof(SettingRow.Next), name), 936, cy, 38, "step-right");
         var control = row.Add<SettingRow>(r =>
         {
             r.setting = setting;

@@ -118,7 +118,7 @@ internal static class ShootingCommands
     private static ScriptStep CompileHold(ScriptArgs args)
     {
         args.ExpectCount(1);
-        var seconds = args.Number(0, "the hold");
+        var seconds = ClockCommands.Duration(args, "a hold");
         // A press and release seen by the same frame reads as a press only, and would leave the breath held.
         if (seconds <= 0)
             throw args.Malformed("a hold must be longer than 0");

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace SavannaScope.Rendering.Creatures;
 
-/// <summary>A body's rest triangles, each vertex bound rigidly to one joint, plus the rig that poses them.</summary>
+/// <summary>
+/// A body's rest triangles, each vertex bound rigidly to one joint, plus the rig that poses them. The
+/// same triangles also come indexed (corners shared where position, normal, colour and joint agree), as
+/// the GPU draws them, and with a box that holds every pose the body can take.
+/// </summary>
 internal sealed class CreatureModel
 {
     public readonly CreatureRig Rig;
@@ -11,6 +15,15 @@ internal sealed class CreatureModel
     public readonly Rgba[] Colors;
     public readonly byte[] Joints;
 
+    public readonly Vector3[] UniquePositions;
+    public readonly Vector3[] UniqueNormals;
+    public readonly Rgba[] UniqueColors;
+    public readonly byte[] UniqueJoints;
+    public readonly ushort[] Indices;
+
+    /// <summary>Body-space corners of a box the posed body never leaves (running, lunging, rolled over in death).</summary>
+    public readonly Vector3 ReachMin, ReachMax;
+
     public CreatureModel(CreatureRig rig, PartBuilder parts)
     {
         Rig = rig;
@@ -18,9 +31,63 @@ internal sealed class CreatureModel
         Normals = [.. parts.Normals];
         Colors = [.. parts.Colors];
         Joints = [.. parts.Joints];
+        (UniquePositions, UniqueNormals, UniqueColors, UniqueJoints, Indices) = Index(Positions, Normals, Colors, Joints);
+        (ReachMin, ReachMax) = Reach(rig, Positions, Joints);
     }
 
     public int VertexCount => Positions.Length;
+
+    public int UniqueCount => UniquePositions.Length;
+
+    public int TriangleCount => Positions.Length / 3;
+
+    static (Vector3[], Vector3[], Rgba[], byte[], ushort[]) Index(Vector3[] p, Vector3[] n, Rgba[] c, byte[] j)
+    {
+        var seen = new Dictionary<(Vector3, Vector3, Rgba, byte), ushort>();
+        var up = new List<Vector3>();
+        var un = new List<Vector3>();
+        var uc = new List<Rgba>();
+        var uj = new List<byte>();
+        var indices = new ushort[p.Length];
+        for (int i = 0; i < p.Length; i++)
+        {
+            var key = (p[i], n[i], c[i], j[i]);
+            if (!seen.TryGetValue(key, out var index))
+            {
+                if (up.Count > ushort.MaxValue)
+                    throw new InvalidOperationException("a creature body has more corners than 16-bit indices can name");
+                index = (ushort)up.Count;
+                seen[key] = index;
+                up.Add(p[i]);
+                un.Add(n[i]);
+                uc.Add(c[i]);
+                uj.Add(j[i]);
+            }
+            indices[i] = index;
+        }
+        return ([.. up], [.. un], [.. uc], [.. uj], indices);
+    }
+
+    // The rest pose's bounds, widened on every side by half the body's longest side and a metre for a
+    // leap or a lunge: generous, since it only decides what is surely out of view.
+    static (Vector3, Vector3) Reach(CreatureRig rig, Vector3[] positions, byte[] joints)
+    {
+        Span<Matrix4x4> pose = stackalloc Matrix4x4[Joint.Count];
+        rig.Pose(default, Matrix4x4.Identity, pose);
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var p = Vector3.Transform(positions[i], pose[joints[i]]);
+            lo = Vector3.Min(lo, p);
+            hi = Vector3.Max(hi, p);
+        }
+        if (positions.Length == 0)
+            return (Vector3.Zero, Vector3.Zero);
+        var size = hi - lo;
+        var pad = new Vector3(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f + 1f);
+        return (lo - pad, hi + pad);
+    }
 
     public static CreatureModel Build(AnimalKind kind) => kind switch
     {

@@ -174,4 +174,21 @@ internal static partial class PoseSolver
             HindLeft: Leg(-0.05f * r, 0.05f * r), HindRight: Leg(-0.05f * r, 0.05f * r),
             TailYaw: 0f, TailPitch: 0.2f * r, TailCurl: 0.3f * r);
     }
+
+    /// <summary>
+    /// The howl: the head rises over half a second until the muzzle points at the sky, the jaws half
+    /// open and the head swaying slowly with the long note; the tail hangs.
+    /// </summary>
+    static Skeleton Howl(in CreatureProportions body, float t)
+    {
+        float r = Smooth(t / 0.5f);
+        float note = MathF.Sin(Tau * t / 2.4f);
+        return new Skeleton(
+            BodyPitch: 0.1f * r, BodyRoll: 0f, BodyYaw: 0f,
+            BodyHeight: -0.02f * Scale(body) * r, BodyForward: 0f,
+            NeckPitch: 0.85f * r, HeadPitch: (0.6f + 0.06f * note) * r, HeadYaw: 0.05f * note * r, Jaw: (0.4f + 0.08f * note) * r,
+            FrontLeft: Leg(0.05f * r, 0f), FrontRight: Leg(0.05f * r, 0f),
+            HindLeft: Leg(-0.12f * r, 0.2f * r), HindRight: Leg(-0.12f * r, 0.2f * r),
+            TailYaw: 0f, TailPitch: -0.35f * r, TailCurl: 0f);
+    }
 }

@@ -74,9 +74,19 @@ internal sealed class FontDiscovery
         return _byName;
     }
 
-    static string? AskFontconfig(string[] arguments)
+    static string? AskFontconfig(string[] arguments) => AskFontconfig("fc-match", arguments, FontconfigPatience);
+
+    /// <summary>fc-match answers in milliseconds; one that takes longer is hung and is not waited for.</summary>
+    internal static readonly TimeSpan FontconfigPatience = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// Runs <paramref name="program"/> and returns its one line of output when it names an existing file.
+    /// The output is read while the clock runs, so a program that never ends is killed at the deadline
+    /// instead of holding up the launch.
+    /// </summary>
+    internal static string? AskFontconfig(string program, string[] arguments, TimeSpan patience)
     {
-        var start = new ProcessStartInfo("fc-match")
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
@@ -87,11 +97,17 @@ internal sealed class FontDiscovery
         {
             using var process = Process.Start(start);
             if (process == null) return null;
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000)) { process.Kill(); return null; }
+            var reading = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(patience) || !reading.Wait(patience))
+            {
+                try { process.Kill(entireProcessTree: true); }
+                catch (InvalidOperationException) { /* it ended meanwhile */ }
+                return null;
+            }
+            var output = reading.Result.Trim();
             return process.ExitCode == 0 && output.Length > 0 && File.Exists(output) ? output : null;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or AggregateException)
         {
             return null; // no fontconfig on this machine
         }

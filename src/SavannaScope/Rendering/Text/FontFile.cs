@@ -35,7 +35,9 @@ internal sealed class FontFile
     {
         var head = new byte[4];
         using (var stream = File.OpenRead(path)) stream.ReadExactly(head);
-        var load = SfntFace.IsCollection(head) ? TtcExtractor.ExtractToCache(path) : path;
-        return new FontFile(path, load, File.ReadAllBytes(load));
+        if (!SfntFace.IsCollection(head)) return new FontFile(path, path, File.ReadAllBytes(path));
+        // The checked bytes themselves, not the cache file read again: what was checked is what is parsed.
+        var (load, bytes) = TtcExtractor.Load(path, null, TtcExtractor.DefaultCacheDir());
+        return new FontFile(path, load, bytes);
     }
 }

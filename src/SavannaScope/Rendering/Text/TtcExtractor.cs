@@ -16,49 +16,40 @@ internal static partial class TtcExtractor
     /// <summary>
     /// Extracts a face of <paramref name="collectionPath"/> into the cache folder and returns the new file's
     /// path. With no face given, the simplified Chinese face is chosen. An extracted file from an earlier run
-    /// is reused while the source keeps its size and modification time.
+    /// is reused while the source keeps its size and modification time and the file still matches the hash
+    /// in its name.
     /// </summary>
     public static string ExtractToCache(string collectionPath, int? faceIndex = null, string? cacheDir = null)
+        => Load(collectionPath, faceIndex, cacheDir ?? DefaultCacheDir()).Path;
+
+    /// <summary>
+    /// The standalone face as bytes, from the cache when a checked copy is there, and the file it came from
+    /// (the collection itself when there is no usable cache folder). Native code parses these bytes, so
+    /// nothing is used from the cache that does not hash to its name.
+    /// </summary>
+    public static (string Path, byte[] Bytes) Load(string collectionPath, int? faceIndex, string? cacheDir)
     {
         var source = new FileInfo(Path.GetFullPath(collectionPath));
         if (!source.Exists) throw new FileNotFoundException("font collection not found", source.FullName);
         // Keyed before reading anything, so later runs skip reading the (often 20 MB) collection.
         var faceKey = faceIndex?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "zh";
         var key = Fnv64($"{source.FullName}|{source.Length}|{source.LastWriteTimeUtc.Ticks}|{faceKey}");
-        var dir = cacheDir ?? DefaultCacheDir();
         var stem = $"{Path.GetFileNameWithoutExtension(source.Name)}-{faceKey}-{key:x16}";
-        foreach (var ext in (string[])[".otf", ".ttf"])
-        {
-            var cached = Path.Combine(dir, stem + ext);
-            if (File.Exists(cached) && new FileInfo(cached).Length > 0) return cached;
-        }
+        var dir = cacheDir != null && FontCache.MakePrivate(cacheDir) ? cacheDir : null;
+        if (dir != null && FontCache.FindChecked(dir, stem) is { } hit) return hit;
 
         var data = File.ReadAllBytes(source.FullName);
         var opened = SfntFace.Open(data, faceIndex ?? PickChineseFace(data));
-        var target = Path.Combine(dir, stem + (opened.SfntVersion == SfntFace.CffVersion ? ".otf" : ".ttf"));
         var bytes = BuildStandalone(opened);
-        Directory.CreateDirectory(dir);
-        // Written beside the target and renamed, so a second instance never reads a half-written font.
-        var temp = Path.Combine(dir, $".{Guid.NewGuid():N}.tmp");
-        try
-        {
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, target, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-        }
-        return target;
+        var ext = opened.SfntVersion == SfntFace.CffVersion ? ".otf" : ".ttf";
+        return dir != null && FontCache.Store(dir, stem, ext, bytes) is { } stored ? (stored, bytes) : (source.FullName, bytes);
     }
 
-    public static string DefaultCacheDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        return !string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)
-            ? Path.Combine(xdg, "SavannaScope", "fonts")
-            : Path.Combine(Path.GetTempPath(), "savanna-fonts");
-    }
+    /// <summary>
+    /// The user's own cache folder: $XDG_CACHE_HOME (when absolute) or ~/.cache, then SavannaScope/fonts;
+    /// null when there is no home to keep it in (the face is then extracted on every launch).
+    /// </summary>
+    public static string? DefaultCacheDir() => FontCache.DefaultFolder(Environment.GetEnvironmentVariable);
 
     /// <summary>
     /// The face a Chinese player expects: a family named for simplified Chinese ("… SC", "GB", "CN"), then the

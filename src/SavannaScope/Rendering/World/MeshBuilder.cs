@@ -28,7 +28,7 @@ internal sealed class MeshBuilder
     /// <summary>Call before adding a group of vertices that index each other, so they land in one mesh.</summary>
     public void Reserve(int vertices)
     {
-        if (vertices > MaxVertices) throw new ArgumentOutOfRangeException(nameof(vertices));
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(vertices, MaxVertices);
         if (_current.Positions.Count + vertices <= MaxVertices) return;
         _full.Add(_current);
         _current = new Chunk();

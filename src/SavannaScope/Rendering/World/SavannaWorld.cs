@@ -17,6 +17,8 @@ internal sealed class SavannaWorld : IDisposable
     /// <summary>The scenes' own fog figure that leaves the hour's haze as it is.</summary>
     public const float DefaultFogDensity = 0.0026f;
 
+    static WorldShader? _shared;
+    readonly Vector4[] _planes = new Vector4[5];
     readonly WorldShader _shader;
     readonly Sky _sky;
     readonly HorizonHills _hills;
@@ -45,7 +47,12 @@ internal sealed class SavannaWorld : IDisposable
 
     public static SavannaWorld Build(SavannaTerrain terrain, IReadOnlyList<PropInstance> props, Daylight light)
     {
-        var shader = new WorldShader();
+        // The scenery's triangles are worked out on a worker while this thread does the ground's; the
+        // GL only takes uploads from this one, so both upload here once built.
+        var scenery = Task.Run(() => new StaticScenery(terrain, props, upload: false));
+        // One program for every world of the run: compiling it again for each level (and the GL driver
+        // compiling it again on its first draw) was part of the wait when a level opened.
+        var shader = _shared ??= new WorldShader();
         shader.SetLight(light.TowardsSun, light.SunColor, light.SkyAmbient, light.GroundAmbient);
         shader.SetFog(light.Horizon, light.FogDensity);
         var ground = new SectoredMeshes();
@@ -60,8 +67,10 @@ internal sealed class SavannaWorld : IDisposable
         var groundMaterial = Raylib.LoadMaterialDefault();
         groundMaterial.Shader = shader.Shader;
         unsafe { groundMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = detail; }
+        var built = scenery.GetAwaiter().GetResult();
+        built.Upload();
         var world = new SavannaWorld(shader, light, new Sky(terrain.Seed, light), new HorizonHills(terrain.Seed, light), ground,
-            decals, new StaticScenery(terrain, props), material, groundMaterial, detail);
+            decals, built, material, groundMaterial, detail);
         world.FogDensity = light.FogDensity;
         Raylib.TraceLog(TraceLogLevel.Info,
             $"WORLD: {props.Count} props in {world._scenery.MeshCount} meshes ({world._scenery.TriangleCount} triangles), lit shader: {shader.IsLit}");
@@ -80,6 +89,9 @@ internal sealed class SavannaWorld : IDisposable
     /// <summary>Wedges of ground drawn last frame (out of <see cref="SectoredMeshes.SectorCount"/>).</summary>
     public int LastDrawnSectors => _ground.LastDrawnSectors;
 
+    /// <summary>Draw calls and triangles of the ground and the scenery in the last frame.</summary>
+    public (int Draws, int Triangles) LastDrawn => (_ground.LastDrawn.Draws + _scenery.LastDrawn.Draws, _ground.LastDrawn.Triangles + _scenery.LastDrawn.Triangles);
+
     /// <summary>Thickens or thins the hour's haze: <paramref name="sceneDensity"/> over
     /// <see cref="DefaultFogDensity"/> times the hour's own.</summary>
     public void SetFog(float sceneDensity)
@@ -88,12 +100,19 @@ internal sealed class SavannaWorld : IDisposable
         _shader.SetFog(FogColor, FogDensity);
     }
 
+    /// <summary>Gives another lit program (the creatures' skinned one) this world's sun and fog.</summary>
+    public void LightLikeTheLand(WorldShader other)
+    {
+        other.SetLight(_light.TowardsSun, _light.SunColor, _light.SkyAmbient, _light.GroundAmbient);
+        other.SetFog(FogColor, FogDensity);
+    }
+
     public void DrawSky(Camera3D cam, int screenW, int screenH) => _sky.Draw(cam, screenW, screenH);
 
     public void Draw(Camera3D cam)
     {
         // Fog distance needs nothing from here: the shader reads raylib's matView on every draw.
-        var frustum = new Frustum(cam, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
+        var frustum = new Frustum(cam, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1), _planes);
         Rlgl.DrawRenderBatchActive();
         _hills.Draw();
         // The land is opaque: blending off spares software GL reading back every pixel it writes.
@@ -147,12 +166,12 @@ internal sealed class SavannaWorld : IDisposable
         _hills.Dispose();
         UnloadMaterial(_material);
         _material = default;
-        // The detail texture goes with the ground's material.
+        // The detail texture goes with the ground's material; the shared program stays for the next
+        // world (the window's context goes with it at exit).
         _groundMaterial.Shader = WorldShader.DefaultShader();
         Raylib.UnloadMaterial(_groundMaterial);
         _groundMaterial = default;
         _detail = default;
-        _shader.Unload();
     }
 }
 

@@ -38,6 +38,9 @@ internal sealed class SectoredMeshes : IDisposable
     public int MeshCount => _meshes.Sum(m => m.Count);
     public int LastDrawnSectors { get; private set; }
 
+    /// <summary>Draw calls and triangles of the last <see cref="Draw"/>.</summary>
+    public (int Draws, int Triangles) LastDrawn { get; private set; }
+
     /// <summary>Which wedge a ground position (x, z) falls in, or <see cref="Centre"/>.</summary>
     public static int SectorOf(float x, float z)
     {
@@ -64,14 +67,20 @@ internal sealed class SectoredMeshes : IDisposable
 
     public void Draw(Material material, in Frustum frustum)
     {
-        int drawn = 0;
+        int drawn = 0, draws = 0, triangles = 0;
         for (int i = 0; i < Groups; i++)
         {
             if (_meshes[i].Count == 0 || !frustum.MayContain(_hullPoints[i])) continue;
             drawn++;
-            foreach (var mesh in _meshes[i]) Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+            foreach (var mesh in _meshes[i])
+            {
+                Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+                draws++;
+                triangles += mesh.TriangleCount;
+            }
         }
         LastDrawnSectors = drawn;
+        LastDrawn = (draws, triangles);
     }
 
     public void Dispose()

@@ -12,7 +12,9 @@ namespace SavannaScope.Rendering.World;
 /// </summary>
 internal sealed class WorldShader
 {
-    const string VertexSource = """
+    // The vertex stage in three pieces: the plain form takes positions as they come, the skinned one
+    // (creatures) moves each vertex by the joint its first texture coordinate names.
+    const string VertexHead = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -32,14 +34,37 @@ internal sealed class WorldShader
         out vec4 fragColor;
         out vec3 fragLight;
         out float fragFog;
+        """;
+
+    const string PlainStage = """
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 pos = vertexPosition;
+            vec3 nrm = vertexNormal;
+            fragTexCoord = vertexTexCoord;
+        """;
+
+    /// <summary>Joints a skinned body may have; each is three rows of an affine matrix.</summary>
+    public const int MaxJoints = 16;
+
+    static readonly string SkinnedStage = $$"""
+        uniform vec4 jointRows[{{MaxJoints * 3}}];
+        void main()
+        {
+            int j = int(vertexTexCoord.x + 0.5) * 3;
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 pos = vec3(dot(jointRows[j], p), dot(jointRows[j + 1], p), dot(jointRows[j + 2], p));
+            vec3 nrm = vec3(dot(jointRows[j].xyz, vertexNormal), dot(jointRows[j + 1].xyz, vertexNormal), dot(jointRows[j + 2].xyz, vertexNormal));
+            fragTexCoord = vec2(0.5);
+        """;
+
+    const string VertexTail = """
+            vec4 world = matModel * vec4(pos, 1.0);
             // Fog per vertex: the ground's cells are small where fog changes fast, and the pixel
             // stage is where software GL spends its time.
             float d = length((matView * world).xyz) * fogDensity;
             fragFog = exp(-d * d);
-            vec3 n = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            vec3 n = (matNormal * vec4(nrm, 0.0)).xyz;
             float len = length(n);
             // Meshes without normals come through as zero: light them as if facing up.
             n = len > 1e-5 ? n / len : vec3(0.0, 1.0, 0.0);
@@ -47,8 +72,9 @@ internal sealed class WorldShader
             fragLight = sunColor * sun + mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             fragColor = vertexColor;
             // The ground has no texture coordinates of its own: its detail is laid on by world position.
-            fragTexCoord = detailScale > 0.0 ? world.xz * detailScale : vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (detailScale > 0.0)
+                fragTexCoord = world.xz * detailScale;
+            gl_Position = mvp * vec4(pos, 1.0);
         }
         """;
 
@@ -80,9 +106,14 @@ internal sealed class WorldShader
 
     readonly int _fogColorLoc, _fogDensityLoc, _sunDirLoc, _sunColorLoc, _skyLoc, _groundLoc, _detailLoc;
 
-    public WorldShader()
+    /// <summary>
+    /// The plain program, or with <paramref name="skinned"/> the one for jointed bodies: their vertices
+    /// carry the joint index in the first texture coordinate, and <see cref="JointRowsLocation"/> takes
+    /// three rows (x, y, z of a row-vector affine matrix, as columns) per joint.
+    /// </summary>
+    public WorldShader(bool skinned = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexHead + (skinned ? SkinnedStage : PlainStage) + VertexTail, FragmentSource);
         IsLit = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsLit)
         {
@@ -98,6 +129,7 @@ internal sealed class WorldShader
         _sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
         _skyLoc = Raylib.GetShaderLocation(Shader, "skyAmbient");
         _groundLoc = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        JointRowsLocation = skinned ? Raylib.GetShaderLocation(Shader, "jointRows") : -1;
         _detailLoc = Raylib.GetShaderLocation(Shader, "detailScale");
         SetDetail(0f);
     }
@@ -111,6 +143,9 @@ internal sealed class WorldShader
         if (!IsLit) return;
         Raylib.SetShaderValue(Shader, _detailLoc, repeatsPerMetre, ShaderUniformDataType.Float);
     }
+
+    /// <summary>Where the joint rows of a skinned program go; -1 for the plain one or a failed compile.</summary>
+    public int JointRowsLocation { get; } = -1;
 
     public Shader Shader { get; }
 

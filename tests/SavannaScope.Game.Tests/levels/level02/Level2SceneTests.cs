@@ -8,13 +8,7 @@ namespace SavannaScope.Game.Tests.levels.level02;
 /// <summary>The real "level2gameplay" scene, entered from the menu.</summary>
 public class Level2SceneTests
 {
-    private static TestGame InLevel2()
-    {
-        var game = TestGame.AtMenu(standIns: "level3gameplay");
-        game.Scenes.LoadScene("level2gameplay");
-        game.Step();
-        return game;
-    }
+    private static TestGame InLevel2() => LevelRun.Start(LevelFlow.Of(2).EntryScene).Game;
 
     [Fact]
     public void Both_lions_reach_their_triggers_and_a_player_who_never_shoots_loses_to_the_clock()

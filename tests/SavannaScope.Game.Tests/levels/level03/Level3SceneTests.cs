@@ -7,13 +7,7 @@ namespace SavannaScope.Game.Tests.levels.level03;
 /// <summary>The real "level3gameplay" scene, entered from the menu.</summary>
 public class Level3SceneTests
 {
-    private static TestGame InLevel3()
-    {
-        var game = TestGame.AtMenu();
-        game.Scenes.LoadScene("level3gameplay");
-        game.Step();
-        return game;
-    }
+    private static TestGame InLevel3() => LevelRun.Start(LevelFlow.Of(3).EntryScene).Game;
 
     [Fact]
     public void A_player_who_never_shoots_loses_when_the_lions_arrive()

@@ -1,11 +1,38 @@
 using System.Numerics;
+using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.levels.level03;
 using SavannaScope.Game.state;
+using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.levels.level03;
 
+/// <summary>
+/// Level 3 as it is played: the leader walks in from 50 m down the middle, the two others from the
+/// left and the right. The countdown is set far off where a test outlasts it.
+/// </summary>
 public class Level3Tests
 {
+    private static LevelRun Start() => LevelRun.Start(LevelFlow.Of(3).EntryScene);
+
+    private static movelion3 Leader(LevelRun run) => run.Get<movelion3>();
+
+    private static l3movelion2 Second(LevelRun run) => run.Get<l3movelion2>();
+
+    private static l3movelion3 Third(LevelRun run) => run.Get<l3movelion3>();
+
+    private static Vector3 At(LevelRun run, string point) => run.Object(point).Transform.Position;
+
+    /// <summary>Kills all three lions with their hits in this frame; their deaths come 0.5 s later.</summary>
+    private static void KillAll(LevelRun run)
+    {
+        for (var i = 0; i < 3; i++)
+            Leader(run).gethit1();
+        Second(run).gethit1();
+        Second(run).gethit1();
+        Third(run).gethit1();
+        Third(run).gethit1();
+    }
+
     [Theory]
     [InlineData(0, 5, 3)] // a fresh run: killIndex 1, 2, 3, then the frame that schedules, then the call
     [InlineData(2, 3, 3)]
@@ -13,98 +40,110 @@ public class Level3Tests
     [InlineData(7, 2, 7)]
     public void Success_comes_after_the_attack_counter_has_been_raised_to_three(int killIndexBefore, int frames, int killIndexAfter)
     {
-        var arena = Level3Arena.Start();
+        var run = Start();
         var data = GameDataManager.Instance;
         data.killIndex = killIndexBefore;
-        arena.Play(1);
-        arena.KillAll();
-        arena.Game.StepUntil(static () => movelion3.deadcount == 3, 60);
+        run.Play(1);
+        var valueBefore = data.value;
+        KillAll(run);
+        run.StepUntil(static () => movelion3.deadcount == 3, 60);
 
         for (var i = 1; i < frames; i++)
         {
-            arena.Game.Step();
-            Assert.False(arena.Shown("Success"), $"success already after {i} frames");
+            run.Step();
+            Assert.False(run.Shown("Panel.Success"), $"success already after {i} frames");
         }
-        arena.Game.Step();
+        run.Step();
 
-        Assert.True(arena.Shown("Success"));
-        Assert.True(arena.Leader.is_suc);
-        Assert.False(arena.Game.Object("Player").ActiveSelf);
-        Assert.Equal(0, arena.Rt.Time.TimeScale);
+        Assert.True(run.Shown("Panel.Success"));
+        Assert.True(Leader(run).is_suc);
+        Assert.False(run.Object("Player").ActiveSelf);
+        Assert.Equal(0, run.Rt.Time.TimeScale);
         Assert.Equal(killIndexAfter, data.killIndex);
-        Assert.Equal(-3, data.value);
+        Assert.Equal(valueBefore - 3, data.value);
     }
 
     [Fact]
     public void Leader_hit_once_backs_off_to_back_then_rushes_to_movedown_and_fails_the_level()
     {
-        var arena = Level3Arena.Start();
-        arena.Play(0.5);
-        var leader = arena.Leader;
-        Assert.True(leader.Transform.Position.Z < Level3Arena.LeaderFrom.Z - 0.9f, "it walks at 2 units a second first");
+        var run = Start();
+        run.Data.time = 1000;
+        // Only the leader is played here; the others would arrive while it is still on its way.
+        Second(run).Enabled = false;
+        Third(run).Enabled = false;
+        var leader = Leader(run);
+        var from = leader.Transform.Position;
+        run.Play(0.5);
+        Assert.True(Vector3.Distance(from, leader.Transform.Position) > 0.9f, "it walks at 2 units a second first");
         leader.gethit1();
 
-        var farthest = 0f;
-        for (var i = 0; i < 60 * 20 && !leader.down; i++)
+        var back = At(run, "back");
+        var closest = float.MaxValue;
+        for (var i = 0; i < 60 * 30 && !leader.down; i++)
         {
             Assert.False(leader.fail, "it reached a failing point before back");
-            arena.Game.Step();
-            farthest = MathF.Max(farthest, leader.Transform.Position.Z);
+            run.Step();
+            closest = MathF.Min(closest, Vector3.Distance(back, leader.Transform.Position));
         }
         Assert.True(leader.down);
         // It got all the way back (the rush starts in the frame it stands there).
-        Assert.True(farthest >= Level3Arena.Back.Z - 15f / 60, $"it only got back to z = {farthest}");
-        var downAt = arena.Now;
+        Assert.True(closest <= (15f + 3f) / 60 + 1e-3f, $"it only got within {closest} of back");
+        var downAt = run.Now;
 
-        arena.Game.StepUntil(() => leader.fail, 60 * 10);
-        // 34 units at 15 a second, less the 3 + 5 it is still pulled toward its walk point and back.
-        Assert.InRange(arena.Now - downAt, 34f / 15, 34f / 7 + 0.1f);
-        Assert.Equal(Level3Arena.MoveDown, leader.Transform.Position);
-        arena.Game.Step();
-        Assert.True(arena.Shown("Failure"));
-        Assert.Equal(0, arena.Rt.Time.TimeScale);
+        var movedown = At(run, "movedown");
+        var rush = Vector3.Distance(back, movedown);
+        run.StepUntil(() => leader.fail, 60 * 20);
+        // The rush at 15 a second, less the 3 + 5 it is still pulled toward its walk point and back.
+        Assert.InRange(run.Now - downAt, rush / 15, rush / 7 + 0.1f);
+        Assert.Equal(movedown, leader.Transform.Position);
+        run.Step();
+        Assert.True(run.Shown("Panel.Fail"));
+        Assert.Equal(0, run.Rt.Time.TimeScale);
     }
 
     [Fact]
     public void Leader_killed_while_rushing_loses_unless_the_others_died_first()
     {
-        var arena = Level3Arena.Start();
+        var run = Start();
+        run.Data.time = 1000;
         GameDataManager.Instance.killIndex = 3;
-        arena.Play(0.5);
-        arena.Second.gethit1();
-        arena.Second.gethit1();
-        arena.Third.gethit1();
-        arena.Third.gethit1();
-        arena.Leader.gethit1();
-        arena.Game.StepUntil(() => arena.Leader.down, 60 * 20);
-        arena.Leader.gethit1();
-        arena.Leader.gethit1();
-        arena.Play(0.6);
+        run.Play(0.5);
+        Second(run).gethit1();
+        Second(run).gethit1();
+        Third(run).gethit1();
+        Third(run).gethit1();
+        Leader(run).gethit1();
+        run.StepUntil(() => Leader(run).down, 60 * 30);
+        Leader(run).gethit1();
+        Leader(run).gethit1();
+        run.Play(0.6);
 
         // The third kill wins in the frame after it, before the dead leader lands on movedown.
-        Assert.True(arena.Shown("Success"));
-        Assert.False(arena.Game.Object("Failure").ActiveSelf);
+        Assert.True(run.Shown("Panel.Success"));
+        Assert.False(run.Object("Panel.Fail").ActiveSelf);
     }
 
     [Fact]
     public void Second_lion_reaching_the_player_alive_counts_an_attack_each_frame_and_fails_from_three()
     {
-        var arena = Level3Arena.Start(thirdGoal: new Vector3(60, 0, 60));
+        var run = Start();
+        run.Data.time = 1000;
         var data = GameDataManager.Instance;
-        var second = arena.Second;
-        arena.Leader.Enabled = false; // the leader would reach movedown first
-        arena.Game.StepUntil(() => second.attack, 60 * 13);
+        var second = Second(run);
+        Leader(run).Enabled = false; // the leader would reach its point first
+        Third(run).Enabled = false;
+        run.StepUntil(() => second.attack, 60 * 25);
         // Still pulled back toward its point at 2 a second while it goes for the player at 3.
-        arena.Game.StepUntil(() => data.killIndex > 0, 60 * 10);
-        Assert.Equal(Vector3.Zero, second.Transform.Position);
+        run.StepUntil(() => data.killIndex > 0, 60 * 20);
+        Assert.Equal(run.Object("Player").Transform.Position, second.Transform.Position);
 
-        arena.Game.Step(2);
+        run.Step(2);
         Assert.Equal(3, data.killIndex);
-        Assert.False(arena.Game.Object("Failure").ActiveSelf);
-        arena.Game.Step(2); // the frame that schedules the failure, and the one that runs it
-        Assert.True(arena.Shown("Failure"));
-        Assert.False(arena.Game.Object("Player").ActiveSelf);
-        Assert.Equal(1, arena.Rt.Time.TimeScale); // its failure leaves the clock running
+        Assert.False(run.Object("Panel.Fail").ActiveSelf);
+        run.Step(2); // the frame that schedules the failure, and the one that runs it
+        Assert.True(run.Shown("Panel.Fail"));
+        Assert.False(run.Object("Player").ActiveSelf);
+        Assert.Equal(1, run.Rt.Time.TimeScale); // its failure leaves the clock running
     }
 
     [Theory]
@@ -114,12 +153,12 @@ public class Level3Tests
     [InlineData(1e-3f, false)]
     public void A_lion_counts_as_on_its_point_only_within_the_vector_equality_tolerance(float offset, bool arrives)
     {
-        var arena = Level3Arena.Start(thirdGoal: new Vector3(1, 0, 1));
-        var third = arena.Third;
+        var run = Start();
+        var third = Third(run);
         // Dead lions stand still, and the third one's arrival is tested dead or alive.
         third.isdead = true;
-        third.Transform.Position = new Vector3(1, 0, 1 + offset);
-        arena.Game.Step(2);
+        third.Transform.Position = At(run, "Lion1.target1") + new Vector3(0, 0, offset);
+        run.Step(2);
 
         Assert.Equal(arrives ? 2 : 0, GameDataManager.Instance.killIndex);
     }
@@ -127,28 +166,18 @@ public class Level3Tests
     [Fact]
     public void Next_opens_the_lock_after_the_one_in_play_and_goes_on_to_level_four()
     {
-        var arena = Level3Arena.Start();
+        var run = Start();
         var data = GameDataManager.Instance;
         data.index = 1;
-        arena.KillAll();
-        arena.Play(1);
-        Assert.True(arena.Shown("Success"));
+        KillAll(run);
+        run.Play(1);
+        Assert.True(run.Shown("Panel.Success"));
 
-        arena.Leader.next();
-        arena.Game.Step();
+        run.Click("next");
+        run.Step();
 
         Assert.Equal(2, data.index);
-        Assert.Equal(1, arena.Game.Store.GetInt("Selection2"));
-        if (arena.Game.Scenes.Exists("level4gameplay"))
-        {
-            Assert.Equal("level4gameplay", arena.Game.Scenes.ActiveSceneName);
-        }
-        else
-        {
-            // Until level 4 is built the load is refused in the log and the won level stays on screen.
-            Assert.Equal("level3gameplay", arena.Game.Scenes.ActiveSceneName);
-            Assert.Contains(arena.Rt.Log.Lines, static l => l.Contains("cannot load scene 'level4gameplay'", StringComparison.Ordinal));
-            Assert.True(arena.Shown("Success"));
-        }
+        Assert.Equal(1, run.Game.Store.GetInt("Selection2"));
+        Assert.Equal("level4gameplay", run.Scene);
     }
 }

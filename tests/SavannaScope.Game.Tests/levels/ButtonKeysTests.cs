@@ -7,13 +7,16 @@ using SavannaScope.Game.Tests.support;
 namespace SavannaScope.Game.Tests.levels;
 
 /// <summary>Escape in every level scene the build has: pause, resume, and nothing over a result card.</summary>
-public class LevelKeysTests
+public class ButtonKeysTests
 {
-    /// <summary>Every scene of the level flow that is in the build; a level added later is in the table by itself.</summary>
+    /// <summary>
+    /// Every level's own scene that is in the build; a level added later is in the table by itself. (The
+    /// other ways in, "level9", "level10" and "scene12", are short scenes that hand over to these.)
+    /// </summary>
     public static TheoryData<string> BuiltLevelScenes()
     {
         var data = new TheoryData<string>();
-        foreach (var scene in LevelFlow.Levels.SelectMany(static l => l.Scenes).Distinct())
+        foreach (var scene in LevelFlow.Levels.Select(static l => l.EntryScene).Distinct())
         {
             if (SceneCatalog.Scenes.Any(s => s.Name == scene))
                 data.Add(scene);

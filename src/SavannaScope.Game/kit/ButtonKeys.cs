@@ -1,0 +1,48 @@
+using SavannaScope.Engine.Platform;
+using SavannaScope.Engine.Scenes;
+
+namespace SavannaScope.Game.kit;
+
+/// <summary>
+/// Keys for on-screen buttons. Each key presses the button of its operation through the engine's
+/// shortcut click, so it does what a click there would do, and only where a click could reach it.
+/// In a level (<see cref="Level"/>) Escape resumes when the pause card shows and pauses otherwise, but
+/// presses nothing under a success or failure card; in the menu (<see cref="Menu"/>) it closes what is
+/// on top. Over the question Delete asks, Escape keeps the progress. A level's rig puts this on an
+/// object of its own ("LevelKeys") that nothing switches off, since a level's pause may switch off the
+/// player.
+/// </summary>
+public sealed class ButtonKeys : Behaviour
+{
+    /// <summary>Each key and the operations it tries, in order; the first reachable button wins.</summary>
+    public static readonly (Key Key, string[] Operations)[] Level =
+    {
+        (Key.Escape, new[] { "KeepProgress", "resume", "pause", "pauseon" }), // levels 4 and 7 call their pause "pauseon"
+        (Key.M, new[] { "setMusic" }),
+        (Key.T, new[] { "AddTime" }),
+        (Key.Z, new[] { "ZoomToggle" }),
+    };
+
+    /// <summary>The menu: Escape closes the panel on top (a "hide" close button), the settings page, then the level page.</summary>
+    public static readonly (Key Key, string[] Operations)[] Menu =
+    {
+        (Key.Escape, new[] { "KeepProgress", "hide", "back", "BackMenu" }),
+    };
+
+    public (Key Key, string[] Operations)[] keys = Level;
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        foreach (var (key, operations) in keys)
+        {
+            if (!input.GetKeyDown(key))
+                continue;
+            foreach (var op in operations)
+            {
+                if (Runtime.Ui.ClickVisible(op))
+                    break;
+            }
+        }
+    }
+}

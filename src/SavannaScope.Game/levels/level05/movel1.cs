@@ -1,0 +1,27 @@
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.levels.common;
+
+namespace SavannaScope.Game.levels.level05;
+
+/// <summary>
+/// Level 5's lion 1, the one to spare: killing it fails the level, and so does letting it arrive. Its
+/// failure panel has its own restart and menu buttons.
+/// </summary>
+public sealed class movel1 : RunningLion
+{
+    public SceneObject? Player;
+
+    protected override void Arrived() => Fail();
+
+    public override void dead()
+    {
+        Walker.DeathPose(l3);
+        Fail();
+    }
+
+    public void restart() => Level.Restart();
+
+    public void main() => Level.Menu();
+
+    private void Fail() => Level.ShowResult(fail, null, Player);
+}

@@ -1,0 +1,21 @@
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.levels.common;
+
+namespace SavannaScope.Game.levels.level11;
+
+/// <summary>Level 11: hold out for 80 seconds; a failure leaves the level running behind its panel.</summary>
+public sealed class inslion11 : SurvivalLevel
+{
+    public SceneObject? pauseb;
+    public SceneObject? sucs;
+
+    public override SurvivalRules Rules => SurvivalLevels.Level11;
+
+    protected override string SuccessStep => nameof(scuccess);
+
+    protected override SceneObject? SuccessPanel => sucs;
+
+    protected override SceneObject? PauseButton => pauseb;
+
+    public void scuccess() => ShowResult();
+}

@@ -1,0 +1,9 @@
+using SavannaScope.Game.levels.common;
+
+namespace SavannaScope.Game.levels.level12;
+
+/// <summary>Level 12's failure trigger: the panel shows, the level goes on behind it.</summary>
+public sealed class over12 : SurvivalTrigger
+{
+    public override SurvivalRules Rules => SurvivalLevels.Level12;
+}

@@ -1,0 +1,57 @@
+using SavannaScope.Engine.Animation;
+using SavannaScope.Engine.Mathx;
+using SavannaScope.Engine.Physics;
+using SavannaScope.Engine.Scenes;
+
+namespace SavannaScope.Game.shooting;
+
+/// <summary>
+/// A wolf walking on to a point. A bullet passing through it (a trigger contact with an object tagged
+/// "bullet") makes it flinch a second later; it walks on all the same.
+/// </summary>
+public sealed class MoveWolf : Behaviour
+{
+    /// <summary>Tag of the rifle's bullets, seen by the wolves' trigger contacts.</summary>
+    public const string BulletTag = "bullet";
+
+    public SceneObject? wolf2tar;
+    public Transform? wolf1cube;
+    public float speed;
+    public Animator? wolf1;
+
+    protected override void Start()
+    {
+        if (wolf1 == null)
+            return;
+        foreach (var p in new[] { "idle", "death", "howl", "gethit", "run" })
+            wolf1.SetBool(p, false);
+        wolf1.SetBool("walk", true);
+    }
+
+    protected override void Update()
+    {
+        if (wolf1cube != null)
+            Transform.LookAt(wolf1cube.Position);
+        if (wolf2tar != null)
+            Transform.Position = VectorMath.MoveTowards(Transform.Position, wolf2tar.Transform.Position, speed * Time.DeltaTime);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Tag == BulletTag)
+            Invoke(nameof(gethit), 1f);
+    }
+
+    public void gethit()
+    {
+        if (wolf1 == null)
+            return;
+        wolf1.SetBool("walk", false);
+        wolf1.SetBool("gethit", true);
+        foreach (var p in new[] { "idle", "death", "howl", "run", "runbite" })
+            wolf1.SetBool(p, false);
+    }
+
+    /// <summary>Drops the pending flinch; only a binding made in the scene calls it.</summary>
+    public void target2() => CancelInvoke();
+}
