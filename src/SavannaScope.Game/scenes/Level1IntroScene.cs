@@ -48,13 +48,7 @@ public sealed class Level1IntroScene : IGameScene
         // Three shots: the lion far off through a long lens, low beside its path, then at the watcher.
         var tele = rt.CreateObject("IntroCamera.far").At(0f, 1.4f, 0f);
         tele.Add<Camera>(c => c.fieldOfView = 12f);
-        tele.Add<IntroDolly>(d =>
-        {
-            d.to = tele.Transform.Position;
-            d.speed = 0f;
-            d.lookAt = lion;
-            d.lookOffset = new Vector3(0, 0.7f, 0);
-        });
+        IntroStage.Follow(tele, lion, 0.7f);
         var side = rt.CreateObject("IntroCamera.side").At(env.OnGround(-3f, 20f) + new Vector3(0, 0.5f, 0));
         side.Add<Camera>(c => c.fieldOfView = 32f);
         side.Add<IntroDolly>(d =>

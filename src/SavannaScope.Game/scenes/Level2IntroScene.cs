@@ -41,20 +41,8 @@ public sealed class Level2IntroScene : IGameScene
         lion.Add<Visual>(v => v.Model = "lion");
         lion.Add<Animator>(a => a.SetBool("run", true));
         var target = rt.CreateObject("IntroTarget").At(end);
-        cam1.Add<IntroDolly>(d =>
-        {
-            d.to = cam1.Transform.Position;
-            d.speed = 0f;
-            d.lookAt = lion;
-            d.lookOffset = new Vector3(0, 0.7f, 0);
-        });
-        cam2.Add<IntroDolly>(d =>
-        {
-            d.to = cam2.Transform.Position;
-            d.speed = 0f;
-            d.lookAt = lion;
-            d.lookOffset = new Vector3(0, 0.7f, 0);
-        });
+        IntroStage.Follow(cam1, lion, 0.7f);
+        IntroStage.Follow(cam2, lion, 0.7f);
 
         var canvas = UiKit.Canvas(rt, "Intro");
         var blur = UiKit.Shade(canvas, "Panel.Blur", UiKit.FullScreen, new Rgba(250, 236, 200, 120), new Rgba(120, 90, 50, 150)).SceneObject.Inactive();

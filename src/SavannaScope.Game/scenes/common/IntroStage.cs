@@ -52,6 +52,15 @@ public sealed class IntroStage
         return o;
     }
 
+    /// <summary>Keeps a camera where it stands, turned on <paramref name="subject"/> at <paramref name="height"/> above its feet.</summary>
+    public static IntroDolly Follow(SceneObject camera, SceneObject subject, float height) => camera.Add<IntroDolly>(d =>
+    {
+        d.to = camera.Transform.Position;
+        d.speed = 0f;
+        d.lookAt = subject;
+        d.lookOffset = new Vector3(0, height, 0);
+    });
+
     /// <summary>A plain scene point on the ground.</summary>
     public SceneObject Point(string name, float x, float z) => Rt.CreateObject(name).At(Ground(x, z));
 
