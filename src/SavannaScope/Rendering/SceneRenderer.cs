@@ -5,8 +5,10 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.kit;
+using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
+using SavannaScope.Game.state;
 using SavannaScope.Rendering.Creatures;
 using SavannaScope.Rendering.Effects;
 using SavannaScope.Rendering.Hud;
@@ -27,6 +29,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Gun> guns = new();
     private readonly List<(float Distance, Visual Visual, AnimalKind Kind)> animals = new();
     private readonly Vector4[] viewPlanes = new Vector4[5];
+    private SavannaWorld? ahead;
+    private (int, int) aheadKey;
+    private string? aheadHint;
     private readonly HashSet<Visual> effectsSeen = new(ReferenceEqualityComparer.Instance);
     private SavannaWorld? world;
     private (int Seed, int LoadCount) worldKey = (-1, -1);
@@ -59,8 +64,9 @@ internal sealed class SceneRenderer : IDisposable
         rifle ??= new RifleViewModel();
         blood ??= new BloodSpray();
         dust ??= new HitPuff();
-        var terrain = new Game.world.SavannaTerrain(0, halfSize: 60f);
-        using var sample = SavannaWorld.Build(terrain, Game.world.SavannaLayout.Generate(terrain, 0, 40, new List<Vector2>(), 4f), Daylight.For(Game.world.DayTime.Afternoon));
+        // Full size, with props near and far, so every level of detail has been built once.
+        var terrain = new Game.world.SavannaTerrain(0);
+        using var sample = SavannaWorld.Build(terrain, Game.world.SavannaLayout.Generate(terrain, 0, 80, new List<Vector2>(), 4f), Daylight.For(Game.world.DayTime.Afternoon));
         var camera = new Camera3D(new Vector3(0, 1.6f, 0), new Vector3(0, 1.4f, 20f), Vector3.UnitY, 60f, CameraProjection.Perspective);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
@@ -75,8 +81,12 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>The savanna a scene will lay out, if known ahead (the window's warm-up knows them).</summary>
+    public Func<string, SavannaEnvironment?>? GroundAhead { get; set; }
+
     public void Draw(int width, int height)
     {
+        PrepareAhead();
         var cam = EngineCamera.Main(rt);
         if (cam == null)
             return;
@@ -98,6 +108,10 @@ internal sealed class SceneRenderer : IDisposable
         var pos = t.Position;
         var camera = new Camera3D(pos, pos + t.Forward, t.Up, Math.Clamp(cam.fieldOfView, 1f, 170f), CameraProjection.Perspective);
         camera = Shaken(camera, Vector3.Normalize(Vector3.Cross(t.Forward, t.Up)), t.Up);
+        var follow = rt.FindComponent<ActionCamera>();
+        var killCam = follow is { Following: true, IsActiveAndEnabled: true };
+        if (killCam)
+            camera = KillCam.View(follow!, camera);
         if (world != null)
             world.DrawSky(camera, width, height);
         else
@@ -127,7 +141,8 @@ internal sealed class SceneRenderer : IDisposable
                     // An animal walks on or falls after the hit, so it gets no splat left hanging in the air.
                     if (effectsSeen.Add(v))
                     {
-                        blood.Spawn(v.Transform.Position, v.Transform.Forward, splat: false, ReadableScale(pos, v));
+                        // Life size when the kill cam is about to show it from close by.
+                        blood.Spawn(v.Transform.Position, v.Transform.Forward, splat: false, killCam ? 1f : ReadableScale(pos, v));
                         // Blood the player's shot drew: the bullet lands within a few physics steps.
                         if (sinceShot < 1f)
                             marker.Hit();
@@ -153,6 +168,8 @@ internal sealed class SceneRenderer : IDisposable
         dust.Update(dt);
         blood.Draw(camera);
         dust.Draw(camera);
+        if (killCam)
+            KillCam.DrawBullet(follow!);
         Raylib.EndMode3D();
 
         var gun = ActiveGun();
@@ -171,7 +188,11 @@ internal sealed class SceneRenderer : IDisposable
         rifle.Update(dt, gun);
         var normalFov = gun?.NormalFOV ?? 60f;
         var scoped = gun != null && gun.Zooming && cam.fieldOfView < normalFov - 2f;
-        if (scoped)
+        if (killCam)
+        {
+            KillCam.DrawBars(width, height);
+        }
+        else if (scoped)
         {
             ScopeOverlay.Draw(width, height, cam.fieldOfView, (float)(rt.Time.UnscaledTotal * 0.25 % 1.0));
         }
@@ -205,16 +226,59 @@ internal sealed class SceneRenderer : IDisposable
         return null;
     }
 
+    private static (int, int) KeyOf(SavannaEnvironment env) => (env.Seed, env.PropCount ^ env.KeepClear.Count * 7919 ^ (int)env.Light << 24);
+
+    // While a level's briefing shows in the menu (or a scene between levels leads on to a level), its
+    // ground is built now, so the level's first frame does not have to.
+    private void PrepareAhead()
+    {
+        if (GroundAhead == null)
+            return;
+        // Levels themselves have nothing to look ahead to (their next waits for a win).
+        var active = rt.Scenes.ActiveSceneName;
+        if (LevelFlow.ForScene(active) is { } row && row.EntryScene == active)
+            return;
+        string? next;
+        if (rt.FindComponent<MissionBriefing>() is { } briefing)
+        {
+            var pick = briefing.SceneToStart;
+            if (ReferenceEquals(pick, aheadHint))
+                return;
+            aheadHint = pick;
+            next = IntroFlow.Redirect(rt, pick);
+        }
+        else
+        {
+            next = rt.FindComponent<IntroExit>()?.scene;
+        }
+        if (next == null || GroundAhead(next) is not { } env)
+            return;
+        var key = KeyOf(env);
+        if ((world != null && key == worldKey) || (ahead != null && key == aheadKey))
+            return;
+        ahead?.Dispose();
+        ahead = SavannaWorld.Build(env.Terrain, env.Props, Daylight.For(env.Light));
+        ahead.SetFog(env.FogDensity);
+        aheadKey = key;
+    }
+
     private void EnsureWorld(SavannaEnvironment? env)
     {
         if (env == null)
         {
             return;
         }
-        var key = (env.Seed, env.PropCount ^ env.KeepClear.Count * 7919 ^ (int)env.Light << 24);
+        var key = KeyOf(env);
         if (world != null && key == worldKey)
             return;
         world?.Dispose();
+        if (ahead != null && key == aheadKey)
+        {
+            world = ahead;
+            ahead = null;
+            worldKey = key;
+            return;
+        }
         world = SavannaWorld.Build(env.Terrain, env.Props, Daylight.For(env.Light));
         world.SetFog(env.FogDensity);
         worldKey = key;
@@ -358,6 +422,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         world?.Dispose();
+        ahead?.Dispose();
         creatures?.Dispose();
         rifle?.Dispose();
         blood?.Dispose();

@@ -5,6 +5,7 @@ using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
+using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
@@ -261,6 +262,8 @@ public sealed class Lioncontroller : Behaviour
         if (GetComponent<Rigidbody>() == null)
             SceneObject.Add<Rigidbody>();
         Invoke(nameof(success), 1f);
+        // The kill wins the level: the shot that made it is followed in slow motion.
+        ActionCamera.FollowKill(Runtime);
     }
 
     public void speedlion()
