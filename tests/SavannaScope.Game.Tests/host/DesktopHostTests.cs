@@ -39,6 +39,21 @@ public class DesktopHostTests
     }
 
     [Fact]
+    public void The_videos_runners_stay_on_the_film()
+    {
+        var game = Menu();
+        game.Tap("Lock.3");
+        var view = View(game);
+        var film = view.video!.FindChild("Image.footage")!.GetComponent<Engine.UI.UiImage>()!.Rect;
+        for (var frame = 0; frame < 280; frame++)
+        {
+            game.Step();
+            foreach (var r in view.runners.Where(r => r is { IsVisible: true }))
+                Assert.True(r!.Rect.X >= film.X && r.Rect.X + r.Rect.W <= film.X + film.W, $"a runner at x {r.Rect.X} hangs over the film's frame");
+        }
+    }
+
+    [Fact]
     public void A_video_watched_to_the_end_grants_once()
     {
         var game = Menu();

@@ -192,6 +192,8 @@ public sealed class DesktopHostView : Behaviour
             var x = Film.X - size + (played * speed + i * 260f) % (Film.W + size);
             var y = Film.Y + Film.H - size - 30f - 14f * i - MathF.Abs(MathF.Sin(played * 9f + i)) * 10f;
             r.Rect = new UiRect(x, y, size, size);
+            // Nothing clips the film: a runner shows only while wholly on it, not over its frame.
+            r.Enabled = x >= Film.X && x + size <= Film.X + Film.W;
         }
     }
 
