@@ -29,6 +29,7 @@ internal static class SurvivalBench
     {
         var rt = SavannaGame.CreateRuntime(new MemorySettingsStore(), new RecordingPlatform(), new HostSettings());
         SavannaGame.LaunchThroughHealth = false;
+        SavannaGame.IntrosFirst = false;
         rt.Start(scene);
         return rt;
     }
@@ -59,6 +60,30 @@ internal static class SurvivalBench
         try
         {
             Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {frames} frames per view after 60 of warm-up");
+            // As a player comes to a level: through the launch and a second of the menu, then a level's
+            // briefing for a second (its ground is built meanwhile) and its start.
+            var menu = NewRun("Menu");
+            using (var presenter = new FramePresenter(menu))
+            {
+                for (var i = 0; i < 60; i++)
+                {
+                    menu.Step(Dt);
+                    presenter.Present();
+                }
+                SceneWarmup.Wait(TimeSpan.FromSeconds(30));
+                Game.state.GameDataManager.Instance.namber = 9;
+                menu.FindIncludingInactive("Panel.Mission")?.SetActive(true);
+                for (var i = 0; i < 60; i++)
+                {
+                    menu.Step(Dt);
+                    presenter.Present();
+                }
+                menu.Scenes.LoadScene("level11gameplay");
+                var t0 = Stopwatch.GetTimestamp();
+                menu.Step(Dt);
+                presenter.Present();
+                Console.WriteLine($"from the menu's briefing: level11gameplay's first frame {Stats.Ms(Stopwatch.GetTimestamp() - t0):F1} ms");
+            }
             foreach (var scene in Scenes)
                 WindowLevel(scene, frames);
         }
@@ -73,6 +98,8 @@ internal static class SurvivalBench
     {
         var rt = NewRun(scene);
         using var presenter = new FramePresenter(rt);
+        // As in the game, where the launch and the menu come first: the levels' code is compiled by then.
+        SceneWarmup.Wait(TimeSpan.FromSeconds(30));
         var t0 = Stopwatch.GetTimestamp();
         rt.Step(Dt);
         var stepMs = Stats.Ms(Stopwatch.GetTimestamp() - t0);
@@ -132,7 +159,8 @@ internal static class SurvivalBench
             HoldOut(rt);
             var frames = (int)Math.Ceiling(80.0 / Dt);
             var spawnFrames = 0;
-            long steadyBytes = 0, steadyFrames = 0, worstSteady = 0;
+            var settling = false;
+            long steadyBytes = 0, steadyFrames = 0, worstSteady = 0, allocating = 0;
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < frames; i++)
             {
@@ -140,13 +168,17 @@ internal static class SurvivalBench
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 rt.Step(Dt);
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (rt.Objects.Count != objects)
+                // A release, and the next frame, in which the copy wakes and starts, may allocate.
+                if (rt.Objects.Count != objects || settling)
                 {
+                    settling = rt.Objects.Count != objects;
                     spawnFrames++;
                     continue;
                 }
                 steadyFrames++;
                 steadyBytes += bytes;
+                if (bytes > 0)
+                    allocating++;
                 worstSteady = Math.Max(worstSteady, bytes);
             }
             watch.Stop();
@@ -158,7 +190,7 @@ internal static class SurvivalBench
             }
             var simulated = frames * Dt;
             Console.WriteLine($"level 12 headless: {simulated:F0} s of play in {watch.Elapsed.TotalMilliseconds:F0} ms = {simulated / watch.Elapsed.TotalSeconds:F0}x real time, {watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} µs a frame; {Lions(rt)} lions alive at the end");
-            Console.WriteLine($"  allocation: {steadyBytes / (double)Math.Max(1, steadyFrames):F1} B per frame over {steadyFrames} frames without a release (worst {worstSteady} B); {spawnFrames} frames released a lion");
+            Console.WriteLine($"  allocation: {allocating} of {steadyFrames} frames without a release allocated anything ({steadyBytes / (double)Math.Max(1, steadyFrames):F1} B a frame on average, worst {worstSteady} B); {spawnFrames} frames released a lion or woke it");
         }
         return 0;
     }

@@ -36,6 +36,7 @@ public sealed partial class Runtime
     private readonly List<(SceneObject Target, double Due)> timedDestroys = new();
     private readonly Dictionary<object, object?> runValues = new();
     private readonly List<Behaviour> startBatch = new();
+    private readonly List<Component> contactBuffer = new();
     private long nextObjectId;
     private long nextComponentSeq;
     private int batchDepth;
@@ -210,11 +211,24 @@ public sealed partial class Runtime
     {
         if (!obj.ActiveInHierarchy)
             return;
-        foreach (var c in obj.Components.ToArray())
+        // A handler may add or remove components: tell the ones there when the contact began. The
+        // buffer and the direct call keep a contact from allocating (a crowd at a trigger is a steady state).
+        var start = contactBuffer.Count;
+        contactBuffer.AddRange(obj.ComponentList);
+        for (var i = start; i < contactBuffer.Count; i++)
         {
-            if (c is Behaviour b && b.HookFlags.Trigger && b.IsActiveAndEnabled)
-                RunGuarded(b, nameof(Behaviour.OnTriggerEnter), () => b.OnTriggerEnter(other));
+            if (contactBuffer[i] is not Behaviour b || !b.HookFlags.Trigger || !b.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                b.OnTriggerEnter(other);
+            }
+            catch (Exception ex) when (!StrictErrors)
+            {
+                ReportError(b, nameof(Behaviour.OnTriggerEnter), ex);
+            }
         }
+        contactBuffer.RemoveRange(start, contactBuffer.Count - start);
     }
 
     private void RunStarts()

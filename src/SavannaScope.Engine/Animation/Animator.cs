@@ -12,11 +12,14 @@ public sealed class Animator : Behaviour
     private Dictionary<string, bool> parameters = new(StringComparer.Ordinal);
     private string? state;
 
+    // Made once: a method group handed to Pick on every SetBool would allocate a delegate each time.
+    private Func<string, bool>? isSet;
+
     /// <summary>Playback speed: 1 is normal, 0 freezes the pose.</summary>
     public float speed { get; set; } = 1f;
 
     /// <summary>The state shown now.</summary>
-    public string State => state ?? (IsAttached ? state = Order.Pick(GetBool) : StateOrder.None.Fallback);
+    public string State => state ?? (IsAttached ? state = Order.Pick(IsSet) : StateOrder.None.Fallback);
 
     /// <summary>Seconds of animation played in the current state (scaled time × speed).</summary>
     public float StateTime { get; private set; }
@@ -35,7 +38,7 @@ public sealed class Animator : Behaviour
     public IReadOnlyDictionary<string, bool> Parameters => parameters;
 
     // From here on every change of state is counted and starts its time from 0.
-    protected internal override void Awake() => state ??= Order.Pick(GetBool);
+    protected internal override void Awake() => state ??= Order.Pick(IsSet);
 
     /// <summary>Plays in real time, so it runs on while the game is paused.</summary>
     public bool unscaledTime { get; set; }
@@ -55,17 +58,20 @@ public sealed class Animator : Behaviour
     {
         base.ResetRuntimeStateAfterClone();
         parameters = new Dictionary<string, bool>(parameters, StringComparer.Ordinal);
+        isSet = null;
     }
 
     // The run's table of states. Parameters set before the animator is on an object (while a scene sets
     // it up) are kept; the state is worked out from them once it is.
     private StateOrder Order => Runtime.AnimatorStates;
 
+    private Func<string, bool> IsSet => isSet ??= GetBool;
+
     private void Refresh()
     {
         if (!IsAttached)
             return;
-        var next = Order.Pick(GetBool);
+        var next = Order.Pick(IsSet);
         if (state == null)
         {
             state = next;

@@ -14,6 +14,7 @@ public sealed class PhysicsWorld
     private readonly List<(Collider, Collider)> begun = new();
     private readonly List<(Collider, Collider)> ended = new();
     private readonly List<Collider> live = new();
+    private readonly Dictionary<Collider, (Vector3 Min, Vector3 Max)> bounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> triggers = new();
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
@@ -131,24 +132,28 @@ public sealed class PhysicsWorld
         ended.Clear();
         live.Clear();
         triggers.Clear();
+        // Each box's bounds once a step: a crowd at one trigger would otherwise work out the trigger's
+        // own bounds again for every animal touching it.
+        bounds.Clear();
         foreach (var c in colliders)
         {
             if (!c.IsLive || c is GroundCollider)
                 continue;
             live.Add(c);
+            bounds[c] = c.Bounds;
             if (c.IsTrigger)
                 triggers.Add(c);
         }
         foreach (var pair in touching)
         {
-            if (!pair.Item1.IsLive || !pair.Item2.IsLive || !Overlap(pair.Item1.Bounds, pair.Item2.Bounds))
+            if (!pair.Item1.IsLive || !pair.Item2.IsLive || !Overlap(bounds[pair.Item1], bounds[pair.Item2]))
                 ended.Add(pair);
         }
         foreach (var pair in ended)
             touching.Remove(pair);
         foreach (var trig in triggers)
         {
-            var tb = trig.Bounds;
+            var tb = bounds[trig];
             foreach (var other in live)
             {
                 if (other == trig || other.SceneObject == trig.SceneObject)
@@ -157,7 +162,7 @@ public sealed class PhysicsWorld
                 if (other.IsTrigger && other.Sequence < trig.Sequence)
                     continue;
                 var key = trig.Sequence < other.Sequence ? (trig, other) : (other, trig);
-                if (touching.Contains(key) || !Overlap(tb, other.Bounds))
+                if (touching.Contains(key) || !Overlap(tb, bounds[other]))
                     continue;
                 touching.Add(key);
                 begun.Add(key);

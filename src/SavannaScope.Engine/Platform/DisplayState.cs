@@ -15,6 +15,12 @@ public sealed class DisplayState
     /// <summary>Edge smoothing of the 3D view.</summary>
     public bool Antialiasing { get; set; }
 
+    /// <summary>
+    /// A player watches the frames in a window as they are played. False headless and while a script
+    /// plays in the window: what only a watcher needs (a slow-motion replay) then leaves the clock alone.
+    /// </summary>
+    public bool Watched { get; set; }
+
     public void SetWindowSize(int width, int height)
     {
         WindowWidth = Math.Max(320, width);

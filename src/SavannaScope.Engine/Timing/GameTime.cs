@@ -24,8 +24,15 @@ public sealed class GameTime
     public float TimeScale
     {
         get => scale;
-        set => scale = value < 0 || float.IsNaN(value) ? 0 : value;
+        set
+        {
+            scale = value < 0 || float.IsNaN(value) ? 0 : value;
+            TimeScaleSets++;
+        }
     }
+
+    /// <summary>How many times the time scale has been set, so a holder of the clock can tell another's wish.</summary>
+    public int TimeScaleSets { get; private set; }
 
     /// <summary>Scaled seconds since the run started, as double for exact scheduling.</summary>
     public double ScaledTotal { get; internal set; }

@@ -90,5 +90,51 @@ public abstract class UiElement : Component
 /// <summary>Root of a UI tree; canvases draw in <see cref="SortOrder"/> order over the 3D view.</summary>
 public sealed class UiCanvas : Component
 {
+    /// <summary>The layout space every canvas uses unless it has its own.</summary>
+    public static readonly Vector2 DefaultReference = new(1280, 720);
+
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// The canvas's own layout space (720x1280 for a portrait layout), fitted to the window as the
+    /// default one is: uniformly scaled and centred. Null for the default 1280x720.
+    /// </summary>
+    public Vector2? ReferenceSize { get; set; }
+
+    public Vector2 Reference => ReferenceSize ?? DefaultReference;
+
+    /// <summary>
+    /// A point given in the default layout space (where the pointer is reported) in this canvas's
+    /// space, for a window of <paramref name="screen"/> pixels.
+    /// </summary>
+    public Vector2 FromDefault(Vector2 point, Vector2 screen)
+    {
+        if (ReferenceSize is not { } own || screen.X <= 0 || screen.Y <= 0)
+            return point;
+        var (s0, o0) = Fit(screen, DefaultReference);
+        var (s1, o1) = Fit(screen, own);
+        return (o0 + point * s0 - o1) / s1;
+    }
+
+    /// <summary>Uniform scale and offset that fit a layout of <paramref name="reference"/> into the window.</summary>
+    public static (float Scale, Vector2 Offset) Fit(Vector2 screen, Vector2 reference)
+    {
+        var s = MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
+        return (s, (screen - reference * s) / 2f);
+    }
+
+    /// <summary>The canvas an element belongs to: the nearest one on it or above it.</summary>
+    public static UiCanvas? Of(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            var comps = p.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is UiCanvas c)
+                    return c;
+            }
+        }
+        return null;
+    }
 }

@@ -66,7 +66,7 @@ public sealed class UiSystem
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var e = order[i];
-            if (e.RaycastTarget && e.ScaledRect.Contains(point))
+            if (e.RaycastTarget && e.ScaledRect.Contains(InCanvas(e, point)))
                 return e;
         }
         return null;
@@ -111,11 +111,15 @@ public sealed class UiSystem
         var order = CollectDrawOrder();
         for (var i = order.Count - 1; i >= 0; i--)
         {
-            if (order[i].RaycastTarget && order[i].ScaledRect.Contains(point))
+            if (order[i].RaycastTarget && order[i].ScaledRect.Contains(InCanvas(order[i], point)))
                 return true;
         }
         return false;
     }
+
+    // Canvases with a layout of their own (a portrait popup) see the pointer in their own space.
+    private Vector2 InCanvas(UiElement e, Vector2 point)
+        => UiCanvas.Of(e.SceneObject) is { ReferenceSize: not null } c ? c.FromDefault(point, runtime.Input.ScreenSize) : point;
 
     internal void ProcessPointer(InputState input)
     {

@@ -18,8 +18,11 @@ public enum PoseKind
     Death,
     Jump,
 
-    /// <summary>Head up, jaws open: a roar or a howl.</summary>
+    /// <summary>Head up, jaws open: a roar.</summary>
     Roar,
+
+    /// <summary>Muzzle to the sky, jaws half open: a wolf's howl.</summary>
+    Howl,
 }
 
 /// <summary>
@@ -69,7 +72,7 @@ public static class AnimalStates
         new(GetHit, PoseKind.Hit),
         new(Jump, PoseKind.Jump),
         new(Roar, PoseKind.Roar),
-        new(Howl, PoseKind.Roar),
+        new(Howl, PoseKind.Howl),
         new(Run, PoseKind.Run),
         new(Run2, PoseKind.Run),
         new(Run3, PoseKind.Run),

@@ -204,6 +204,7 @@ public class KitBullet : Behaviour
             var struck = h.Collider.SceneObject;
             HasHit = true;
             Target = null;
+            FindActionCamera()?.RecordShot(StartPoint, hit.Point);
             h.Collider.AttachedRigidbody?.AddForce(flight * HitForce);
             spawned.Clear();
             if (struck.GetComponent<HitReceiver>() is { } receiver)

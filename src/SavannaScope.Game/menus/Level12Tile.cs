@@ -10,7 +10,7 @@ namespace SavannaScope.Game.menus;
 /// </summary>
 public sealed class Level12Tile : Behaviour
 {
-    public const string Scene = "level12gameplay";
+    public static string Scene => LevelFlow.Of(12).EntryScene;
 
     /// <summary>The mission panel.</summary>
     public SceneObject? mission;

@@ -100,8 +100,9 @@ public sealed class mainmenu : Behaviour
         }
         if (!SavedKeys.IsOpen(Settings, Data.namber) || !Scenes.Exists(LevelFlow.SceneOfMenuPick(Data.namber)))
             return;
+        var scene = LevelFlow.SceneOfMenuPick(Data.namber);
         Data.namber += 2;
-        Scenes.LoadScene("level" + Data.namber.ToString(CultureInfo.InvariantCulture) + "gameplay");
+        Scenes.LoadScene(scene);
     }
 
     public void level2() => DirectLevel(2);
@@ -126,7 +127,7 @@ public sealed class mainmenu : Behaviour
     private void DirectLevel(int level)
     {
         var k = level - 2;
-        var scene = "level" + level.ToString(CultureInfo.InvariantCulture) + "gameplay";
+        var scene = LevelFlow.Of(level).EntryScene;
         if (lockbtn[k] is { ActiveSelf: true } || !Scenes.Exists(scene))
             return;
         Data.index = k;

@@ -6,6 +6,7 @@ using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.common;
+using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.levels.level06;
 using SavannaScope.Game.levels.level12;
 using SavannaScope.Game.menus;
@@ -29,7 +30,7 @@ internal static class BetweenLevels
         if (titleKey != null)
             UiKit.Title(canvas, new UiRect(0, 590, 1280, 64), titleKey, 48);
         if (subtitleKey != null)
-            UiKit.Label(canvas, "subtitle", new UiRect(140, 648, 1000, 60), subtitleKey, 24, UiKit.Palette.Cream, shadow: true);
+            UiKit.Label(canvas, "subtitle", new UiRect(140, 648, 1000, 60), subtitleKey, 24, UiKit.Palette.Cream);
         var exit = rt.CreateObject("Exit").Add<IntroExit>(e => e.scene = nextScene);
         var skip = UiKit.Button(canvas, UiKit.ButtonName(nameof(IntroExit.Begin)), new UiRect(1080, 24, 170, 56), controlKey, "next", ButtonStyle.Secondary, 26);
         LevelHud.Bind(skip, exit.Begin);
@@ -40,13 +41,18 @@ internal static class BetweenLevels
         });
     }
 
-    /// <summary>A camera at <paramref name="eye"/> (x, height, z) looking at a ground point.</summary>
-    public static void Camera(Runtime rt, SavannaEnvironment env, Vector3 eye, Vector2 lookAt, float fov, float lookHeight = 0.8f)
+    /// <summary>A camera at <paramref name="eye"/> (x, height above the ground, z) looking at a ground point.</summary>
+    public static SceneObject Camera(Runtime rt, SavannaEnvironment env, Vector3 eye, Vector2 lookAt, float fov, float lookHeight = 0.8f, string name = "IntroCamera")
     {
-        var cam = rt.CreateObject("IntroCamera").At(env.OnGround(eye.X, eye.Z) + new Vector3(0, eye.Y, 0));
+        var cam = rt.CreateObject(name).At(env.OnGround(eye.X, eye.Z) + new Vector3(0, eye.Y, 0));
         cam.Facing(env.OnGround(lookAt.X, lookAt.Y) + new Vector3(0, lookHeight, 0));
         cam.Add<Camera>(c => c.fieldOfView = fov);
+        return cam;
     }
+
+    /// <summary>A point on the ground at x, z, raised by <paramref name="height"/>.</summary>
+    public static SceneObject Point(Runtime rt, SavannaEnvironment env, string name, Vector2 p, float height = 0f)
+        => rt.CreateObject(name).At(env.OnGround(p.X, p.Y) + new Vector3(0, height, 0));
 
     /// <summary>A lion running along a straight way in the shot (a way the scene keeps clear).</summary>
     public static SceneObject Runner(Runtime rt, SavannaEnvironment env, string name, string model, Vector2 from, Vector2 to, float seconds, float delay)
@@ -86,7 +92,7 @@ public abstract class SurvivalIntroScene : IGameScene
     {
         var plan = Plan;
         var env = plan.Environment(rt);
-        BetweenLevels.Camera(rt, env, new Vector3(0f, 0.9f, 0f), (plan.SweepFrom + plan.SweepTo) / 4, 40f);
+        Shot(rt, env, plan);
         var goal = SurvivalPlan.Goal;
         BetweenLevels.Runner(rt, env, "IntroLion1", "lion", (plan.SweepFrom + plan.SweepTo) / 2, Vector2.Lerp((plan.SweepFrom + plan.SweepTo) / 2, goal, 0.8f), 9f, 0f);
         BetweenLevels.Runner(rt, env, "IntroLion2", "lioness", plan.SweepTo, Vector2.Lerp(plan.SweepTo, goal, 0.75f), 9f, 1.2f);
@@ -94,6 +100,10 @@ public abstract class SurvivalIntroScene : IGameScene
         var flow = SurvivalLevels.Of(plan.Level).Flow;
         BetweenLevels.Frame(rt, $"level.{plan.Level}.name", $"mission.{plan.Level}", flow.EntryScene, 6f);
     }
+
+    /// <summary>The cameras: one low in the grass, looking out over the lions' line.</summary>
+    protected virtual void Shot(Runtime rt, SavannaEnvironment env, SurvivalPlan plan)
+        => BetweenLevels.Camera(rt, env, new Vector3(0f, 0.9f, 0f), (plan.SweepFrom + plan.SweepTo) / 4, 40f);
 }
 
 public sealed class Level9IntroScene : SurvivalIntroScene
@@ -101,9 +111,32 @@ public sealed class Level9IntroScene : SurvivalIntroScene
     protected override SurvivalPlan Plan => SurvivalPlans.Level9;
 }
 
+/// <summary>
+/// "level10" plays <see cref="cutscene10"/>: the first camera rides the timeline's own object slowly out
+/// toward the grass; at 3 s the view cuts to a low camera beside a lion that walks in on it (at the
+/// timeline's one metre a second), while the pride breaks cover behind.
+/// </summary>
 public sealed class Level10IntroScene : SurvivalIntroScene
 {
     protected override SurvivalPlan Plan => SurvivalPlans.Level10;
+
+    protected override void Shot(Runtime rt, SavannaEnvironment env, SurvivalPlan plan)
+    {
+        var dolly = BetweenLevels.Point(rt, env, "Dolly", new Vector2(0f, -2f));
+        var cam1 = BetweenLevels.Camera(rt, env, new Vector3(0f, 1.1f, -2f), (plan.SweepFrom + plan.SweepTo) / 4, 40f, name: "IntroCamera1");
+        cam1.SetParent(dolly, keepWorldPosition: true);
+        var cam2 = BetweenLevels.Camera(rt, env, new Vector3(5f, 0.6f, 12f), new Vector2(1f, 18f), 45f, 0.7f, name: "IntroCamera2").Inactive();
+        var lion = Animals.Lion(rt, "IntroLion", Animals.Untagged, env.OnGround(-1f, 24f), AnimalStates.Walk, 0.3f, env.OnGround(2f, 14f));
+        dolly.Add<cutscene10>(c =>
+        {
+            c.lion = lion;
+            c.cam1 = cam1;
+            c.cam2 = cam2;
+            c.Tareget = BetweenLevels.Point(rt, env, "Tareget", new Vector2(0f, 4f));
+            c.Tareget1 = BetweenLevels.Point(rt, env, "Tareget1", new Vector2(2f, 14f));
+            c.speed = 1.2f;
+        });
+    }
 }
 
 /// <summary>
@@ -120,7 +153,22 @@ public sealed class Scene12 : IGameScene
         var plan = SurvivalPlans.Level12;
         var stand = plan.Stand!;
         var env = plan.Environment(rt);
-        BetweenLevels.Camera(rt, env, new Vector3(22f, 1.3f, 34f), (stand.First + stand.Third) / 2 + new Vector2(0f, 6f), 42f, 1.2f);
+        // The camera drifts in on the stand while two more lions close on it from the flanks (cutscene12).
+        var look = (stand.First + stand.Third) / 2 + new Vector2(0f, 6f);
+        var dolly = BetweenLevels.Point(rt, env, "Dolly", new Vector2(20f, 30f));
+        BetweenLevels.Camera(rt, env, new Vector3(20f, 1.3f, 30f), look, 42f, 1.2f).SetParent(dolly, keepWorldPosition: true);
+        var left = Animals.Lioness(rt, "IntroLion1", Animals.Untagged, env.OnGround(stand.LionFrom.X - 6f, stand.LionFrom.Y), AnimalStates.Walk, 0.2f, env.OnGround(stand.Second.X - 3f, stand.Second.Y + 8f));
+        var right = Animals.Lioness(rt, "IntroLion2", Animals.Untagged, env.OnGround(stand.RunnerFrom.X - 8f, stand.RunnerFrom.Y - 10f), AnimalStates.Walk, 0.6f, env.OnGround(stand.Third.X + 4f, stand.Third.Y + 8f));
+        dolly.Add<cutscene12>(c =>
+        {
+            c.Tareget = BetweenLevels.Point(rt, env, "Tareget", new Vector2(24f, 35f));
+            c.Tareget1 = BetweenLevels.Point(rt, env, "Tareget1", new Vector2(stand.Second.X - 3f, stand.Second.Y + 8f));
+            c.Tareget2 = BetweenLevels.Point(rt, env, "Tareget2", new Vector2(stand.Third.X + 4f, stand.Third.Y + 8f));
+            c.lion1 = left;
+            c.lion2 = right;
+            c.lionsound = rt.CreateObject("LionSound").Add<SoundOnShow>(r => r.clip = "roar").SceneObject;
+            c.speed = 1.5f;
+        });
         HuntersStand.Build(rt, env, stand);
 
         // The pride behind the attack: lions released far out on the runner's way, running at the stand.

@@ -37,7 +37,6 @@ public sealed class Level11IntroScene : IGameScene
         {
             var at = pride.Transform.TransformPoint(new Vector3(offsets[i].X, 0, -offsets[i].Y));
             var lion = stage.Animal("Lion" + (i + 1), i == 1 ? "lioness" : "lion", at.X, at.Z, new Vector2(-2, 12), rests[i], 1f, i * 0.31f, pride);
-            lion.SceneObject.Transform.Position = stage.Ground(at.X, at.Z);
             lion.SceneObject.Add<IntroGait>();
             leader ??= lion.SceneObject;
         }
@@ -54,7 +53,7 @@ public sealed class Level11IntroScene : IGameScene
         hero1.Add<IntroGait>();
         var hero2 = stage.Animal("Hunter2", "hunter", -1, 6, new Vector2(0, 60), "attack", 1f, 0.5f).SceneObject;
 
-        var wide = stage.Camera("Camera.wide", new Vector3(18, 3f, 30), new Vector3(0, 0.5f, 60), 30f, active: true);
+        var wide = stage.Camera("Camera.wide", new Vector3(18, 3f, 30), new Vector3(0, 0.8f, 61), 17f, active: true);
         wide.Add<IntroDolly>(d =>
         {
             d.to = stage.Ground(14, 34, 2.6f);

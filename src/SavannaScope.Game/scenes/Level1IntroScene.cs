@@ -19,6 +19,9 @@ public sealed class Level1IntroScene : IGameScene
 {
     public const string SceneName = "LionIntro1";
 
+    /// <summary>Seconds of scaled time at which the three shots start.</summary>
+    public static readonly float[] Cuts = { 0f, 2.6f, 5f };
+
     public string Name => SceneName;
 
     public void Build(Runtime rt)
@@ -40,6 +43,31 @@ public sealed class Level1IntroScene : IGameScene
         {
             t.Path = new List<Vector3> { start, end };
             t.Duration = 6.5f;
+        });
+
+        // Three shots: the lion far off through a long lens, low beside its path, then at the watcher.
+        var tele = rt.CreateObject("IntroCamera.far").At(0f, 1.4f, 0f);
+        tele.Add<Camera>(c => c.fieldOfView = 12f);
+        tele.Add<IntroDolly>(d =>
+        {
+            d.to = tele.Transform.Position;
+            d.speed = 0f;
+            d.lookAt = lion;
+            d.lookOffset = new Vector3(0, 0.7f, 0);
+        });
+        var side = rt.CreateObject("IntroCamera.side").At(env.OnGround(-3f, 20f) + new Vector3(0, 0.5f, 0));
+        side.Add<Camera>(c => c.fieldOfView = 32f);
+        side.Add<IntroDolly>(d =>
+        {
+            d.to = env.OnGround(-2f, 15f) + new Vector3(0, 0.5f, 0);
+            d.speed = 1f;
+            d.lookAt = lion;
+            d.lookOffset = new Vector3(0, 0.7f, 0);
+        });
+        rt.CreateObject("Shots").Add<IntroShots>(s =>
+        {
+            s.cameras = new SceneObject?[] { tele, side, eye };
+            s.times = Cuts;
         });
 
         var sound = rt.CreateObject("LionSound").Add<SoundOnShow>(s => s.clip = "roar").SceneObject;

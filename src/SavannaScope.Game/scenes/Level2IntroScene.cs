@@ -7,6 +7,7 @@ using SavannaScope.Engine.UI;
 using SavannaScope.Game.levels.level02;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -25,12 +26,13 @@ public sealed class Level2IntroScene : IGameScene
     {
         var from = new Vector2(-8f, 30f);
         var to = new Vector2(-1f, 5f);
-        var env = SavannaEnvironment.Build(rt, Level2Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) });
+        var env = SavannaEnvironment.Build(rt, Level2Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) }, light: DayTime.Morning);
         var start = env.OnGround(from.X, from.Y);
         var end = env.OnGround(to.X, to.Y);
 
         var cam1 = rt.CreateObject("IntroCamera1").At(0f, 1.4f, 0f).Facing(env.OnGround(-4f, 20f) + new Vector3(0, 0.8f, 0));
-        cam1.Add<Camera>(c => c.fieldOfView = 45f);
+        // A long lens that keeps the charging lion in frame until the cut.
+        cam1.Add<Camera>(c => c.fieldOfView = 16f);
         var cam2 = rt.CreateObject("IntroCamera2").At(env.OnGround(4f, 10f) + new Vector3(0, 0.5f, 0)).Inactive();
         cam2.Facing(env.OnGround(-3f, 14f) + new Vector3(0, 0.9f, 0));
         cam2.Add<Camera>(c => c.fieldOfView = 55f);
@@ -39,6 +41,20 @@ public sealed class Level2IntroScene : IGameScene
         lion.Add<Visual>(v => v.Model = "lion");
         lion.Add<Animator>(a => a.SetBool("run", true));
         var target = rt.CreateObject("IntroTarget").At(end);
+        cam1.Add<IntroDolly>(d =>
+        {
+            d.to = cam1.Transform.Position;
+            d.speed = 0f;
+            d.lookAt = lion;
+            d.lookOffset = new Vector3(0, 0.7f, 0);
+        });
+        cam2.Add<IntroDolly>(d =>
+        {
+            d.to = cam2.Transform.Position;
+            d.speed = 0f;
+            d.lookAt = lion;
+            d.lookOffset = new Vector3(0, 0.7f, 0);
+        });
 
         var canvas = UiKit.Canvas(rt, "Intro");
         var blur = UiKit.Shade(canvas, "Panel.Blur", UiKit.FullScreen, new Rgba(250, 236, 200, 120), new Rgba(120, 90, 50, 150)).SceneObject.Inactive();

@@ -10,6 +10,7 @@ using SavannaScope.Game.levels.level07;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
+using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes;
 
@@ -21,8 +22,6 @@ namespace SavannaScope.Game.scenes;
 /// </summary>
 public sealed class Level7IntroScene : IGameScene
 {
-    public const string SceneName = "level7intro";
-
     /// <summary>Slow motion: the running zebra's pace and the playback of the runners' legs.</summary>
     public const float ZebraPace = 0.9f;
 
@@ -32,7 +31,7 @@ public sealed class Level7IntroScene : IGameScene
     public static readonly Vector2 RunFrom = new(20f, 44f);
     public static readonly Vector2 Goal = new(-40f, 22f);
 
-    public string Name => SceneName;
+    public string Name => LevelFlow.IntroOf(7);
 
     public void Build(Runtime rt)
     {

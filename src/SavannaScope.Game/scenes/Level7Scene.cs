@@ -10,8 +10,8 @@ using SavannaScope.Game.state;
 namespace SavannaScope.Game.scenes;
 
 /// <summary>
-/// "level7gameplay": a zebra runs across the plain from the far left, 40 to 70 m out, past the
-/// waterhole and away to the right; a lion runs it down on the same track, a couple of metres
+/// "level7gameplay": a zebra runs across the plain from the far right, 40 to 70 m out, past the
+/// waterhole and away to the left; a lion runs it down on the same track, a couple of metres
 /// farther out. The lion starts 14 m behind; its two sprints (to waypoints 11 and 14) close the gap to
 /// 7 m and then onto the zebra's flank near the end, where it lunges. The zebra, ahead and nearer,
 /// is what a hurried shot finds. The zebra's end is 26 s away: three hits at the rifle's pace have
@@ -64,13 +64,15 @@ public sealed class Level7Scene : IGameScene
             l.pausep = ui.Pause.Panel;
             l.succ = ui.Success.Panel;
             l.Player = ui.Player;
+            l.killed = ui.Hud.Kills;
         });
 
         LevelBinding.Standard(ui, new LevelButtons(7, lion.pauseon, lion.resume, lion.restart, lion.mainp, lion.next)
         {
             FailureRestart = zebra.restart,
-            // The chase keeps its own 30 s: the failure card offers only the pass, not a longer retry.
+            // The chases keep their own 30 s: no longer retry on the failure card, no bonus next on the success card.
             PassAfterVideo = lion.SuccessShow,
+            BonusNext = false,
         });
 
         Wildlife.Waterhole(stage, Water, WaterSize);

@@ -10,12 +10,12 @@ using SavannaScope.Game.state;
 namespace SavannaScope.Game.scenes;
 
 /// <summary>
-/// "level8gameplay", at dusk: the chase comes in from far out on the right, over 100 m away, swings
-/// toward the stand to about 40 m and runs off to the left. The lion starts 18 m behind the zebra and
+/// "level8gameplay", at dusk: the chase comes in from far out on the left, over 100 m away, swings
+/// toward the stand to about 40 m and runs off to the right. The lion starts 18 m behind the zebra and
 /// 2.5 m to the far side; its sprints bring it level with the zebra's flank for the last seconds.
 /// Four hits are needed, and both runners keep running nearly to the end of the 30 s; the best shots
 /// come in the middle, when the two are closest to the stand and to each other. A wolf trots up to
-/// the ridge on the left and howls.
+/// the ridge on the right and howls.
 /// </summary>
 public sealed class Level8Scene : IGameScene
 {
@@ -60,11 +60,13 @@ public sealed class Level8Scene : IGameScene
             l.target = chase.LionRoute;
             l.scucc = ui.Success.Panel;
             l.Player = ui.Player;
+            l.killed = ui.Hud.Kills;
         });
 
         LevelBinding.Standard(ui, new LevelButtons(8, zebra.pause, zebra.resume, zebra.restart, zebra.mainon, lion.next)
         {
             PassAfterVideo = lion.SuccessShow,
+            BonusNext = false,
         });
 
         Wildlife.HowlingWolf(stage, "WolfHuman", WolfFrom, HowlRidge);

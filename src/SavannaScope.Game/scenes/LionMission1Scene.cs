@@ -4,9 +4,11 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level01;
+using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -35,7 +37,7 @@ public sealed class LionMission1Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed);
+        var stage = LevelStage.Open(rt, Seed, light: DayTime.Afternoon);
         var rig = stage.Rig;
 
         var target2 = stage.Point("target2", Target2);
@@ -52,7 +54,7 @@ public sealed class LionMission1Scene : IGameScene
         lion.playergun = rig.Gun.SceneObject;
         lion.gunScript = rig.Handler;
 
-        var ui = stage.Panels();
+        var ui = stage.Panels(targetsLeft: false);
         lion.killedlines = ui.Hud.Kills;
         lion.pausebtn = ui.Hud.Pause.SceneObject;
         lion.Successpanel = ui.Success.Panel;
@@ -61,7 +63,9 @@ public sealed class LionMission1Scene : IGameScene
         lion.deadcube = ui.Failure.Overlay;
         lion.gamepause = ui.Pause.Panel;
         ui.Hud.TimeAdd!.lion = lion;
-        ui.Hud.TargetsLeft!.lions.Add(lionObj);
+        // The count of targets is kept, but level 1 never lowers it (only the lions of levels 2 and 3
+        // do), so after the kill a card would still read 1: this level shows none.
+        rt.CreateObject("TargetsLeft").Add<KillAllPanel>(k => k.lions.Add(lionObj));
 
         // The failure card's restart is the level's reset; the video offers are the shared ones.
         LevelBinding.Standard(ui, new LevelButtons(1, lion.pause, lion.resume, lion.restart, lion.main, lion.next)
@@ -87,6 +91,7 @@ public sealed class LionMission1Scene : IGameScene
         var firstStep = stage.Ground(Vector2.Lerp(EntryFrom, Target2, 0.03f));
         // Walking is how the patrol looks; the controller's own parameters (attack, death) win over it.
         var obj = Animals.Lion(stage.Rt, "LION", HitTags.Level1Lion, start, AnimalStates.Walk, 0.3f, facing: firstStep);
+        obj.Add<Lunge>();
         var blood = Animals.Blood(obj, "LionBlood");
         var controller = obj.Add<Lioncontroller>(l =>
         {

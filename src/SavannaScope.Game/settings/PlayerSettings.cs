@@ -45,12 +45,15 @@ public static class PlayerSettings
     public static readonly ToggleSetting Antialiasing = new("settings.antialiasing", "settings.antialiasing", on: false,
         static (rt, on) => rt.Display.Antialiasing = on);
 
+    /// <summary>The winning kill followed from behind the bullet in slow motion.</summary>
+    public static readonly ToggleSetting KillCam = new("settings.kill_cam", "settings.kill_cam", on: true);
+
     public static readonly LanguageSetting Language = new("settings.language", "settings.language");
 
     /// <summary>Every setting, in the order the page shows them.</summary>
     public static readonly IReadOnlyList<Setting> All = new Setting[]
     {
-        MasterVolume, MusicVolume, MouseSensitivity, InvertY, Fullscreen, WindowSize, Antialiasing, Language,
+        MasterVolume, MusicVolume, MouseSensitivity, InvertY, Fullscreen, WindowSize, Antialiasing, KillCam, Language,
     };
 
     /// <summary>Puts every saved (or default) value into the run: at its start, and after the store is erased.</summary>

@@ -96,9 +96,15 @@ public static class LevelFlow
     /// <summary>The level the menu's <c>namber</c> stands for: 10 is level 1, any other value k is level k + 2.</summary>
     public static int LevelOfMenuPick(int namber) => namber == MenuLevel1 ? 1 : namber + 2;
 
-    /// <summary>The scene the menu's <c>GameStart</c> loads for a pick (whether or not it is open).</summary>
+    /// <summary>
+    /// The scene the menu's <c>GameStart</c> loads for a pick (whether or not it is open); a pick past
+    /// level 12 names a scene that no build has.
+    /// </summary>
     public static string SceneOfMenuPick(int namber)
-        => namber == MenuLevel1 ? Level1 : "level" + (namber + 2).ToString(System.Globalization.CultureInfo.InvariantCulture) + "gameplay";
+    {
+        var level = LevelOfMenuPick(namber);
+        return level is >= 1 and <= 12 ? Of(level).EntryScene : "level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "gameplay";
+    }
 
     /// <summary>
     /// Where the video-gated next button of a success panel goes for its lock index: 0 to 6 are the
@@ -106,9 +112,8 @@ public static class LevelFlow
     /// </summary>
     public static string SceneAfterBonusNext(int value) => value switch
     {
-        >= 0 and <= 6 => "level" + (value + 2).ToString(System.Globalization.CultureInfo.InvariantCulture) + "gameplay",
-        7 => "level9",
-        8 => "level10",
+        >= 0 and <= 6 => Of(value + 2).EntryScene,
+        7 or 8 => Of(value + 2).Scenes[1],
         _ => Level1,
     };
 

@@ -3,9 +3,12 @@ using Raylib_cs;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Rendering;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.kit;
+using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
+using SavannaScope.Game.state;
 using SavannaScope.Rendering.Creatures;
 using SavannaScope.Rendering.Effects;
 using SavannaScope.Rendering.Hud;
@@ -25,6 +28,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Visual> visuals = new();
     private readonly List<Gun> guns = new();
     private readonly List<(float Distance, Visual Visual, AnimalKind Kind)> animals = new();
+    private readonly Vector4[] viewPlanes = new Vector4[5];
+    private SavannaWorld? ahead;
+    private (int, int) aheadKey;
+    private string? aheadHint;
     private readonly HashSet<Visual> effectsSeen = new(ReferenceEqualityComparer.Instance);
     private SavannaWorld? world;
     private (int Seed, int LoadCount) worldKey = (-1, -1);
@@ -34,16 +41,52 @@ internal sealed class SceneRenderer : IDisposable
     private BloodSpray? blood;
     private HitPuff? dust;
     private readonly AmmoGauge ammo = new();
+    private readonly ContactShadows shadows = new();
+    private readonly HitMarker marker = new();
+    private readonly HashSet<Animator> fallen = new(ReferenceEqualityComparer.Instance);
+    private float sinceShot = 10f;
+    private readonly List<Lunge> lunges = new();
+    private float lungeProgress;
     private int lastShots;
     private Gun? lastGun;
 
     public SceneRenderer(Runtime rt) => this.rt = rt;
 
-    /// <summary>Builds what every level draws (the creatures' bodies and shader) before any level is shown.</summary>
-    public void Prepare() => creatures ??= new CreatureRenderer();
+    /// <summary>
+    /// Builds what every level draws (the creatures' bodies and shader, the rifle, the effects) before any
+    /// level is shown, and draws a small savanna with every kind of animal once, into a corner of two
+    /// pixels of a frame of its own: the first level's ground is then built by code already compiled and
+    /// drawn by shader variants the GL driver (software GL compiles them as the frame is shown) already has.
+    /// </summary>
+    public void Prepare()
+    {
+        creatures ??= new CreatureRenderer();
+        rifle ??= new RifleViewModel();
+        blood ??= new BloodSpray();
+        dust ??= new HitPuff();
+        // Full size, with props near and far, so every level of detail has been built once.
+        var terrain = new Game.world.SavannaTerrain(0);
+        using var sample = SavannaWorld.Build(terrain, Game.world.SavannaLayout.Generate(terrain, 0, 80, new List<Vector2>(), 4f), Daylight.For(Game.world.DayTime.Afternoon));
+        var camera = new Camera3D(new Vector3(0, 1.6f, 0), new Vector3(0, 1.4f, 20f), Vector3.UnitY, 60f, CameraProjection.Perspective);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginScissorMode(0, 0, 2, 2);
+        sample.DrawSky(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginMode3D(camera);
+        creatures.BeginFrame(sample);
+        creatures.WarmUp(sample.LitShader);
+        sample.Draw(camera);
+        Raylib.EndMode3D();
+        Raylib.EndScissorMode();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The savanna a scene will lay out, if known ahead (the window's warm-up knows them).</summary>
+    public Func<string, SavannaEnvironment?>? GroundAhead { get; set; }
 
     public void Draw(int width, int height)
     {
+        PrepareAhead();
         var cam = EngineCamera.Main(rt);
         if (cam == null)
             return;
@@ -51,6 +94,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             sceneLoads = rt.Scenes.LoadCount;
             effectsSeen.Clear();
+            fallen.Clear();
             lastGun = null;
         }
         var env = rt.FindComponent<SavannaEnvironment>();
@@ -63,6 +107,11 @@ internal sealed class SceneRenderer : IDisposable
         var t = cam.Transform;
         var pos = t.Position;
         var camera = new Camera3D(pos, pos + t.Forward, t.Up, Math.Clamp(cam.fieldOfView, 1f, 170f), CameraProjection.Perspective);
+        camera = Shaken(camera, Vector3.Normalize(Vector3.Cross(t.Forward, t.Up)), t.Up);
+        var follow = rt.FindComponent<ActionCamera>();
+        var killCam = follow is { Following: true, IsActiveAndEnabled: true };
+        if (killCam)
+            camera = KillCam.View(follow!, camera);
         if (world != null)
             world.DrawSky(camera, width, height);
         else
@@ -71,7 +120,7 @@ internal sealed class SceneRenderer : IDisposable
         rt.FindComponents(visuals);
         var dt = rt.Time.DeltaTime;
         creatures.BeginFrame(world);
-        var view = new Frustum(camera, width / (float)Math.Max(height, 1));
+        var view = new Frustum(camera, width / (float)Math.Max(height, 1), viewPlanes);
         Raylib.BeginMode3D(camera);
         var lit = world?.LitShader;
         // Animals first, nearest first: the land and the animals behind them are then never shaded
@@ -91,11 +140,17 @@ internal sealed class SceneRenderer : IDisposable
                 case Impacts.Blood:
                     // An animal walks on or falls after the hit, so it gets no splat left hanging in the air.
                     if (effectsSeen.Add(v))
-                        blood.Spawn(v.Transform.Position, v.Transform.Forward, splat: false);
+                    {
+                        // Life size when the kill cam is about to show it from close by.
+                        blood.Spawn(v.Transform.Position, v.Transform.Forward, splat: false, killCam ? 1f : ReadableScale(pos, v));
+                        // Blood the player's shot drew: the bullet lands within a few physics steps.
+                        if (sinceShot < 1f)
+                            marker.Hit();
+                    }
                     break;
                 case Impacts.Dust:
                     if (effectsSeen.Add(v))
-                        dust.Spawn(v.Transform.Position, v.Transform.Forward);
+                        dust.Spawn(v.Transform.Position, v.Transform.Forward, ReadableScale(pos, v));
                     break;
                 case "box":
                     DrawBox(v);
@@ -107,10 +162,14 @@ internal sealed class SceneRenderer : IDisposable
                     break;
             }
         }
+        if (world != null)
+            shadows.Draw(env?.Terrain, world.Light);
         blood.Update(dt);
         dust.Update(dt);
         blood.Draw(camera);
         dust.Draw(camera);
+        if (killCam)
+            KillCam.DrawBullet(follow!);
         Raylib.EndMode3D();
 
         var gun = ActiveGun();
@@ -119,15 +178,21 @@ internal sealed class SceneRenderer : IDisposable
             lastGun = gun;
             lastShots = gun?.ShotsFired ?? 0;
         }
+        sinceShot += dt;
         if (gun != null && gun.ShotsFired != lastShots)
         {
             lastShots = gun.ShotsFired;
             rifle.Fire();
+            sinceShot = 0f;
         }
-        rifle.Update(dt);
+        rifle.Update(dt, gun);
         var normalFov = gun?.NormalFOV ?? 60f;
         var scoped = gun != null && gun.Zooming && cam.fieldOfView < normalFov - 2f;
-        if (scoped)
+        if (killCam)
+        {
+            KillCam.DrawBars(width, height);
+        }
+        else if (scoped)
         {
             ScopeOverlay.Draw(width, height, cam.fieldOfView, (float)(rt.Time.UnscaledTotal * 0.25 % 1.0));
         }
@@ -138,6 +203,11 @@ internal sealed class SceneRenderer : IDisposable
             if (gun != null && rifleVisual != null)
                 ScopeOverlay.DrawHipCrosshair(width, height);
         }
+        marker.Update(rt.Time.UnscaledDeltaTime);
+        marker.Draw(width, height);
+        // The bound's red flash, strongest as the animal reaches the hunter.
+        if (lungeProgress > 0f)
+            Raylib.DrawRectangle(0, 0, width, height, new Color(190, 10, 6, (int)(150 * lungeProgress * lungeProgress)));
         if (gun != null)
         {
             ammo.Update(gun, dt);
@@ -156,17 +226,60 @@ internal sealed class SceneRenderer : IDisposable
         return null;
     }
 
+    private static (int, int) KeyOf(SavannaEnvironment env) => (env.Seed, env.PropCount ^ env.KeepClear.Count * 7919 ^ (int)env.Light << 24);
+
+    // While a level's briefing shows in the menu (or a scene between levels leads on to a level), its
+    // ground is built now, so the level's first frame does not have to.
+    private void PrepareAhead()
+    {
+        if (GroundAhead == null)
+            return;
+        // Levels themselves have nothing to look ahead to (their next waits for a win).
+        var active = rt.Scenes.ActiveSceneName;
+        if (LevelFlow.ForScene(active) is { } row && row.EntryScene == active)
+            return;
+        string? next;
+        if (rt.FindComponent<MissionBriefing>() is { } briefing)
+        {
+            var pick = briefing.SceneToStart;
+            if (ReferenceEquals(pick, aheadHint))
+                return;
+            aheadHint = pick;
+            next = IntroFlow.Redirect(rt, pick);
+        }
+        else
+        {
+            next = rt.FindComponent<IntroExit>()?.scene;
+        }
+        if (next == null || GroundAhead(next) is not { } env)
+            return;
+        var key = KeyOf(env);
+        if ((world != null && key == worldKey) || (ahead != null && key == aheadKey))
+            return;
+        ahead?.Dispose();
+        ahead = SavannaWorld.Build(env.Terrain, env.Props, Daylight.For(env.Light));
+        ahead.SetFog(env.FogDensity);
+        aheadKey = key;
+    }
+
     private void EnsureWorld(SavannaEnvironment? env)
     {
         if (env == null)
         {
             return;
         }
-        var key = (env.Seed, env.PropCount ^ env.KeepClear.Count * 7919);
+        var key = KeyOf(env);
         if (world != null && key == worldKey)
             return;
         world?.Dispose();
-        world = SavannaWorld.Build(env.Terrain, env.Props);
+        if (ahead != null && key == aheadKey)
+        {
+            world = ahead;
+            ahead = null;
+            worldKey = key;
+            return;
+        }
+        world = SavannaWorld.Build(env.Terrain, env.Props, Daylight.For(env.Light));
         world.SetFog(env.FogDensity);
         worldKey = key;
     }
@@ -181,24 +294,82 @@ internal sealed class SceneRenderer : IDisposable
         }
         animals.Sort(NearestFirst);
         foreach (var (_, v, kind) in animals)
-            DrawAnimal(v, kind, lit, view);
+            DrawAnimal(v, kind, lit, view, camera);
     }
 
     private static readonly Comparison<(float Distance, Visual Visual, AnimalKind Kind)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
-    private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit, in Frustum view)
+    private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit, in Frustum view, Camera3D camera)
     {
         var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position);
-        if (!creatures!.MayBeSeen(view, m, kind))
-            return;
         var animator = v.SceneObject.GetComponent<Animator>();
         // A creature without a state machine plays its clips by name; the clip's name is its state.
         var clips = animator == null ? v.SceneObject.GetComponent<LegacyAnimation>() : null;
         var state = animator?.State ?? clips?.CurrentClip ?? "idle";
         var time = animator?.StateTime ?? clips?.ClipTime ?? 0f;
         var pose = new AnimalPose(kind, state, time, animator?.speed ?? 1f, v.Variant);
+        if (v.SceneObject.GetComponent<Lunge>() is { Active: true } lunge)
+            (m, pose) = Bound(v, pose, lunge.Progress, camera);
+        // An animal that goes down just after the player's shot was killed by it, seen or not.
+        if (animator != null && animator.State == AnimalStates.Death && fallen.Add(animator) && sinceShot < 1.5f)
+            marker.Kill();
+        if (!creatures!.MayBeSeen(view, m, kind))
+            return;
         creatures.Draw(m, pose, lit);
+        var (halfWidth, halfLength) = Footprint(kind);
+        shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z);
     }
+
+    // The last bound: from where the animal stands, along a low arc, into the hunter's face, legs out in flight.
+    private static (Matrix4x4, AnimalPose) Bound(Visual v, AnimalPose pose, float p, Camera3D camera)
+    {
+        var from = v.Transform.Position;
+        var eye = camera.Position;
+        var flat = new Vector3(eye.X - from.X, 0f, eye.Z - from.Z);
+        var towards = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        // It stops short of the eye with its chest filling the view; the leap's own pose lifts the body.
+        var to = new Vector3(eye.X, from.Y, eye.Z) - towards * 1.3f;
+        float e = p * p * (3f - 2f * p);
+        var at = Vector3.Lerp(from, to, e);
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(towards.X, towards.Z));
+        var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(facing) * Matrix4x4.CreateTranslation(at);
+        return (m, pose with { State = AnimalStates.Jump, StateTime = 0.42f + 0.5f * p });
+    }
+
+    // The view shakes while an animal is in its last bound, harder as it lands.
+    private Camera3D Shaken(Camera3D camera, Vector3 right, Vector3 up)
+    {
+        rt.FindComponents(lunges);
+        lungeProgress = 0f;
+        foreach (var l in lunges)
+        {
+            if (l.Active && l.IsActiveAndEnabled)
+                lungeProgress = MathF.Max(lungeProgress, l.Progress);
+        }
+        if (lungeProgress <= 0f)
+            return camera;
+        float time = (float)rt.Time.UnscaledTotal;
+        float k = 0.06f * lungeProgress * lungeProgress;
+        var offset = right * (k * MathF.Sin(time * 61f)) + up * (k * MathF.Sin(time * 47f + 1.3f));
+        camera.Position += offset;
+        camera.Target += offset * 0.5f;
+        return camera;
+    }
+
+    // Far hits are drawn larger than life (up to five times at 125 m), so they still read through the scope.
+    private static float ReadableScale(Vector3 eye, Visual effect) =>
+        Math.Clamp(Vector3.Distance(eye, effect.Transform.Position) / 25f, 1f, 5f);
+
+    // Half the width and length of a body's shadow on the ground, in metres before the visual's size.
+    private static (float, float) Footprint(AnimalKind kind) => kind switch
+    {
+        AnimalKind.Hunter => (0.38f, 0.32f),
+        AnimalKind.Pig => (0.32f, 0.6f),
+        AnimalKind.Wolf => (0.3f, 0.75f),
+        AnimalKind.Crocodile => (0.45f, 1.9f),
+        AnimalKind.Zebra => (0.45f, 1.15f),
+        _ => (0.5f, 1.15f),
+    };
 
     private static void DrawBox(Visual v)
     {
@@ -251,6 +422,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         world?.Dispose();
+        ahead?.Dispose();
         creatures?.Dispose();
         rifle?.Dispose();
         blood?.Dispose();

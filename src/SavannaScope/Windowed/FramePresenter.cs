@@ -33,6 +33,8 @@ internal sealed class FramePresenter : IDisposable
         ui = new UiRenderer(fonts);
         scene = new SceneRenderer(rt);
         scene.Prepare();
+        scene.GroundAhead = SceneWarmup.GroundOf;
+        SceneWarmup.StartOnce();
         smoothing = new EdgeSmoothing();
     }
 
@@ -119,6 +121,7 @@ internal sealed class FramePresenter : IDisposable
 
     public void Dispose()
     {
+        Backdrop.Release();
         smoothing.Dispose();
         scene.Dispose();
         fonts.Dispose();

@@ -47,6 +47,10 @@ internal static class GameWindow
         var display = new DisplayApplier();
         if (options.Fullscreen)
             rt.Display.Borderless = true;
+        if (options.WindowSize is { } size)
+            rt.Display.SetWindowSize(size.W, size.H); // the command line's size over the saved one
+        // A player watches this window (a script played in it keeps its own clock).
+        rt.Display.Watched = true;
         var started = rt.Time.UnscaledTotal;
         var screenshotTaken = false;
         var frameTimes = options.BenchFrames is { } n ? new List<double>(n) : null;

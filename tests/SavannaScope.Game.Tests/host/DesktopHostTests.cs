@@ -74,6 +74,25 @@ public class DesktopHostTests
         Assert.False(View(game).VideoPlaying);
     }
 
+    // what the game asks of the clock while the video plays (none: -1), the clock after it.
+    [Theory]
+    [InlineData(-1f, 1f)]
+    [InlineData(0f, 0f)] // the level paused itself (the window lost focus): it stays paused
+    [InlineData(0.7f, 0.7f)]
+    public void After_the_video_the_clock_is_as_the_game_last_asked(float asked, float after)
+    {
+        var game = Menu();
+        game.Tap("Lock.3");
+        game.Play(1);
+        if (asked >= 0)
+            game.Rt.Time.TimeScale = asked;
+        game.Step();
+        Assert.Equal(0f, game.Rt.Time.TimeScale); // held still meanwhile
+        game.Play(6);
+        Assert.False(View(game).VideoPlaying);
+        Assert.Equal(after, game.Rt.Time.TimeScale);
+    }
+
     // confirm or cancel, bought, the notice.
     [Theory]
     [InlineData(true, 1, "购买成功")]
@@ -149,5 +168,33 @@ public class DesktopHostTests
         Assert.False(game.Shown("Page.Host") || game.Shown("Panel.HostConfirm") || view.VideoPlaying);
         Assert.False(granted);
         Assert.Equal(1f, game.Rt.Time.TimeScale);
+    }
+
+    // what the host is asked, the panel it shows.
+    [Theory]
+    [InlineData("pay", "Panel.HostConfirm")]
+    [InlineData("exit", "Panel.HostConfirm")]
+    [InlineData("clickYS", "Page.Host")]
+    [InlineData("clickAge", "Page.Host")]
+    [InlineData("moreGame", "Page.Host")]
+    [InlineData("openVideo", "Panel.Video")]
+    public void Every_host_screen_shows_texts_of_the_language_file_in_both_languages(string method, string panel)
+    {
+        foreach (var lang in new[] { "zh", "en" })
+        {
+            var game = Menu();
+            LocalizationManager.GetInstance.setLang(lang);
+            HostActivity.currentActivity!.Call(method, 0);
+            game.Step(2);
+
+            Assert.True(game.Shown(panel));
+            var labels = game.Object(panel).GetComponentsInChildren<LocalizationText>(includeInactive: false);
+            Assert.NotEmpty(labels);
+            foreach (var l in labels)
+            {
+                var text = l.SceneObject.GetComponent<Engine.UI.TextLabel>()!.text;
+                Assert.False(string.IsNullOrWhiteSpace(text) || text == l.key, $"'{l.key}' shows no text of its own in {lang}");
+            }
+        }
     }
 }

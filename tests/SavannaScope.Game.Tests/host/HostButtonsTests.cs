@@ -46,6 +46,7 @@ public class HostButtonsTests
             : new HostSettings { isTest = false, sChannel = channel, bReward = reward, bOrder = order };
         var bridge = BridgeOn(host);
         var popup = RewardController.Instance!;
+        popup.isShowNativeIcon = true;
 
         Assert.Equal(shown, string.Join(" ", All.Where(b => ButtonMgr.Shows(b, bridge, popup))));
         popup.isShowNativeIcon = false;
@@ -70,6 +71,16 @@ public class HostButtonsTests
         Assert.Equal(shows != "text", img.ActiveSelf);
         if (shows != "text")
             Assert.Equal(shows, img.GetComponent<UiImage>()!.sprite!.Path);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_native_icon_and_the_gift_show_only_with_a_host_that_has_them(bool isTest, bool shown)
+    {
+        var game = MenuOn(new HostSettings { isTest = isTest, sChannel = "oppo", bReward = true });
+        Assert.Equal(shown, game.Shown("Button.NATIVEICON"));
+        Assert.Equal(shown, game.Shown("Button.offer"));
     }
 
     [Fact]
@@ -99,6 +110,20 @@ public class HostButtonsTests
         game.Tap("Button.changeLang");
         Assert.Equal("zh", game.Store.GetString("lang"));
         Assert.Equal("开始游戏", caption.text);
+    }
+
+    [Fact]
+    public void A_language_picked_with_the_button_is_kept_at_the_next_launch()
+    {
+        var host = new HostSettings { isTest = false, sChannel = "hw" };
+        var game = MenuOn(host);
+        game.Tap("Button.changeLang");
+
+        var next = TestGame.Create(host, game.Store);
+        next.Rt.Start(SavannaGame.FirstScene);
+        next.StepUntil(() => next.Scenes.ActiveSceneName == "Menu", 60 * 5);
+        Assert.Equal("en", next.Store.GetString("lang"));
+        Assert.Equal("en", LocalizationManager.GetInstance.language);
     }
 
     [Theory]

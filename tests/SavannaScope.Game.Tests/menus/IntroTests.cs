@@ -12,11 +12,15 @@ public class IntroTests
     private static readonly string[] Gameplay = LevelFlow.Levels.Select(l => l.EntryScene).Where(s => s is not ("LionMission1" or "level2gameplay" or "level3gameplay")).ToArray();
 
     /// <summary>A run with the intros' detour on and every level's gameplay scene there (stand-ins for the ones not built here).</summary>
-    private static TestGame Game(string first, params string[] missing)
+    private static TestGame Game(string first, params string[] missing) => Game(first, 1f, missing);
+
+    /// <summary>The same, with the clock as the scene before left it (0 after a level's result).</summary>
+    private static TestGame Game(string first, float clock, params string[] missing)
     {
         var game = TestGame.Create(new HostSettings(), null, Gameplay.Except(missing).ToArray());
         SavannaGame.LaunchThroughHealth = false;
         SavannaGame.IntrosFirst = true;
+        game.Rt.Time.TimeScale = clock;
         game.Rt.Start(first);
         game.Step();
         return game;
@@ -83,7 +87,8 @@ public class IntroTests
     [InlineData("level11intro", "level11gameplay", 13.5)]
     public void An_intro_hands_over_to_its_level_when_its_shots_have_played_or_at_once_on_a_key(string intro, string level, double seconds)
     {
-        var game = Game(intro);
+        // Reached from a won level, whose success stopped the clock: the intro plays all the same.
+        var game = Game(intro, 0f);
         game.Play(seconds - 0.2);
         Assert.Equal(intro, game.Scenes.ActiveSceneName);
         game.Play(0.3);
@@ -189,5 +194,66 @@ public class IntroTests
         var before = lion.Transform.Position.Z;
         game.Play(1);
         Assert.InRange(lion.Transform.Position.Z - before, 1.95f, 2.05f);
+    }
+
+    // intro, pose machine field, the parameter its mover clears, the one it sets.
+    [Theory]
+    [InlineData("level3intro", "lionmove2", "attck", "run2")]
+    [InlineData("level3intro", "lionmove3", "bite", "run3")]
+    [InlineData("level4intro", "lionmove2", "roar", "run")]
+    [InlineData("level6intro", "lionmove2", "attack", "run")]
+    [InlineData("level6intro", "lionmove3", "bite", "run")]
+    public void Each_chase_timeline_switches_its_own_lion_parameters_at_the_chase(string intro, string field, string cleared, string set)
+    {
+        var game = Game(intro);
+        var timeline = game.Object("Cutscene").Components.OfType<Behaviour>().Single(b => b.GetType().Name.StartsWith("cutscene", StringComparison.Ordinal));
+        var animator = (Engine.Animation.Animator)timeline.GetType().GetField(field)!.GetValue(timeline)!;
+        Assert.True(animator.GetBool(cleared));
+        game.Play(7.1);
+        Assert.Equal((false, true), (animator.GetBool(cleared), animator.GetBool(set)));
+    }
+
+    [Fact]
+    public void The_goats_timeline_sets_the_clock_to_normal_speed_as_it_starts()
+    {
+        var game = Game("Menu");
+        game.Rt.Time.TimeScale = 0.25f;
+        game.Scenes.LoadScene("level6intro");
+        game.Step(2);
+        Assert.Equal(1f, game.Rt.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_last_stand_holds_still_for_ten_seconds_then_the_hunter_and_the_pride_move_at_their_speed()
+    {
+        var game = Game("level11intro");
+        var c = game.Component<cutscene6>();
+        var (hero, pride) = (c.hero1!.Transform.Position, c.SceneObject.Transform.Position);
+        var stalker = game.Object("Stalker").Transform.Position;
+
+        game.Play(9.95);
+        Assert.Equal((hero, pride), (c.hero1.Transform.Position, c.SceneObject.Transform.Position));
+        Assert.InRange(Vector3.Distance(stalker, game.Object("Stalker").Transform.Position), 15.8f, 16.1f); // the stalker walks from the start
+        game.Play(1);
+        Assert.InRange(Vector3.Distance(hero, c.hero1.Transform.Position), c.speed * 0.9f, c.speed * 1.05f);
+        Assert.InRange(Vector3.Distance(pride, c.SceneObject.Transform.Position), c.speed * 0.9f, c.speed * 1.05f);
+        Assert.Equal("run", game.Object("Lion1").GetComponent<Engine.Animation.Animator>()!.State);
+    }
+
+    [Theory]
+    [InlineData("level3intro")]
+    [InlineData("level4intro")]
+    public void The_bolting_herd_runs_away_from_the_lions_every_animal_facing_the_target(string intro)
+    {
+        var game = Game(intro);
+        var target = game.Object("target").Transform.Position;
+        var herd = game.Object("Prey.bolting");
+        var animals = herd.Children.Prepend(herd).ToList();
+        Assert.True(animals.Count > 3);
+        Assert.All(animals, a =>
+        {
+            var toTarget = Vector3.Normalize((target - a.Transform.Position) with { Y = 0 });
+            Assert.True(Vector3.Dot(a.Transform.Forward, toTarget) > 0.9f, $"{a.Name} faces away from the way it runs");
+        });
     }
 }

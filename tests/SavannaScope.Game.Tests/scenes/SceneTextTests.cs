@@ -10,6 +10,9 @@ public class SceneTextTests
     [InlineData("start")]
     [InlineData("health")]
     [InlineData("Menu")]
+    [InlineData("level3intro")]
+    [InlineData("level8intro")]
+    [InlineData("level11intro")]
     public void Every_label_of_the_scene_has_a_text_in_both_languages(string scene)
     {
         var game = TestGame.Create(new Game.host.HostSettings { isTest = false });

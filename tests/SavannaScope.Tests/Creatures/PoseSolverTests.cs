@@ -122,7 +122,6 @@ public class PoseSolverTests
     [InlineData("bite", "attack")]
     [InlineData("runbite", "attack")]
     [InlineData("gethit", "hit")]
-    [InlineData("howl", "roar")]
     public void Every_state_of_the_game_s_table_is_drawn_in_its_own_pose(string state, string drawnAs)
     {
         foreach (float t in new[] { 0.1f, 0.45f, 1.3f })
@@ -155,12 +154,24 @@ public class PoseSolverTests
     }
 
     [Fact]
-    public void Attack_rears_up_with_forelegs_out_and_jaws_open()
+    public void Attack_rises_a_little_with_forelegs_out_and_jaws_open()
     {
+        // Off the hind legs, but not upright: head-on an upright cat reads as standing, not striking.
         var body = Solve(AnimalKind.Lion, "attack", 0.42f);
-        Assert.True(body.BodyPitch > 0.4f);
-        Assert.True(body.FrontLeft.Upper > 0.9f && body.FrontRight.Upper > 0.9f);
+        Assert.InRange(body.BodyPitch, 0.15f, 0.35f);
+        Assert.True(body.FrontLeft.Upper > 0.5f && body.FrontRight.Upper > 0.5f);
         Assert.True(body.Jaw > 0.6f);
+    }
+
+    [Fact]
+    public void A_charge_keeps_the_head_forward_and_the_back_low()
+    {
+        for (float t = 0f; t < 1f; t += 0.05f)
+        {
+            var run = Solve(AnimalKind.Lion, "run", t);
+            Assert.InRange(run.BodyPitch, -0.12f, 0.04f);
+            Assert.True(run.NeckPitch < -0.3f, $"head up at {t}: {run.NeckPitch}");
+        }
     }
 
     [Fact]
@@ -171,6 +182,18 @@ public class PoseSolverTests
             var roar = Solve(AnimalKind.Lion, "roar", t);
             Assert.True(roar.NeckPitch + roar.HeadPitch > 0.6f);
             Assert.True(roar.Jaw > 0.85f);
+        }
+    }
+
+    [Fact]
+    public void A_howl_points_the_muzzle_higher_than_a_roar_with_the_jaws_half_open()
+    {
+        foreach (float t in new[] { 0.6f, 2f, 9f })
+        {
+            var howl = Solve(AnimalKind.Wolf, "howl", t);
+            var roar = Solve(AnimalKind.Wolf, "roar", t);
+            Assert.True(howl.NeckPitch + howl.HeadPitch > roar.NeckPitch + roar.HeadPitch + 0.4f);
+            Assert.InRange(howl.Jaw, 0.25f, 0.6f);
         }
     }
 

@@ -45,6 +45,11 @@ public sealed class CommandLineTests
     [InlineData("--help", "help=True")]
     [InlineData("-h", "help=True")]
     [InlineData("--channel x --help --bogus", "help=True")]
+    [InlineData("--host desktop", "desktop=True test=False")]
+    [InlineData("--host desktop --test-mode on", "desktop=True test=True")] // a later option wins
+    [InlineData("--host=none", "desktop=False test=True")]
+    [InlineData("--reward off --order on", "reward=False order=True")]
+    [InlineData("--size 720x1280", "size=720x1280")]
     public void Options_are_read_in_both_forms(string args, string expected)
     {
         var o = Ok(args);
@@ -64,6 +69,10 @@ public sealed class CommandLineTests
             ["shot"] = o.ScreenshotPath,
             ["quit"] = o.QuitAfter?.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["help"] = o.ShowHelp.ToString(),
+            ["desktop"] = o.Host.desktopHost.ToString(),
+            ["reward"] = o.Host.bReward.ToString(),
+            ["order"] = o.Host.bOrder.ToString(),
+            ["size"] = o.WindowSize is { } size ? $"{size.W}x{size.H}" : null,
         };
         foreach (var pair in Split(expected))
         {
@@ -98,6 +107,12 @@ public sealed class CommandLineTests
     [InlineData("--quit-after NaN", "--quit-after takes seconds")]
     [InlineData("--screenshot a.png", "--screenshot needs --screenshot-after")]
     [InlineData("--bogus --help", "unknown option '--bogus'")]
+    [InlineData("--host phone", "--host takes desktop or none, not 'phone'")]
+    [InlineData("--reward maybe", "--reward takes on or off")]
+    [InlineData("--size 720", "--size takes WIDTHxHEIGHT")]
+    [InlineData("--size -720x1280", "--size takes WIDTHxHEIGHT")]
+    [InlineData("--size 100x1280", "--size must be from 320x240 to 8192x8192")]
+    [InlineData("--headless --script p --size 720x1280", "--size needs the window")]
     public void A_bad_command_line_names_its_fault(string args, string error)
     {
         var parsed = CommandLine.Parse(Split(args));

@@ -42,6 +42,7 @@ public sealed class DesktopHostView : Behaviour
     private float videoLeft;
     private float toastLeft;
     private float? heldTimeScale;
+    private int ownSets;
 
     private static readonly UiRect Film = new(240, 110, 800, 450);
 
@@ -137,11 +138,20 @@ public sealed class DesktopHostView : Behaviour
         toastLeft = toastSeconds;
     }
 
-    // The game stands still behind the host, as it does behind the phone's own screens.
+    // The game stands still behind the host, as it does behind the phone's own screens. What the game
+    // asks of the clock meanwhile (a pause when the window loses focus) is what it gets back at the end.
     private void Hold()
     {
         heldTimeScale ??= Time.TimeScale;
+        HoldStill();
+    }
+
+    private void HoldStill()
+    {
+        if (heldTimeScale != null && Time.TimeScaleSets != ownSets)
+            heldTimeScale = Time.TimeScale;
         Time.TimeScale = 0;
+        ownSets = Time.TimeScaleSets;
     }
 
     private void Release()
@@ -157,10 +167,11 @@ public sealed class DesktopHostView : Behaviour
         var dt = Time.UnscaledDeltaTime;
         if (toast is { ActiveSelf: true } && (toastLeft -= dt) <= 0)
             toast.SetActive(false);
+        // Something else may set the clock while the host is up (an intro's slow motion): hold it still.
+        if (heldTimeScale != null)
+            HoldStill();
         if (!VideoPlaying)
             return;
-        // Something else may set the clock while the video plays (an intro's slow motion): hold it still.
-        Time.TimeScale = 0;
         videoLeft -= dt;
         if (videoLeft > 0)
         {
@@ -190,7 +201,8 @@ public sealed class DesktopHostView : Behaviour
             var speed = 150f + 40f * i;
             var size = r.Rect.W;
             var x = Film.X - size + (played * speed + i * 260f) % (Film.W + size);
-            var y = Film.Y + Film.H - size - 30f - 14f * i - MathF.Abs(MathF.Sin(played * 9f + i)) * 10f;
+            // Against the glow of the horizon, the nearer (larger) ones lower on the plain.
+            var y = Film.Y + Film.H * 0.66f - size * 0.55f + 26f * (2 - i) - MathF.Abs(MathF.Sin(played * 9f + i)) * 6f;
             r.Rect = new UiRect(x, y, size, size);
             // Nothing clips the film: a runner shows only while wholly on it, not over its frame.
             r.Enabled = x >= Film.X && x + size <= Film.X + Film.W;
@@ -213,11 +225,19 @@ public sealed class DesktopHostView : Behaviour
             i.sprite = new Engine.Platform.Sprite("bg/savanna");
             i.RaycastTarget = false;
         });
+        // A zebra running ahead of two lions, dark against the sunset.
         var runners = new UiImage?[3];
         for (var i = 0; i < runners.Length; i++)
         {
-            var size = 90f - 18f * i;
-            runners[i] = UiKit.Icon(video, "Icon.runner." + i, new UiRect(Film.X, Film.Y + Film.H - size - 30, size, size), "lion", new Rgba(120, 72, 30));
+            var size = 110f - 20f * i;
+            var model = i == 2 ? "silhouette/zebra" : "silhouette/lion";
+            runners[i] = video.Child("Image.runner." + i).Add<UiImage>(img =>
+            {
+                img.Rect = new UiRect(Film.X, Film.Y + Film.H - size - 30, size, size);
+                img.sprite = new Engine.Platform.Sprite(model);
+                img.Color = new Rgba(30, 14, 10);
+                img.RaycastTarget = false;
+            });
         }
         video.Child("Image.progressBack").Add<UiImage>(i =>
         {

@@ -155,6 +155,9 @@ public abstract class ChaseLion : ChaseRunner
 
     public bool isdead;
 
+    /// <summary>The HUD's kill counter: 1 once the lion is dead (the success card shows the same).</summary>
+    public TextLabel? killed;
+
     protected abstract int Level { get; }
 
     protected override WaypointWalker MakeWalker()
@@ -190,6 +193,7 @@ public abstract class ChaseLion : ChaseRunner
     public void dead()
     {
         Pose(gethit: false, run: false, death: true);
+        killed?.SetNumber(1);
         Invoke(nameof(success), 1f);
     }
 

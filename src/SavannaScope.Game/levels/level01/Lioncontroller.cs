@@ -4,6 +4,8 @@ using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.animals;
+using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
@@ -230,6 +232,8 @@ public sealed class Lioncontroller : Behaviour
         {
             if (lion != null)
                 lion.speed = 1;
+            // The attack's last bound, the 0.4 s before the failure card.
+            GetComponent<Lunge>()?.Begin();
             Invoke(nameof(fail), 0.4f);
         }
         Invoke(nameof(attack2), 0);
@@ -258,6 +262,8 @@ public sealed class Lioncontroller : Behaviour
         if (GetComponent<Rigidbody>() == null)
             SceneObject.Add<Rigidbody>();
         Invoke(nameof(success), 1f);
+        // The kill wins the level: the shot that made it is followed in slow motion.
+        ActionCamera.FollowKill(Runtime);
     }
 
     public void speedlion()

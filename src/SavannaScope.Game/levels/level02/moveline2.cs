@@ -3,6 +3,7 @@ using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
 
@@ -107,7 +108,11 @@ public sealed class moveline2 : Behaviour
         killed?.SetNumber(deadcount);
         // Exactly 2: a level whose count jumps from 1 to 3 between two frames is never won.
         if (deadcount == 2 && !is_suc)
+        {
             Invoke(nameof(missionsuccess), SuccessDelay);
+            // The second kill wins the level: the shot that made it is followed in slow motion (once).
+            ActionCamera.FollowKill(Runtime);
+        }
     }
 
     public void lion2wait()

@@ -1,6 +1,7 @@
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
 
@@ -110,6 +111,8 @@ public sealed class movelion3 : Behaviour, IWalker
         killed?.SetNumber(deadcount);
         if (deadcount == 3 && !is_suc)
         {
+            // The third kill wins the level: the shot that made it is followed in slow motion (once).
+            ActionCamera.FollowKill(Runtime);
             // killIndex lives for the run: a fresh run waits three frames here, a seasoned one none.
             if (Data.killIndex < 3)
                 Data.killIndex += 1;

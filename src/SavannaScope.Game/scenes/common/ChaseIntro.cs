@@ -44,7 +44,7 @@ public static class ChaseIntro
         var face = new Vector2(0, 110);
 
         var (grazing, _) = stage.Herd("Prey.grazing", preyModel, 0, 62, new Vector2(-20 * m, 70), 6, "idle");
-        var (bolting, lead) = stage.Herd("Prey.bolting", preyModel, 0, 64, face, 6, "run", SlowMotion, 2.2f);
+        var (bolting, lead) = stage.Herd("Prey.bolting", preyModel, 0, 59, face, 6, "run", SlowMotion, 2.2f);
         var sound = stage.Sound("PreySound", "zebra");
 
         var spots = new[] { new Vector2(7 * m, 50), new Vector2(11 * m, 46.5f), new Vector2(3.5f * m, 45.5f) };
@@ -76,7 +76,7 @@ public static class ChaseIntro
         var cam2 = stage.Camera("Camera2", new Vector3(15 * m, 0.7f, 42.5f), new Vector3(6.5f * m, 1.0f, 48), 32f);
 
         // The chase camera: low behind the lions, looking up the line to the herd, riding the rig.
-        var at7 = stage.Ground(8 * m, 36, 1.1f);
+        var at7 = stage.Ground(7 * m, 41.5f, 1.0f);
         var dir = Vector3.Normalize(target.Transform.Position - at7);
         var rig = rt.CreateObject("Cutscene").At(at7 - dir * (RigSpeed * ChaseAt));
         var cam3 = rig.Child("Camera3");

@@ -48,6 +48,8 @@ public static class ChaseStage
         // The chase counts the lion's hits, not kills: its one kill is the success card itself.
         ui.HideKillCounters();
         var clock = Clock(ui.Hud.Root);
+        // The lion counts as the kill; the success card shows what the HUD counted.
+        ui.Success.Kills.SceneObject.Add<MirroredText>(m => m.Source = ui.Hud.Kills);
         return new ChaseStageParts(stage, ui, zebraObj, zebraRoute, lionObj, lionRoute, clock);
     }
 

@@ -58,8 +58,11 @@ public sealed class IntroStage
     /// <summary>One animal on the ground facing <paramref name="face"/> (x, z), in <paramref name="pose"/>.</summary>
     public Animator Animal(string name, string model, float x, float z, Vector2 face, string pose, float animSpeed = 1f, float variant = 0f, SceneObject? parent = null)
     {
-        var o = Rt.CreateObject(name, parent).At(Ground(x, z));
+        // Placed and turned in the world first, then hung under its group where it stands.
+        var o = Rt.CreateObject(name).At(Ground(x, z));
         o.Transform.LookAt(Ground(face.X, face.Y) with { Y = o.Transform.Position.Y });
+        if (parent != null)
+            o.SetParent(parent, keepWorldPosition: true);
         o.Add<Visual>(v =>
         {
             v.Model = model;
@@ -88,8 +91,7 @@ public sealed class IntroStage
             var dz = (float)(rng.NextDouble() * 8 - 4);
             // Grazers look about; runners keep their line.
             var memberPose = pose == "run" ? "run" : (i % 2 == 0 ? "walk" : "idle");
-            var m = Animal(name + "." + i, model, x + dx, z + dz, face + new Vector2(dx, dz), memberPose, animSpeed * (0.85f + 0.1f * i % 3), i * 0.37f % 1f, group);
-            m.SceneObject.Transform.Position = Ground(x + dx, z + dz);
+            Animal(name + "." + i, model, x + dx, z + dz, face + new Vector2(dx, dz), memberPose, animSpeed * (0.85f + 0.1f * (i % 3)), i * 0.37f % 1f, group);
         }
         if (runSpeed > 0)
             group.Add<IntroRunner>(r => r.speed = runSpeed);
@@ -112,7 +114,9 @@ public sealed class IntroStage
     /// </summary>
     public Button Frame(int level, float seconds, Action? skipTo = null)
     {
-        var begin = skipTo ?? Rt.CreateObject("IntroExit").Add<IntroExit>(e => e.scene = LevelFlow.Of(level).EntryScene).Begin;
+        // The exit also puts the clock back to full speed: a level's success or failure stopped it.
+        var exit = Rt.CreateObject("IntroExit").Add<IntroExit>(e => e.scene = LevelFlow.Of(level).EntryScene);
+        var begin = skipTo ?? exit.Begin;
         var canvas = UiKit.Canvas(Rt, "Intro");
         foreach (var (what, y) in new[] { ("top", 0f), ("bottom", 640f) })
         {

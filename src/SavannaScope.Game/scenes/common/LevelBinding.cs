@@ -23,6 +23,12 @@ public sealed record LevelButtons(int Level, Action Pause, Action Resume, Action
     /// <summary>The level's own rewarded next under the success card.</summary>
     public Action? NextAfterVideo { get; init; }
 
+    /// <summary>
+    /// False for a level whose next level keeps a clock of its own: its "next with 30 s more" would
+    /// take a video for seconds nobody gets, so the success card offers none.
+    /// </summary>
+    public bool BonusNext { get; init; } = true;
+
     /// <summary>The level's own rewarded retry under the failure card (with <see cref="PassAfterVideo"/>).</summary>
     public Action? RestartAfterVideo { get; init; }
 
@@ -53,7 +59,7 @@ public static class LevelBinding
         LevelHud.Bind(success.Menu, ops.Menu);
         if (ops.NextAfterVideo != null)
             LevelHud.Bind(LevelScenery.ExtraButton(success.Panel, "success.next_bonus", "video", wide: true), ops.NextAfterVideo);
-        else if (LockAfter(ops.Level) is { } nextLock)
+        else if (ops.BonusNext && LockAfter(ops.Level) is { } nextLock)
             LevelScenery.BonusNext(success.Panel, nextLock);
 
         Failure(stage, stage.Failure, ops.FailureRestart ?? ops.Restart, ops.FailureMenu ?? ops.Menu, ops.RestartAfterVideo, ops.PassAfterVideo);

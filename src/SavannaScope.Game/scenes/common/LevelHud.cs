@@ -69,11 +69,13 @@ public static class LevelHud
     }
 
     // The panel's object is the "+30 s" button; its first child is the countdown label, as the panel expects.
+    // The card stands right of centre, beside the sound switch: the top of the scope's eyepiece passes
+    // through the middle of the top row.
     private static (TimeAddPanel, TextLabel) Countdown(SceneObject hud)
     {
-        var card = UiKit.Card(hud, "Panel.Countdown", new UiRect(508, 16, 300, 72), 16).SceneObject;
-        UiKit.Icon(card, "Icon.clock", new UiRect(520, 26, 52, 52), "clock", UiKit.Palette.Gold);
-        var rect = new UiRect(676, 26, 120, 52);
+        var card = UiKit.Card(hud, "Panel.Countdown", new UiRect(838, 16, 252, 72), 16).SceneObject;
+        UiKit.Icon(card, "Icon.clock", new UiRect(846, 28, 46, 46), "clock", UiKit.Palette.Gold);
+        var rect = new UiRect(954, 26, 126, 52);
         var o = card.Child(UiKit.ButtonName(nameof(TimeAddPanel.AddTime)));
         o.Add<UiImage>(i =>
         {
@@ -84,10 +86,10 @@ public static class LevelHud
             i.OutlineWidth = 2;
         });
         o.Add<Button>(b => b.Rect = rect);
-        var clock = NumberLabel(o, "time", new UiRect(576, 22, 94, 60), 44, TextAlign.Center);
-        UiKit.Icon(o, "Icon", new UiRect(684, 36, 32, 32), "video", UiKit.Palette.Ink);
-        UiKit.Label(o, "caption", new UiRect(716, 26, 76, 52), "assist.add_time", 24, UiKit.Palette.Ink);
-        KeyHint(o, "hud.key.time", 736, 100);
+        var clock = NumberLabel(o, "time", new UiRect(892, 22, 62, 60), 40, TextAlign.Center);
+        UiKit.Icon(o, "Icon", new UiRect(960, 37, 30, 30), "video", UiKit.Palette.Ink);
+        UiKit.Label(o, "caption", new UiRect(992, 26, 84, 52), "assist.add_time", 24, UiKit.Palette.Ink);
+        KeyHint(o, "hud.key.time", 1017, 100);
         return (o.Add<TimeAddPanel>(), clock);
     }
 

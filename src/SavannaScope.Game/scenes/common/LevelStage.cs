@@ -3,6 +3,7 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.host;
 using SavannaScope.Game.levels.level01;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes.common;
 
@@ -72,10 +73,10 @@ public sealed class LevelStage
     /// degrees, a camera behind the rig's that keeps the savanna on screen while a panel has put the
     /// player away, and the savanna's sound.
     /// </summary>
-    public static LevelStage Open(Runtime rt, int seed, float playerYaw = 0f)
+    public static LevelStage Open(Runtime rt, int seed, float playerYaw = 0f, DayTime light = DayTime.Afternoon)
     {
         HostObjects.Add(rt);
-        var env = SavannaEnvironment.Build(rt, seed, Array.Empty<Vector3>(), ClearRadius);
+        var env = SavannaEnvironment.Build(rt, seed, Array.Empty<Vector3>(), ClearRadius, light);
         var rig = PlayerRig.Build(rt, Vector3.Zero, playerYaw);
         LevelScenery.BackdropCamera(rt);
         rt.CreateObject("Ambience").Add<SoundOnShow>(s =>

@@ -16,13 +16,17 @@ public static class RewardPopup
     public const string Panel1 = "Panel.Reward1";
     public const string Panel2 = "Panel.Reward2";
 
+    /// <summary>The portrait canvas's layout space.</summary>
+    public static readonly System.Numerics.Vector2 PortraitSpace = new(720, 1280);
+
     /// <summary>Builds the popup unless the run already has one (it is kept across loads).</summary>
     public static RewardController Add(Runtime rt)
     {
         if (RewardController.Instance is { } live)
             return live;
         var root = rt.CreateObject(ControllerName);
-        var controller = root.Add<RewardController>();
+        // The native icon is the host's: without one (test mode) its button has nothing to show.
+        var controller = root.Add<RewardController>(c => c.isShowNativeIcon = !SavannaGame.Host.isTest);
         Canvas(root, RewardController.PortraitName, portrait: true);
         Canvas(root, RewardController.LandscapeName, portrait: false);
         return controller;
@@ -30,11 +34,16 @@ public static class RewardPopup
 
     private static void Canvas(SceneObject root, string name, bool portrait)
     {
-        var canvas = root.Child(name).With<UiCanvas>(c => c.SortOrder = 60);
+        // The portrait canvas is laid out in a tall space of its own, fitted to a tall window.
+        var canvas = root.Child(name).With<UiCanvas>(c =>
+        {
+            c.SortOrder = 60;
+            c.ReferenceSize = portrait ? PortraitSpace : null;
+        });
         var rc = canvas.Add<RewardCanvas>();
         canvas.Child(RewardCanvas.BackdropName).Add<UiImage>(i =>
         {
-            i.Rect = UiKit.FullScreen;
+            i.Rect = portrait ? new UiRect(0, 0, PortraitSpace.X, PortraitSpace.Y) : UiKit.FullScreen;
             i.Color = UiKit.Palette.Dim;
         });
         rc.rewardPanels = new SceneObject?[]
@@ -46,7 +55,7 @@ public static class RewardPopup
 
     private static SceneObject Panel(SceneObject canvas, RewardCanvas rc, string name, int state, bool changeState, bool portrait, string titleKey, string icon)
     {
-        var card = portrait ? UiRect.Centered(640, 360, 400, 660) : UiRect.Centered(640, 360, 760, 440);
+        var card = portrait ? UiRect.Centered(PortraitSpace.X / 2, PortraitSpace.Y / 2, 600, 860) : UiRect.Centered(640, 360, 760, 440);
         var panel = canvas.Child(name);
         panel.Add<UiImage>(i =>
         {
@@ -64,10 +73,10 @@ public static class RewardPopup
         var top = card.Y;
         if (portrait)
         {
-            UiKit.Title(panel, new UiRect(card.X, top + 50, card.W, 110), titleKey, 44);
-            UiKit.Icon(panel, "Icon.reward", UiRect.Centered(640, top + 260, 150, 150), icon, UiKit.Palette.Gold);
-            Bind(UiKit.Button(panel, "Button.OnGetRewardBtnClick", new UiRect(card.X + 50, top + 400, card.W - 100, 80), "reward.get", "video", ButtonStyle.Primary, 32), nameof(RewardCanvas.OnGetRewardBtnClick), rc, rp, pulse: true);
-            Bind(UiKit.Button(panel, "Button.OnDoubleRewardBtnClick", new UiRect(card.X + 50, top + 500, card.W - 100, 72), "reward.double", "star", ButtonStyle.Secondary, 28), nameof(RewardCanvas.OnDoubleRewardBtnClick), rc, rp, pulse: false);
+            UiKit.Title(panel, new UiRect(card.X, top + 80, card.W, 120), titleKey, 58);
+            UiKit.Icon(panel, "Icon.reward", UiRect.Centered(card.Center.X, top + 340, 220, 220), icon, UiKit.Palette.Gold);
+            Bind(UiKit.Button(panel, "Button.OnGetRewardBtnClick", new UiRect(card.X + 60, top + 540, card.W - 120, 110), "reward.get", "video", ButtonStyle.Primary, 44), nameof(RewardCanvas.OnGetRewardBtnClick), rc, rp, pulse: true);
+            Bind(UiKit.Button(panel, "Button.OnDoubleRewardBtnClick", new UiRect(card.X + 60, top + 690, card.W - 120, 100), "reward.double", "star", ButtonStyle.Secondary, 40), nameof(RewardCanvas.OnDoubleRewardBtnClick), rc, rp, pulse: false);
         }
         else
         {
@@ -76,7 +85,8 @@ public static class RewardPopup
             Bind(UiKit.Button(panel, "Button.OnGetRewardBtnClick", new UiRect(card.X + 60, top + 300, 300, 80), "reward.get", "video", ButtonStyle.Primary, 32), nameof(RewardCanvas.OnGetRewardBtnClick), rc, rp, pulse: true);
             Bind(UiKit.Button(panel, "Button.OnDoubleRewardBtnClick", new UiRect(card.X + card.W - 360, top + 300, 300, 80), "reward.double", "star", ButtonStyle.Secondary, 30), nameof(RewardCanvas.OnDoubleRewardBtnClick), rc, rp, pulse: false);
         }
-        var close = UiKit.IconButton(panel, RewardPanel.CloseName, card.X + card.W - 34, card.Y + 34, 48, "close");
+        var closeSize = portrait ? 72f : 48f;
+        var close = UiKit.IconButton(panel, RewardPanel.CloseName, card.X + card.W - closeSize * 0.7f, card.Y + closeSize * 0.7f, closeSize, "close");
         Bind(close, nameof(RewardCanvas.OnCloseBtnClick), rc, rp, pulse: false);
         rp.closeBtn = close.SceneObject;
         return panel;

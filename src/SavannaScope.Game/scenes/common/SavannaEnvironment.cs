@@ -29,6 +29,9 @@ public sealed class SavannaEnvironment : Behaviour
     /// <summary>Exponential fog density; thicker at dawn and dusk.</summary>
     public float FogDensity { get; set; } = 0.0026f;
 
+    /// <summary>The hour the level is played at: sun, sky, haze and shadows follow it.</summary>
+    public DayTime Light { get; set; } = DayTime.Afternoon;
+
     public SavannaTerrain Terrain => terrain ??= new SavannaTerrain(Seed, relief: Relief);
 
     public IReadOnlyList<PropInstance> Props => props ??= SavannaLayout.Generate(Terrain, Seed, PropCount, KeepClear, ClearRadius);
@@ -45,7 +48,8 @@ public sealed class SavannaEnvironment : Behaviour
     }
 
     /// <summary>Adds the environment and its ground (tagged "scene", so bullets end on it) to the scene.</summary>
-    public static SavannaEnvironment Build(Runtime rt, int seed, IEnumerable<Vector3> keepClear, float clearRadius = 4f)
+    public static SavannaEnvironment Build(Runtime rt, int seed, IEnumerable<Vector3> keepClear, float clearRadius = 4f,
+        DayTime light = DayTime.Afternoon)
     {
         var root = rt.CreateObject("Environment");
         root.Child("Ground").Tagged("scene").Add<GroundCollider>();
@@ -53,6 +57,7 @@ public sealed class SavannaEnvironment : Behaviour
         {
             e.Seed = seed;
             e.ClearRadius = clearRadius;
+            e.Light = light;
             e.KeepClear = keepClear.Select(p => new Vector2(p.X, p.Z)).ToList();
         });
     }

@@ -14,7 +14,7 @@ namespace SavannaScope.Game.scenes.common;
 /// </summary>
 public static class SettingsPage
 {
-    private const float RowHeight = 46;
+    private const float RowHeight = 44;
     private const float FirstRowY = 212;
 
     public static SceneObject Build(SceneObject canvas, mainmenu menu)

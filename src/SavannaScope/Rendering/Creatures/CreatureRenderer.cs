@@ -50,24 +50,16 @@ internal sealed unsafe class CreatureRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _defaultShader = _material.Shader;
         _skinned = new WorldShader(skinned: true);
-        WarmUp();
     }
 
-    // One draw of every body off screen while the game starts, so the first level shown does not wait
-    // for the GL driver to compile the skinned program (software GL compiles on first use) or for the
-    // draw path's code to be compiled.
-    void WarmUp()
+    /// <summary>
+    /// One draw of every body, inside the caller's 3D mode, so the GL driver has compiled the skinned
+    /// program for the window's target before a level needs it (software GL compiles on first use).
+    /// </summary>
+    public void WarmUp(Shader? lit)
     {
-        if (!GpuSkinning)
-            return;
-        var target = Raylib.LoadRenderTexture(16, 16);
-        Raylib.BeginTextureMode(target);
-        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 1, -6), new Vector3(0, 0.8f, 0), Vector3.UnitY, 40f, CameraProjection.Perspective));
         foreach (var kind in Enum.GetValues<AnimalKind>())
-            Draw(Matrix4x4.Identity, new AnimalPose(kind, "run", 0.1f, 1f, 0f), _skinned.Shader);
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-        Raylib.UnloadRenderTexture(target);
+            Draw(Matrix4x4.CreateTranslation(0f, 0f, 6f), new AnimalPose(kind, "run", 0.1f, 1f, 0f), lit);
         DrawCalls = Triangles = 0;
     }
 

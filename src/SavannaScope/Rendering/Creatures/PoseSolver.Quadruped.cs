@@ -16,7 +16,7 @@ internal static partial class PoseSolver
         float stride = speed > 0f ? Math.Clamp(speed / nominal, 0.6f, 1.25f) : 1f;
         float w = Tau * Frac(t / period + v);
         bool croc = kind == AnimalKind.Crocodile;
-        float swing = (run ? 0.75f : 0.42f) * stride * (croc ? 0.8f : 1f);
+        float swing = (run ? 0.85f : 0.42f) * stride * (croc ? 0.8f : 1f);
         float lift = run ? 1.1f : 0.75f;
         float s = Scale(body);
 
@@ -38,11 +38,13 @@ internal static partial class PoseSolver
                 TailYaw: (croc ? -0.3f : 0.18f) * MathF.Sin(w - 0.8f), TailPitch: 0.05f,
                 TailCurl: croc ? 0f : 0.25f);
         }
+        // A charge keeps low and long: the back rocks only a little, the head is thrust forward level with
+        // the shoulders, so seen head-on the animal reads as running at you, not as rearing up.
         return new Skeleton(
-            BodyPitch: (croc ? 0.03f : 0.13f) * MathF.Cos(w), BodyRoll: 0f,
+            BodyPitch: (croc ? 0.03f : 0.07f) * MathF.Cos(w) - (croc ? 0f : 0.04f), BodyRoll: 0f,
             BodyYaw: croc ? 0.16f * MathF.Sin(w) : 0f,
-            BodyHeight: 0.06f * body.BodyHeight * MathF.Sin(2f * w) + 0.02f * s, BodyForward: 0f,
-            NeckPitch: -0.2f + 0.1f * MathF.Cos(w), HeadPitch: -0.05f,
+            BodyHeight: 0.05f * body.BodyHeight * MathF.Sin(2f * w) - (croc ? 0f : 0.04f * s), BodyForward: 0f,
+            NeckPitch: (croc ? -0.2f : -0.42f) + 0.08f * MathF.Cos(w), HeadPitch: croc ? -0.05f : 0.12f,
             HeadYaw: croc ? -0.1f * MathF.Sin(w) : 0f, Jaw: kind == AnimalKind.Wolf || kind == AnimalKind.Lion ? 0.25f : 0.1f,
             FrontLeft: Step(0f), FrontRight: Step(0.1f), HindLeft: Step(0.5f), HindRight: Step(0.6f),
             TailYaw: (croc ? -0.4f : 0.1f) * MathF.Sin(w - 0.8f), TailPitch: croc ? 0f : 0.45f,
@@ -79,8 +81,9 @@ internal static partial class PoseSolver
                 HindLeft: Leg(-0.4f * lunge, 0.2f), HindRight: Leg(-0.4f * lunge, 0.2f),
                 TailYaw: 0.45f * MathF.Sin(Tau * p), TailPitch: 0f, TailCurl: 0f);
         }
-        // A pig charges head-down rather than rearing.
-        float rearScale = kind switch { AnimalKind.Pig => 0.25f, AnimalKind.Wolf => 0.7f, _ => 1f };
+        // A pig charges head-down rather than rearing; the cats rise only a little off the hind legs, so
+        // head-on the strike reads as a lunge at the hunter rather than an animal standing up.
+        float rearScale = kind switch { AnimalKind.Pig => 0.25f, AnimalKind.Wolf => 0.6f, _ => 0.5f };
         float headDown = kind == AnimalKind.Pig ? 0.35f * lunge : 0f;
         return new Skeleton(
             BodyPitch: 0.55f * rear * rearScale - 0.08f * lunge, BodyRoll: 0f, BodyYaw: 0f,
@@ -90,8 +93,8 @@ internal static partial class PoseSolver
             Jaw: kind == AnimalKind.Pig ? 0.2f * lunge : Keys(p, AttackTimes, AttackJaw),
             FrontLeft: Leg(1.25f * reach * rearScale, 0.35f * reach),
             FrontRight: Leg(1.1f * reach * rearScale + 0.15f * lunge, 0.45f * reach),
-            HindLeft: Leg(-0.35f * lunge - 0.15f * rear, 0.3f * rear + 0.2f * lunge),
-            HindRight: Leg(-0.3f * lunge - 0.15f * rear, 0.3f * rear + 0.25f * lunge),
+            HindLeft: Leg(-0.35f * lunge - 0.15f * rear * rearScale, 0.3f * rear * rearScale + 0.2f * lunge),
+            HindRight: Leg(-0.3f * lunge - 0.15f * rear * rearScale, 0.3f * rear * rearScale + 0.25f * lunge),
             TailYaw: 0f, TailPitch: 0.5f * rear, TailCurl: 0.2f);
     }
 
@@ -170,5 +173,22 @@ internal static partial class PoseSolver
             FrontLeft: Leg(0.08f * r, 0f), FrontRight: Leg(0.08f * r, 0f),
             HindLeft: Leg(-0.05f * r, 0.05f * r), HindRight: Leg(-0.05f * r, 0.05f * r),
             TailYaw: 0f, TailPitch: 0.2f * r, TailCurl: 0.3f * r);
+    }
+
+    /// <summary>
+    /// The howl: the head rises over half a second until the muzzle points at the sky, the jaws half
+    /// open and the head swaying slowly with the long note; the tail hangs.
+    /// </summary>
+    static Skeleton Howl(in CreatureProportions body, float t)
+    {
+        float r = Smooth(t / 0.5f);
+        float note = MathF.Sin(Tau * t / 2.4f);
+        return new Skeleton(
+            BodyPitch: 0.1f * r, BodyRoll: 0f, BodyYaw: 0f,
+            BodyHeight: -0.02f * Scale(body) * r, BodyForward: 0f,
+            NeckPitch: 0.85f * r, HeadPitch: (0.6f + 0.06f * note) * r, HeadYaw: 0.05f * note * r, Jaw: (0.4f + 0.08f * note) * r,
+            FrontLeft: Leg(0.05f * r, 0f), FrontRight: Leg(0.05f * r, 0f),
+            HindLeft: Leg(-0.12f * r, 0.2f * r), HindRight: Leg(-0.12f * r, 0.2f * r),
+            TailYaw: 0f, TailPitch: -0.35f * r, TailCurl: 0f);
     }
 }

@@ -18,7 +18,7 @@ internal static partial class PoseSolver
     const float HunterAimPeriod = 1.6f;
     const float HunterShoulderTime = 0.3f;
 
-    internal enum Motion { Idle, Walk, Run, Attack, Hit, Death, Jump, Roar }
+    internal enum Motion { Idle, Walk, Run, Attack, Hit, Death, Jump, Roar, Howl }
 
     public static Skeleton Solve(AnimalPose pose)
     {
@@ -38,6 +38,7 @@ internal static partial class PoseSolver
             Motion.Death => Death(pose.Kind, body, t, v),
             Motion.Jump => Jump(body, t),
             Motion.Roar => Roar(pose.Kind, body, t),
+            Motion.Howl => Howl(body, t),
             _ => Idle(pose.Kind, body, t, v),
         };
     }
@@ -75,6 +76,7 @@ internal static partial class PoseSolver
         PoseKind.Death => Motion.Death,
         PoseKind.Jump => Motion.Jump,
         PoseKind.Roar => Motion.Roar,
+        PoseKind.Howl => Motion.Howl,
         _ => Motion.Idle,
     };
 

@@ -32,36 +32,39 @@ internal sealed class BloodSpray : IDisposable
 
     public int AliveCount => _drops.AliveCount + _mist.AliveCount;
 
+    /// <param name="scale">
+    /// Grows the spray for a far hit, so a hit at 100 m still reads through the scope (1 up close).
+    /// </param>
     /// <param name="splat">
     /// Lay the lingering splat too. Leave it out on a body that walks on or falls after the hit: the
     /// splat stays where it was laid and would hang in the air beside the animal.
     /// </param>
-    public void Spawn(Vector3 pos, Vector3 normal, bool splat = true)
+    public void Spawn(Vector3 pos, Vector3 normal, bool splat = true, float scale = 1f)
     {
         normal = EffectDraw.SafeNormal(normal);
         for (int i = 0; i < 18; i++)
         {
             ref var p = ref _drops.Emit();
             p.Position = pos + normal * 0.02f;
-            p.Velocity = _drops.Around(normal, 0.6f) * _drops.Range(1.5f, 3.8f);
+            p.Velocity = _drops.Around(normal, 0.6f) * _drops.Range(1.5f, 3.8f) * MathF.Sqrt(scale);
             p.Life = _drops.Range(0.4f, 0.85f);
-            p.StartSize = _drops.Range(0.035f, 0.06f);
+            p.StartSize = _drops.Range(0.035f, 0.06f) * scale;
             p.EndSize = p.StartSize * 0.7f;
             p.Drag = 0.4f;
             p.Gravity = -9.8f;
             p.Color = new Color((byte)_drops.Range(105f, 150f), (byte)8, (byte)10, (byte)255);
         }
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 8; i++)
         {
             ref var p = ref _mist.Emit();
             p.Position = pos + normal * 0.04f;
-            p.Velocity = _mist.Around(normal, 0.8f) * _mist.Range(0.4f, 1.0f);
-            p.Life = _mist.Range(0.35f, 0.6f);
-            p.StartSize = 0.1f;
-            p.EndSize = _mist.Range(0.35f, 0.55f);
+            p.Velocity = _mist.Around(normal, 0.8f) * _mist.Range(0.4f, 1.0f) * MathF.Sqrt(scale);
+            p.Life = _mist.Range(0.4f, 0.7f);
+            p.StartSize = 0.12f * scale;
+            p.EndSize = _mist.Range(0.35f, 0.55f) * scale;
             p.Drag = 3f;
             p.Gravity = -0.5f;
-            p.Color = new Color(165, 18, 20, 150);
+            p.Color = new Color(178, 16, 18, 175);
         }
 
         if (!splat)

@@ -13,17 +13,18 @@ internal sealed class HitPuff : IDisposable
 
     public int AliveCount => _dust.AliveCount + _clods.AliveCount;
 
-    public void Spawn(Vector3 pos, Vector3 normal)
+    /// <param name="scale">Grows the puff for a far hit, so a miss at 100 m still shows where it went.</param>
+    public void Spawn(Vector3 pos, Vector3 normal, float scale = 1f)
     {
         normal = EffectDraw.SafeNormal(normal);
         for (int i = 0; i < 14; i++)
         {
             ref var p = ref _dust.Emit();
             p.Position = pos + normal * 0.05f;
-            p.Velocity = _dust.Around(normal, 0.9f) * _dust.Range(0.6f, 1.8f);
+            p.Velocity = _dust.Around(normal, 0.9f) * _dust.Range(0.6f, 1.8f) * MathF.Sqrt(scale);
             p.Life = _dust.Range(0.9f, 1.6f);
-            p.StartSize = _dust.Range(0.12f, 0.25f);
-            p.EndSize = _dust.Range(0.6f, 1.0f);
+            p.StartSize = _dust.Range(0.12f, 0.25f) * scale;
+            p.EndSize = _dust.Range(0.6f, 1.0f) * scale;
             p.Drag = 2.5f;
             p.Gravity = 0.15f;
             byte shade = (byte)_dust.Range(150f, 190f);
@@ -33,9 +34,9 @@ internal sealed class HitPuff : IDisposable
         {
             ref var p = ref _clods.Emit();
             p.Position = pos;
-            p.Velocity = _clods.Around(normal, 0.7f) * _clods.Range(2f, 4.5f);
+            p.Velocity = _clods.Around(normal, 0.7f) * _clods.Range(2f, 4.5f) * MathF.Sqrt(scale);
             p.Life = _clods.Range(0.45f, 0.8f);
-            p.StartSize = p.EndSize = _clods.Range(0.03f, 0.06f);
+            p.StartSize = p.EndSize = _clods.Range(0.03f, 0.06f) * scale;
             p.Drag = 0.3f;
             p.Gravity = -9.8f;
             p.Color = new Color(92, 70, 46, 255);

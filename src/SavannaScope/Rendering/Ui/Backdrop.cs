@@ -3,10 +3,63 @@ using Raylib_cs;
 
 namespace SavannaScope.Rendering.Ui;
 
-/// <summary>Painted backdrops for the menu and the notices: a savanna at sunset, a night sky.</summary>
+/// <summary>
+/// Painted backdrops for the menu and the notices: a savanna at sunset, a night sky.
+/// The sunset's sky, sun, hills, plain and trees never change, so they are painted once into a texture
+/// of the backdrop's size and copied each frame (painting them from shapes cost the menu most of its
+/// frame under software GL); only the swaying grass is drawn live over it.
+/// </summary>
 internal static class Backdrop
 {
+    private static RenderTexture2D baked;
+    private static Rectangle bakedFor;
+
     public static void Savanna(Rectangle r, double now)
+    {
+        var size = new Rectangle(0, 0, MathF.Ceiling(r.Width), MathF.Ceiling(r.Height));
+        if (baked.Id == 0 || size.Width != bakedFor.Width || size.Height != bakedFor.Height)
+            Bake(size);
+        if (baked.Id != 0)
+        {
+            // A plain copy: the texture's own alpha is not coverage (translucent paint lowered it), and
+            // software GL copies faster without blending. Render textures are stored upside down.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTextureRec(baked.Texture, new Rectangle(0, 0, size.Width, -size.Height), new Vector2(r.X, r.Y), Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else
+            SavannaStill(r);
+        Grass(r, now);
+    }
+
+    /// <summary>Frees the painted texture; call before the window closes.</summary>
+    public static void Release()
+    {
+        if (baked.Id != 0)
+            Raylib.UnloadRenderTexture(baked);
+        baked = default;
+    }
+
+    private static void Bake(Rectangle size)
+    {
+        Release();
+        bakedFor = size;
+        if (size.Width < 1 || size.Height < 1)
+            return;
+        // Whatever was batched so far belongs to the screen, not to the texture.
+        Rlgl.DrawRenderBatchActive();
+        baked = Raylib.LoadRenderTexture((int)size.Width, (int)size.Height);
+        if (baked.Id == 0)
+            return;
+        Raylib.BeginTextureMode(baked);
+        Raylib.ClearBackground(Color.Black);
+        SavannaStill(size);
+        Raylib.EndTextureMode();
+    }
+
+    private static void SavannaStill(Rectangle r)
     {
         var x = (int)r.X;
         var y = (int)r.Y;
@@ -15,10 +68,9 @@ internal static class Backdrop
         var horizon = y + (int)(h * 0.64f);
         Raylib.DrawRectangleGradientV(x, y, w, horizon - y, new Color(52, 38, 86, 255), new Color(246, 150, 70, 255));
         Raylib.DrawRectangleGradientV(x, horizon - (int)(h * 0.12f), w, (int)(h * 0.12f), new Color(246, 150, 70, 0), new Color(255, 196, 110, 255));
-        // The sun, low and large, breathing a little.
+        // The sun, low and large.
         var sun = new Vector2(r.X + r.Width * 0.68f, horizon - h * 0.07f);
-        var glow = 1f + 0.03f * MathF.Sin((float)now * 0.8f);
-        Raylib.DrawCircleV(sun, h * 0.2f * glow, new Color(255, 190, 100, 50));
+        Raylib.DrawCircleV(sun, h * 0.2f, new Color(255, 190, 100, 50));
         Raylib.DrawCircleV(sun, h * 0.13f, new Color(255, 214, 140, 120));
         Raylib.DrawCircleV(sun, h * 0.09f, new Color(255, 236, 190, 255));
         // Distant hills, then the plain.
@@ -30,7 +82,13 @@ internal static class Backdrop
         Acacia(new Vector2(r.X + r.Width * 0.16f, horizon + h * 0.05f), h * 0.34f, dark);
         Acacia(new Vector2(r.X + r.Width * 0.83f, horizon + h * 0.03f), h * 0.22f, dark);
         Acacia(new Vector2(r.X + r.Width * 0.52f, horizon + h * 0.015f), h * 0.09f, new Color(60, 28, 30, 255));
-        // Grass blades along the bottom edge.
+    }
+
+    // Grass blades along the bottom edge, swaying.
+    private static void Grass(Rectangle r, double now)
+    {
+        var h = r.Height;
+        var dark = new Color(24, 12, 12, 255);
         for (var i = 0; i < 120; i++)
         {
             var gx = r.X + r.Width * (i / 120f) + (i * 37 % 11);

@@ -29,6 +29,11 @@ internal static class SpritePainter
             AgeBadge(path, r, tint, fonts);
             return true;
         }
+        if (path == "silhouette/lion" || path == "silhouette/zebra")
+        {
+            Silhouette.Runner(r, tint, now, path == "silhouette/zebra");
+            return true;
+        }
         if (path.StartsWith("badge/", StringComparison.Ordinal))
         {
             TextBadge(path, r, tint, fonts);
@@ -251,5 +256,41 @@ internal static class Icons
         Raylib.DrawCircleV(f.P(0.59f, 0.46f), s * 0.035f, new Color(40, 25, 10, 255));
         Raylib.DrawCircleV(f.P(0.5f, 0.62f), s * 0.09f, new Color(245, 225, 190, 255));
         Raylib.DrawTriangle(f.P(0.45f, 0.56f), f.P(0.5f, 0.62f), f.P(0.55f, 0.56f), new Color(60, 35, 25, 255));
+    }
+}
+
+/// <summary>
+/// A running animal in silhouette, facing right, its legs in a gallop (a lion, or a zebra with a
+/// longer neck and an upright mane): the desktop host's video footage.
+/// </summary>
+internal static class Silhouette
+{
+    public static void Runner(Rectangle r, Color c, double now, bool zebra)
+    {
+        var w = r.Width;
+        var h = r.Height;
+        var phase = (float)(now * 9.0 + r.X * 0.01);
+        var body = new Vector2(r.X + w * 0.48f, r.Y + h * 0.48f);
+        var legLen = h * (zebra ? 0.42f : 0.36f);
+        var t = MathF.Max(1.5f, h * 0.07f);
+        // Four legs, fore and hind pairs swinging against each other.
+        var hips = new[] { body + new Vector2(-w * 0.26f, h * 0.06f), body + new Vector2(w * 0.22f, h * 0.06f) };
+        for (var i = 0; i < 4; i++)
+        {
+            var hip = hips[i / 2];
+            var swing = MathF.Sin(phase + i * 1.7f) * 0.7f;
+            var foot = hip + new Vector2(MathF.Sin(swing) * legLen, MathF.Cos(swing) * legLen);
+            Raylib.DrawLineEx(hip, foot, t, c);
+        }
+        var bob = MathF.Sin(phase * 2f) * h * 0.03f;
+        Raylib.DrawEllipse((int)body.X, (int)(body.Y + bob), w * 0.36f, h * 0.17f, c);
+        var neck = body + new Vector2(w * 0.3f, -h * (zebra ? 0.22f : 0.1f) + bob);
+        Raylib.DrawLineEx(body + new Vector2(w * 0.22f, bob), neck, h * 0.12f, c);
+        Raylib.DrawCircleV(neck + new Vector2(w * 0.06f, 0), h * (zebra ? 0.08f : 0.12f), c);
+        if (!zebra)
+            Raylib.DrawCircleV(neck, h * 0.16f, c); // the mane
+        // The tail, streaming behind.
+        var tailRoot = body + new Vector2(-w * 0.34f, -h * 0.04f + bob);
+        Raylib.DrawLineEx(tailRoot, tailRoot + new Vector2(-w * 0.14f, -h * 0.08f + MathF.Sin(phase) * h * 0.05f), MathF.Max(1f, t * 0.6f), c);
     }
 }

@@ -18,16 +18,19 @@ internal sealed class UiRenderer
     {
         var now = rt.Time.UnscaledTotal;
         var order = rt.Ui.CollectDrawOrder();
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         for (var i = 0; i < order.Count; i++)
         {
             var e = order[i];
+            // A canvas with a layout of its own (portrait) is fitted to the window by its own size.
+            var own = UiCanvas.Of(e.SceneObject) is { ReferenceSize: { } r } ? UiSpace.ForWindow(w, h, r) : space;
             switch (e)
             {
                 case UiImage img:
-                    DrawImage(img, space, now, fonts);
+                    DrawImage(img, own, now, fonts);
                     break;
                 case TextLabel label:
-                    DrawLabel(label, space);
+                    DrawLabel(label, own);
                     break;
             }
         }

@@ -13,6 +13,13 @@ internal readonly record struct UiSpace(float Scale, Vector2 Offset)
     public const float RefWidth = 1280f;
     public const float RefHeight = 720f;
 
+    /// <summary>The space of a canvas with a layout of its own size.</summary>
+    public static UiSpace ForWindow(int width, int height, Vector2 reference)
+    {
+        var (s, o) = UiCanvas.Fit(new Vector2(width, height), reference);
+        return new UiSpace(s, o);
+    }
+
     public static UiSpace ForWindow(int width, int height)
     {
         var s = MathF.Min(width / RefWidth, height / RefHeight);

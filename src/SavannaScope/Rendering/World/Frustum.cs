@@ -12,7 +12,12 @@ internal readonly struct Frustum
     /// A slightly widened copy of the volume raylib's BeginMode3D uses for <paramref name="cam"/>,
     /// so that rounding or a render target of another shape never culls something visible.
     /// </summary>
-    public Frustum(Camera3D cam, float aspect)
+    public Frustum(Camera3D cam, float aspect) : this(cam, aspect, new Vector4[5])
+    {
+    }
+
+    /// <summary>As above, writing the planes into <paramref name="planes"/> (five of them), so a frame's view allocates nothing.</summary>
+    public Frustum(Camera3D cam, float aspect, Vector4[] planes)
     {
         var view = Matrix4x4.CreateLookAt(cam.Position, cam.Target, cam.Up);
         float fov = Math.Clamp(cam.FovY * 1.15f, 1f, 170f) * MathF.PI / 180f;
@@ -23,7 +28,12 @@ internal readonly struct Frustum
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _planes = [c4 + c1, c4 - c1, c4 + c2, c4 - c2, c3];
+        planes[0] = c4 + c1;
+        planes[1] = c4 - c1;
+        planes[2] = c4 + c2;
+        planes[3] = c4 - c2;
+        planes[4] = c3;
+        _planes = planes;
     }
 
     /// <summary>False only when every point lies outside one plane (so their hull does too).</summary>

@@ -4,15 +4,17 @@ using Raylib_cs;
 namespace SavannaScope.Rendering.World;
 
 /// <summary>
-/// Colours the ground: dry golden grass, greener patches in the hollows of a slow noise, reddish
-/// earth along winding game trails and on steeper banks, with a little per-vertex grain.
+/// Colours the ground: dry golden grass, paler straw, greener patches in the hollows of a slow noise,
+/// broad patches of bare reddish earth and earth on steeper banks, with a little per-vertex grain.
+/// Anything narrower than a few metres (tracks, shadows) is not painted here: the ground's vertices are
+/// too far apart for it, and a thin line painted on them smears into a blurred band close to the stand.
 /// </summary>
 internal readonly struct GroundPaint(int seed)
 {
-    static readonly Vector3 DryGrass = new(0.80f, 0.66f, 0.38f);
-    static readonly Vector3 PaleGrass = new(0.86f, 0.77f, 0.52f);
-    static readonly Vector3 GreenGrass = new(0.55f, 0.58f, 0.30f);
-    static readonly Vector3 Earth = new(0.66f, 0.42f, 0.28f);
+    static readonly Vector3 DryGrass = new(0.88f, 0.73f, 0.43f);
+    static readonly Vector3 PaleGrass = new(0.93f, 0.83f, 0.57f);
+    static readonly Vector3 GreenGrass = new(0.60f, 0.62f, 0.33f);
+    static readonly Vector3 Earth = new(0.70f, 0.52f, 0.36f);
 
     readonly uint _seed = (uint)seed * 2654435761u;
 
@@ -23,11 +25,10 @@ internal readonly struct GroundPaint(int seed)
         var c = Vector3.Lerp(DryGrass, PaleGrass, Smooth(0.45f, 0.8f, pale));
         c = Vector3.Lerp(c, GreenGrass, Smooth(0.58f, 0.78f, patches) * 0.8f);
 
-        // Trails: where a warped noise crosses its middle value, a thin winding line.
-        float trail = MathF.Abs(ValueNoise(x / 55f + ValueNoise(x / 20f, z / 20f, 14) * 0.6f, z / 55f, 15) - 0.5f);
-        float onTrail = 1f - Smooth(0.012f, 0.03f, trail);
+        // Bare earth: broad, soft-edged patches where a warped noise runs high, and on steeper banks.
+        float bare = ValueNoise(x / 31f + ValueNoise(x / 17f, z / 17f, 14) * 0.8f, z / 31f, 15);
         float bank = Smooth(0.96f, 0.9f, normal.Y);
-        c = Vector3.Lerp(c, Earth, MathF.Max(onTrail * 0.85f, bank * 0.6f));
+        c = Vector3.Lerp(c, Earth, MathF.Max(Smooth(0.74f, 0.9f, bare) * 0.7f, bank * 0.6f));
 
         // Kept faint: on the ring grid a strong grain reads as stripes.
         float grain = Hash((int)MathF.Floor(x * 1.7f), (int)MathF.Floor(z * 1.7f), 16) * 0.04f - 0.02f;

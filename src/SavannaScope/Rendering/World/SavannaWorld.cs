@@ -5,52 +5,73 @@ using SavannaScope.Game.world;
 namespace SavannaScope.Rendering.World;
 
 /// <summary>
-/// The savanna as drawn: sky, lit and fogged terrain, and merged static scenery. Build it once the
-/// window exists. Per frame: ClearBackground(<see cref="FogColor"/>), <see cref="DrawSky"/> before
-/// BeginMode3D, <see cref="Draw"/> inside it.
+/// The savanna as drawn: sky, far hills, lit and fogged terrain with its detail, tracks and shadows, and
+/// merged static scenery, all in the light of the level's hour (<see cref="Daylight"/>). Build it once the
+/// window exists. Per frame: <see cref="DrawSky"/> before BeginMode3D, <see cref="Draw"/> inside it.
 /// Creatures and effects drawn by other code should use <see cref="LitShader"/> (see
 /// <see cref="ApplyTo(ref Material)"/>, <see cref="ApplyTo(Model)"/>, <see cref="CreateMaterial"/>) so
 /// they take the same sun and fog as the land.
 /// </summary>
 internal sealed class SavannaWorld : IDisposable
 {
-    /// <summary>Late-afternoon sun, low and behind the player's left shoulder when facing +Z.</summary>
-    public static readonly Vector3 TowardsSun = Vector3.Normalize(new Vector3(-0.62f, 0.47f, -0.58f));
-    static readonly Vector3 SunColor = new(1.02f, 0.86f, 0.66f);
-    static readonly Vector3 SkyAmbient = new(0.50f, 0.55f, 0.64f);
-    static readonly Vector3 GroundAmbient = new(0.46f, 0.38f, 0.28f);
-
-    /// <summary>Clear enough that lions at 80 m stay crisp, thick enough to swallow the edge of the land.</summary>
+    /// <summary>The scenes' own fog figure that leaves the hour's haze as it is.</summary>
     public const float DefaultFogDensity = 0.0026f;
 
+    static WorldShader? _shared;
+    readonly Vector4[] _planes = new Vector4[5];
     readonly WorldShader _shader;
     readonly Sky _sky;
+    readonly HorizonHills _hills;
     readonly SectoredMeshes _ground;
+    readonly SectoredMeshes _decals;
     readonly StaticScenery _scenery;
+    readonly Daylight _light;
     Material _material;
+    Material _groundMaterial;
+    Texture2D _detail;
 
-    SavannaWorld(WorldShader shader, Sky sky, SectoredMeshes ground, StaticScenery scenery, Material material)
+    SavannaWorld(WorldShader shader, Daylight light, Sky sky, HorizonHills hills, SectoredMeshes ground,
+        SectoredMeshes decals, StaticScenery scenery, Material material, Material groundMaterial, Texture2D detail)
     {
         _shader = shader;
+        _light = light;
         _sky = sky;
+        _hills = hills;
         _ground = ground;
+        _decals = decals;
         _scenery = scenery;
         _material = material;
+        _groundMaterial = groundMaterial;
+        _detail = detail;
     }
 
-    public static SavannaWorld Build(SavannaTerrain terrain, IReadOnlyList<PropInstance> props)
+    public static SavannaWorld Build(SavannaTerrain terrain, IReadOnlyList<PropInstance> props, Daylight light)
     {
-        var shader = new WorldShader();
-        shader.SetLight(TowardsSun, SunColor, SkyAmbient, GroundAmbient);
-        shader.SetFog(Sky.HorizonColor, DefaultFogDensity);
+        // The scenery's triangles are worked out on a worker while this thread does the ground's; the
+        // GL only takes uploads from this one, so both upload here once built.
+        var scenery = Task.Run(() => new StaticScenery(terrain, props, upload: false));
+        // One program for every world of the run: compiling it again for each level (and the GL driver
+        // compiling it again on its first draw) was part of the wait when a level opened.
+        var shader = _shared ??= new WorldShader();
+        shader.SetLight(light.TowardsSun, light.SunColor, light.SkyAmbient, light.GroundAmbient);
+        shader.SetFog(light.Horizon, light.FogDensity);
         var ground = new SectoredMeshes();
         TerrainMesh.Build(terrain, ground);
         ground.Upload();
+        var decals = new SectoredMeshes();
+        GroundDecals.Build(terrain, props, light, decals);
+        decals.Upload();
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
-        var world = new SavannaWorld(shader, new Sky(terrain.Seed, TowardsSun), ground,
-            new StaticScenery(terrain, props), material);
-        world.FogDensity = DefaultFogDensity;
+        var detail = GroundDetail.Create(terrain.Seed);
+        var groundMaterial = Raylib.LoadMaterialDefault();
+        groundMaterial.Shader = shader.Shader;
+        unsafe { groundMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = detail; }
+        var built = scenery.GetAwaiter().GetResult();
+        built.Upload();
+        var world = new SavannaWorld(shader, light, new Sky(terrain.Seed, light), new HorizonHills(terrain.Seed, light), ground,
+            decals, built, material, groundMaterial, detail);
+        world.FogDensity = light.FogDensity;
         Raylib.TraceLog(TraceLogLevel.Info,
             $"WORLD: {props.Count} props in {world._scenery.MeshCount} meshes ({world._scenery.TriangleCount} triangles), lit shader: {shader.IsLit}");
         return world;
@@ -58,9 +79,10 @@ internal sealed class SavannaWorld : IDisposable
 
     public Shader LitShader => _shader.Shader;
     public bool IsLit => _shader.IsLit;
-    public static Color FogColor => Sky.HorizonColor;
+    public Color FogColor => _light.Horizon;
     public float FogDensity { get; private set; }
-    public static Vector3 SunDirection => TowardsSun;
+    public Vector3 SunDirection => _light.TowardsSun;
+    public Daylight Light => _light;
     public int SceneryTriangles => _scenery.TriangleCount;
     public int GroundTriangles => _ground.TriangleCount;
 
@@ -70,16 +92,18 @@ internal sealed class SavannaWorld : IDisposable
     /// <summary>Draw calls and triangles of the ground and the scenery in the last frame.</summary>
     public (int Draws, int Triangles) LastDrawn => (_ground.LastDrawn.Draws + _scenery.LastDrawn.Draws, _ground.LastDrawn.Triangles + _scenery.LastDrawn.Triangles);
 
-    public void SetFog(float density)
+    /// <summary>Thickens or thins the hour's haze: <paramref name="sceneDensity"/> over
+    /// <see cref="DefaultFogDensity"/> times the hour's own.</summary>
+    public void SetFog(float sceneDensity)
     {
-        FogDensity = MathF.Max(density, 0f);
+        FogDensity = MathF.Max(_light.FogDensity * sceneDensity / DefaultFogDensity, 0f);
         _shader.SetFog(FogColor, FogDensity);
     }
 
     /// <summary>Gives another lit program (the creatures' skinned one) this world's sun and fog.</summary>
     public void LightLikeTheLand(WorldShader other)
     {
-        other.SetLight(TowardsSun, SunColor, SkyAmbient, GroundAmbient);
+        other.SetLight(_light.TowardsSun, _light.SunColor, _light.SkyAmbient, _light.GroundAmbient);
         other.SetFog(FogColor, FogDensity);
     }
 
@@ -88,11 +112,22 @@ internal sealed class SavannaWorld : IDisposable
     public void Draw(Camera3D cam)
     {
         // Fog distance needs nothing from here: the shader reads raylib's matView on every draw.
-        var frustum = new Frustum(cam, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
-        // The land is opaque: blending off spares software GL reading back every pixel it writes.
+        var frustum = new Frustum(cam, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1), _planes);
         Rlgl.DrawRenderBatchActive();
+        _hills.Draw();
+        // The land is opaque: blending off spares software GL reading back every pixel it writes.
         Rlgl.DisableColorBlend();
-        _ground.Draw(_material, frustum);
+        _shader.SetDetail(GroundDetail.Scale);
+        _ground.Draw(_groundMaterial, frustum);
+        // Tracks and shadows lie on the ground: blended, seen from either side, writing no depth.
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _decals.Draw(_groundMaterial, frustum);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        _shader.SetDetail(0f);
+        Rlgl.DisableColorBlend();
         _scenery.Draw(_material, frustum);
         Rlgl.EnableColorBlend();
     }
@@ -127,8 +162,16 @@ internal sealed class SavannaWorld : IDisposable
     {
         _scenery.Dispose();
         _ground.Dispose();
+        _decals.Dispose();
+        _hills.Dispose();
         UnloadMaterial(_material);
         _material = default;
-        _shader.Unload();
+        // The detail texture goes with the ground's material; the shared program stays for the next
+        // world (the window's context goes with it at exit).
+        _groundMaterial.Shader = WorldShader.DefaultShader();
+        Raylib.UnloadMaterial(_groundMaterial);
+        _groundMaterial = default;
+        _detail = default;
     }
 }
+

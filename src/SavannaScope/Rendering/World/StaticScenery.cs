@@ -13,7 +13,8 @@ internal sealed class StaticScenery : IDisposable
 {
     readonly SectoredMeshes _meshes = new();
 
-    public StaticScenery(SavannaTerrain terrain, IReadOnlyList<PropInstance> props)
+    /// <summary>Builds the merged meshes of <paramref name="props"/> and uploads them (with <paramref name="upload"/>; else call <see cref="Upload"/> on the GL thread).</summary>
+    public StaticScenery(SavannaTerrain terrain, IReadOnlyList<PropInstance> props, bool upload = true)
     {
         var target = _meshes;
         for (int i = 0; i < props.Count; i++)
@@ -38,8 +39,12 @@ internal sealed class StaticScenery : IDisposable
                 case PropKind.DeadTree: PropModels.DeadTree(builder, m, rng, detail); break;
             }
         }
-        _meshes.Upload();
+        if (upload)
+            _meshes.Upload();
     }
+
+    /// <summary>Hands the built meshes to the GL; needs the window's thread.</summary>
+    public void Upload() => _meshes.Upload();
 
     public int TriangleCount => _meshes.TriangleCount;
     public int MeshCount => _meshes.MeshCount;

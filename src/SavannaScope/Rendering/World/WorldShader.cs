@@ -29,6 +29,7 @@ internal sealed class WorldShader
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform float fogDensity;
+        uniform float detailScale;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
@@ -70,6 +71,9 @@ internal sealed class WorldShader
             float sun = max(dot(n, sunDir), 0.0);
             fragLight = sunColor * sun + mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             fragColor = vertexColor;
+            // The ground has no texture coordinates of its own: its detail is laid on by world position.
+            if (detailScale > 0.0)
+                fragTexCoord = world.xz * detailScale;
             gl_Position = mvp * vec4(pos, 1.0);
         }
         """;
@@ -83,17 +87,24 @@ internal sealed class WorldShader
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
+        uniform float detailScale;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // The ground's detail texture (sampled above) is stored around mid grey, its alpha is unused.
+            if (detailScale > 0.0)
+            {
+                base.rgb *= 2.0;
+                base.a = colDiffuse.a * fragColor.a;
+            }
             finalColor = vec4(mix(fogColor, base.rgb * fragLight, fragFog), base.a);
         }
         """;
 
     static bool _failureLogged;
 
-    readonly int _fogColorLoc, _fogDensityLoc, _sunDirLoc, _sunColorLoc, _skyLoc, _groundLoc;
+    readonly int _fogColorLoc, _fogDensityLoc, _sunDirLoc, _sunColorLoc, _skyLoc, _groundLoc, _detailLoc;
 
     /// <summary>
     /// The plain program, or with <paramref name="skinned"/> the one for jointed bodies: their vertices
@@ -119,6 +130,18 @@ internal sealed class WorldShader
         _skyLoc = Raylib.GetShaderLocation(Shader, "skyAmbient");
         _groundLoc = Raylib.GetShaderLocation(Shader, "groundAmbient");
         JointRowsLocation = skinned ? Raylib.GetShaderLocation(Shader, "jointRows") : -1;
+        _detailLoc = Raylib.GetShaderLocation(Shader, "detailScale");
+        SetDetail(0f);
+    }
+
+    /// <summary>
+    /// Texture repeats per metre of the ground detail for the draws that follow; 0 for everything that
+    /// brings its own texture coordinates.
+    /// </summary>
+    public void SetDetail(float repeatsPerMetre)
+    {
+        if (!IsLit) return;
+        Raylib.SetShaderValue(Shader, _detailLoc, repeatsPerMetre, ShaderUniformDataType.Float);
     }
 
     /// <summary>Where the joint rows of a skinned program go; -1 for the plain one or a failed compile.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SavannaScope.Game.levels.level07;
 using SavannaScope.Game.scenes;
+using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.levels.chase;
@@ -12,7 +13,7 @@ public class RunUpTests
     [Fact]
     public void The_run_up_cuts_at_3_s_lets_the_lions_go_at_6_s_and_hands_over_to_the_level()
     {
-        var run = LevelRun.Start(Level7IntroScene.SceneName);
+        var run = LevelRun.Start(LevelFlow.IntroOf(7));
         var chase = run.Get<movezebr>();
         var rigFrom = chase.Transform.Position;
         var lionFrom = chase.lion!.Transform.Position;

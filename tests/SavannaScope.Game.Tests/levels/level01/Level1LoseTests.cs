@@ -1,4 +1,5 @@
 using SavannaScope.Engine.Animation;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
@@ -78,6 +79,27 @@ public class Level1LoseTests
         Assert.InRange(at, failAt - 0.02, failAt + 0.12);
         Assert.True(failed > 0);
         Assert.True(level.Get<Lioncontroller>().movebool);
+    }
+
+    [Fact]
+    public void The_attack_ends_in_a_roaring_bound_that_the_failure_card_follows()
+    {
+        var level = LevelRun.Start(LevelFlow.Level1);
+        level.Data.time = 100;
+        level.Play(3.0);
+        level.Object("LION").Transform.Position = level.Game.Object("Finish").Transform.Position;
+        var lunge = level.Object("LION").GetComponent<Lunge>()!;
+        level.Play(10.9 - level.Now);
+        Assert.False(lunge.Active); // attacking, but still inside the 11 s
+        Assert.DoesNotContain(level.Game.Rt.Audio.Requests, r => r.Clip == "roar");
+
+        level.StepUntil(() => lunge.Active, 30);
+        var began = level.Now;
+        Assert.Contains(level.Game.Rt.Audio.Requests, r => r.Clip == "roar");
+        Assert.False(level.Shown("Panel.Fail"));
+        level.StepUntil(() => level.Shown("Panel.Fail"), 60);
+        Assert.InRange(level.Now - began, 0.38, 0.45);
+        Assert.InRange(lunge.Progress, 0.95f, 1f);
     }
 
     [Fact]

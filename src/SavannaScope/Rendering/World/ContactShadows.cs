@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using SavannaScope.Game.world;
+
+namespace SavannaScope.Rendering.World;
+
+/// <summary>
+/// Soft shadows on the ground under whatever moves: an ellipse about the body's footprint, stretched and
+/// pushed away from the sun as the sun gets lower. Collected while the creatures are drawn and laid on the
+/// terrain afterwards in one batch, blended, writing no depth (the bodies in front hide their part of it).
+/// A creature off the ground (a leap) keeps its shadow on the ground under it.
+/// </summary>
+internal sealed class ContactShadows
+{
+    const int Segments = 12;
+    readonly List<(Vector2 At, Vector2 Forward, float HalfWidth, float HalfLength)> _pending = [];
+
+    /// <param name="feet">The ground point under the body.</param>
+    /// <param name="forward">Which way the body faces.</param>
+    public void Add(Vector3 feet, Vector3 forward, float halfWidth, float halfLength)
+    {
+        var f = new Vector2(forward.X, forward.Z);
+        f = f.LengthSquared() > 1e-6f ? Vector2.Normalize(f) : Vector2.UnitY;
+        _pending.Add((new Vector2(feet.X, feet.Z), f, halfWidth, halfLength));
+    }
+
+    /// <summary>Draws and forgets what was added; call inside the world's 3D pass.</summary>
+    public void Draw(SavannaTerrain? terrain, Daylight light)
+    {
+        if (_pending.Count == 0) return;
+        var towards = new Vector2(light.TowardsSun.X, light.TowardsSun.Z);
+        var away = towards.LengthSquared() > 1e-6f ? -Vector2.Normalize(towards) : Vector2.UnitY;
+        float elevation = MathF.Asin(Math.Clamp(light.TowardsSun.Y, 0.05f, 1f));
+        float reach = MathF.Min(1f / MathF.Tan(elevation), 4f);
+        byte alpha = (byte)Math.Clamp((int)(light.ShadowStrength * 1.15f * 255f), 0, 255);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Span<Vector3> rim = stackalloc Vector3[Segments];
+        Span<Vector3> core = stackalloc Vector3[Segments];
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var (at, forward, halfWidth, halfLength) in _pending)
+        {
+            var side = new Vector2(-forward.Y, forward.X);
+            // The body's own footprint, then the part of its shadow the sun throws beyond it.
+            var centre = at + away * (0.25f * reach * halfWidth);
+            float stretch = 0.2f * reach * halfWidth;
+            for (int s = 0; s < Segments; s++)
+            {
+                float t = MathF.Tau * s / Segments;
+                var p = side * (MathF.Cos(t) * halfWidth) + forward * (MathF.Sin(t) * halfLength);
+                p += away * (MathF.Max(Vector2.Dot(p, away), 0f) / MathF.Max(halfLength, 0.01f) * stretch);
+                rim[s] = OnGround(terrain, centre + p);
+                core[s] = OnGround(terrain, centre + p * 0.6f);
+            }
+            // Dark over the middle of the footprint, fading out over its outer part.
+            var hub = OnGround(terrain, centre);
+            for (int s = 0; s < Segments; s++)
+            {
+                int n = (s + 1) % Segments;
+                Vertex(hub, alpha);
+                Vertex(core[s], alpha);
+                Vertex(core[n], alpha);
+                Vertex(core[s], alpha);
+                Vertex(rim[s], 0);
+                Vertex(rim[n], 0);
+                Vertex(core[s], alpha);
+                Vertex(rim[n], 0);
+                Vertex(core[n], alpha);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        _pending.Clear();
+    }
+
+    static void Vertex(Vector3 p, byte alpha)
+    {
+        Rlgl.Color4ub(0, 0, 0, alpha);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    static Vector3 OnGround(SavannaTerrain? terrain, Vector2 p)
+    {
+        float h = terrain?.HeightAt(p.X, p.Y) ?? 0f;
+        return new Vector3(p.X, h + GroundDecals.Lift(p.Length()) + 0.02f, p.Y);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using SavannaScope.Engine.Platform;
+using SavannaScope.Engine.Scenes;
+using SavannaScope.Engine.Tests.Fixture;
+using SavannaScope.Engine.UI;
+
+namespace SavannaScope.Engine.Tests.UI;
+
+/// <summary>A scaled panel and a canvas with a tall layout of its own: where they are drawn is where they are clicked.</summary>
+public sealed class CanvasSpaceTests
+{
+    // window, a point in the default 1280x720 space, the same point in a 720x1280 canvas.
+    [Theory]
+    [InlineData(720, 1280, 640, 360, 360, 640)] // the centre stays the centre
+    [InlineData(720, 1280, 0, 0, 0, 437.5)] // the default space is a band across a tall window
+    [InlineData(1280, 720, 640, 0, 360, 0)] // a wide window shows the tall canvas as a column in the middle
+    [InlineData(1280, 720, 0, 0, -437.5 / 0.5625, 0)]
+    public void A_point_maps_into_a_canvas_with_its_own_layout(float sw, float sh, float x, float y, double cx, double cy)
+    {
+        var canvas = new UiCanvas { ReferenceSize = new Vector2(720, 1280) };
+        var p = canvas.FromDefault(new Vector2(x, y), new Vector2(sw, sh));
+        Assert.Equal(cx, p.X, 2);
+        Assert.Equal(cy, p.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(1f, 150, 140, true)]
+    [InlineData(0.1f, 150, 140, false)] // shrunk to a tenth about the panel's centre, the corner misses
+    [InlineData(0.1f, 600, 340, true)] // the button shrank toward the panel's centre
+    [InlineData(1.5f, 40, 40, true)] // grown, it reaches further out
+    public void A_scaled_panel_takes_clicks_where_it_is_drawn(float scale, float x, float y, bool hits)
+    {
+        Button? button = null;
+        SceneObject? panel = null;
+        var w = new World(rt =>
+        {
+            var canvas = rt.CreateObject("c").With<UiCanvas>();
+            panel = canvas.Child("panel").With<UiImage>(i => i.Rect = new UiRect(140, 130, 1000, 460));
+            button = panel.Child("b").Add<Button>(b => b.Rect = new UiRect(140, 130, 200, 80));
+        });
+        w.Step();
+        panel!.Transform.LocalScale = new Vector3(scale, scale, 1);
+        Assert.Equal(hits, w.Rt.Ui.ButtonAt(new Vector2(x, y)) == button);
+    }
+
+    [Fact]
+    public void A_tall_canvas_in_a_tall_window_takes_the_click_at_its_own_coordinates()
+    {
+        Button? button = null;
+        var w = new World(rt =>
+        {
+            var canvas = rt.CreateObject("c").With<UiCanvas>(c => c.ReferenceSize = new Vector2(720, 1280));
+            button = canvas.Child("b").Add<Button>(b => b.Rect = new UiRect(100, 1100, 520, 120));
+        });
+        w.Rt.Input.ScreenSize = new Vector2(720, 1280);
+        w.Step();
+        // Screen pixel (360, 1160) is (640, 1283.6) in the default space, off its band but on the tall canvas.
+        Assert.Same(button, w.Rt.Ui.ButtonAt(new Vector2(640, (1160 - 437.5f) / 0.5625f)));
+        Assert.Null(w.Rt.Ui.ButtonAt(new Vector2(640, 360)));
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using SavannaScope.Game.animals;
+using SavannaScope.Rendering.Creatures;
+
+namespace SavannaScope.Tests.Creatures;
+
+/// <summary>The bodies as the GPU draws them: indexed, and inside the box the view culls by.</summary>
+public class CreatureModelTests
+{
+    public static TheoryData<string> Kinds => [.. Enum.GetNames<AnimalKind>()];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void The_indexed_body_is_the_same_triangles_with_fewer_corners(string kindName)
+    {
+        var model = CreatureModel.Build(Enum.Parse<AnimalKind>(kindName));
+        Assert.Equal(model.VertexCount, model.Indices.Length);
+        Assert.True(model.UniqueCount < model.VertexCount, "no corner was shared");
+        for (int i = 0; i < model.VertexCount; i++)
+        {
+            int u = model.Indices[i];
+            Assert.Equal(model.Positions[i], model.UniquePositions[u]);
+            Assert.Equal(model.Normals[i], model.UniqueNormals[u]);
+            Assert.Equal(model.Colors[i], model.UniqueColors[u]);
+            Assert.Equal(model.Joints[i], model.UniqueJoints[u]);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_pose_stays_inside_the_reach_the_view_culls_by(string kindName)
+    {
+        var kind = Enum.Parse<AnimalKind>(kindName);
+        var model = CreatureModel.Build(kind);
+        Span<Matrix4x4> joints = stackalloc Matrix4x4[Joint.Count];
+        foreach (var state in AnimalStates.All.Select(static s => s.Name))
+        {
+            for (float t = 0f; t < 2f; t += 0.25f)
+            {
+                model.Rig.Pose(PoseSolver.Solve(new AnimalPose(kind, state, t, 6f, 0.4f)), Matrix4x4.Identity, joints);
+                for (int i = 0; i < model.VertexCount; i++)
+                {
+                    var p = Vector3.Transform(model.Positions[i], joints[model.Joints[i]]);
+                    Assert.True(Vector3.Clamp(p, model.ReachMin, model.ReachMax) == p, $"{kind} '{state}' at {t:F1} s reaches {p}, outside {model.ReachMin}..{model.ReachMax}");
+                }
+            }
+        }
+    }
+}
