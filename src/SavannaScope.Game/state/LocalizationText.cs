@@ -33,6 +33,13 @@ public sealed class LocalizationText : Behaviour
     // Every frame, so a language switch shows on the next frame without reloading the scene.
     protected override void Update() => Apply();
 
+    /// <summary>Shows the text of <see cref="key"/> now, for code that has just changed the key.</summary>
+    public void Refresh()
+    {
+        label ??= GetComponent<TextLabel>();
+        Apply();
+    }
+
     private void Apply()
     {
         if (label == null)
