@@ -94,10 +94,8 @@ public abstract class SurvivalScene : IGameScene
         var parts = stage.Panels(countdown: false);
         // Lions copied in start their count over, so the kill counters would only ever read 0 or 1 here;
         // and there is no list of targets to clear, only a clock to outlast.
-        parts.Hud.Kills.SceneObject.Parent?.SetActive(false);
+        parts.HideKillCounters();
         parts.Hud.TargetsLeft?.SceneObject.SetActive(false);
-        parts.Success.Panel.FindChild("Label.killsCaption")?.SetActive(false);
-        parts.Success.Kills.SceneObject.SetActive(false);
 
         var over = SurvivalLevels.AddTrigger(trigger, plan.Level, parts.Failure.Panel);
         var controller = SurvivalLevels.AddController(spawner, plan.Level, parts.Success.Panel, parts.Hud.Pause.SceneObject, parts.Player);

@@ -45,6 +45,8 @@ public static class ChaseStage
         var lionObj = Animals.Lion(stage.Rt, "Lion", lionTag, stage.Ground(lion.StartOn(course)), AnimalStates.Run, lionVariant,
             facing: lionRoute[0]!.Transform.Position);
         var ui = stage.Panels(countdown: false, targetsLeft: false);
+        // The chase counts the lion's hits, not kills: its one kill is the success card itself.
+        ui.HideKillCounters();
         var clock = Clock(ui.Hud.Root);
         // The lion counts as the kill; the success card shows what the HUD counted.
         ui.Success.Kills.SceneObject.Add<MirroredText>(m => m.Source = ui.Hud.Kills);
