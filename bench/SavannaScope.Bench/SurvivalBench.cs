@@ -29,6 +29,7 @@ internal static class SurvivalBench
     {
         var rt = SavannaGame.CreateRuntime(new MemorySettingsStore(), new RecordingPlatform(), new HostSettings());
         SavannaGame.LaunchThroughHealth = false;
+        SavannaGame.IntrosFirst = false;
         rt.Start(scene);
         return rt;
     }
@@ -59,7 +60,8 @@ internal static class SurvivalBench
         try
         {
             Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {frames} frames per view after 60 of warm-up");
-            // As a player comes to a level: through the launch and a second of the menu.
+            // As a player comes to a level: through the launch and a second of the menu, then a level's
+            // briefing for a second (its ground is built meanwhile) and its start.
             var menu = NewRun("Menu");
             using (var presenter = new FramePresenter(menu))
             {
@@ -68,6 +70,19 @@ internal static class SurvivalBench
                     menu.Step(Dt);
                     presenter.Present();
                 }
+                SceneWarmup.Wait(TimeSpan.FromSeconds(30));
+                Game.state.GameDataManager.Instance.namber = 9;
+                menu.FindIncludingInactive("Panel.Mission")?.SetActive(true);
+                for (var i = 0; i < 60; i++)
+                {
+                    menu.Step(Dt);
+                    presenter.Present();
+                }
+                menu.Scenes.LoadScene("level11gameplay");
+                var t0 = Stopwatch.GetTimestamp();
+                menu.Step(Dt);
+                presenter.Present();
+                Console.WriteLine($"from the menu's briefing: level11gameplay's first frame {Stats.Ms(Stopwatch.GetTimestamp() - t0):F1} ms");
             }
             foreach (var scene in Scenes)
                 WindowLevel(scene, frames);

@@ -14,19 +14,33 @@ namespace SavannaScope.Game.kit;
 /// </summary>
 public sealed class ButtonKeys : Behaviour
 {
+    /// <summary>
+    /// What the desktop host shows over everything closes first: its page, its question (answered no) and
+    /// its video (closed early, no reward), as their own close buttons do.
+    /// </summary>
+    private static readonly string[] HostCloses =
+    {
+        nameof(host.desktop.DesktopHostView.closePage),
+        nameof(host.desktop.DesktopHostView.confirmNoClick),
+        nameof(host.desktop.DesktopHostView.closeVideo),
+    };
+
     /// <summary>Each key and the operations it tries, in order; the first reachable button wins.</summary>
     public static readonly (Key Key, string[] Operations)[] Level =
     {
-        (Key.Escape, new[] { "KeepProgress", "resume", "pause", "pauseon" }), // levels 4 and 7 call their pause "pauseon"
+        (Key.Escape, [.. HostCloses, "KeepProgress", nameof(host.RewardCanvas.OnCloseBtnClick), "resume", "pause", "pauseon"]), // levels 4 and 7 call their pause "pauseon"
         (Key.M, new[] { "setMusic" }),
         (Key.T, new[] { "AddTime" }),
         (Key.Z, new[] { "ZoomToggle" }),
     };
 
-    /// <summary>The menu: Escape closes the panel on top (a "hide" close button), the settings page, then the level page.</summary>
+    /// <summary>
+    /// The menu: Escape closes the panel on top (the reward popup once its close button shows, a "hide"
+    /// close button), the settings page, then the level page.
+    /// </summary>
     public static readonly (Key Key, string[] Operations)[] Menu =
     {
-        (Key.Escape, new[] { "KeepProgress", "hide", "back", "BackMenu" }),
+        (Key.Escape, [.. HostCloses, "KeepProgress", nameof(host.RewardCanvas.OnCloseBtnClick), "hide", "back", "BackMenu"]),
     };
 
     public (Key Key, string[] Operations)[] keys = Level;

@@ -22,7 +22,12 @@ public sealed class SettingRow : Behaviour
 
     public void Next() => setting?.Step(Runtime, +1);
 
-    protected override void Update()
+    // Also as the page opens, so its first frame shows the values in force, not the captions it was built with.
+    protected override void OnEnable() => Show(refresh: true);
+
+    protected override void Update() => Show(refresh: false);
+
+    private void Show(bool refresh)
     {
         if (setting == null || value == null)
             return;
@@ -31,7 +36,11 @@ public sealed class SettingRow : Behaviour
         {
             valueText.Enabled = choice.CaptionIsTextKey;
             if (choice.CaptionIsTextKey)
+            {
                 valueText.key = choice.Caption;
+                if (refresh && LocalizationManager.IfMade != null)
+                    valueText.Refresh();
+            }
         }
         if (!choice.CaptionIsTextKey && !string.Equals(value.text, choice.Caption, StringComparison.Ordinal))
             value.text = choice.Caption;

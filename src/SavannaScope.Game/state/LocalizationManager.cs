@@ -57,6 +57,9 @@ public sealed class LocalizationManager
         }
     }
 
+    /// <summary>The run's manager if something has asked for it already; null before that (it makes none).</summary>
+    public static LocalizationManager? IfMade => _instance.Value;
+
     /// <summary>The language a channel starts in: English for "overseas", Chinese everywhere else.</summary>
     public static string DefaultFor(string? channel) => channel == "overseas" ? english : chinese;
 

@@ -5,8 +5,10 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.kit;
+using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
+using SavannaScope.Game.state;
 using SavannaScope.Rendering.Creatures;
 using SavannaScope.Rendering.Effects;
 using SavannaScope.Rendering.Hud;
@@ -27,6 +29,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Gun> guns = new();
     private readonly List<(float Distance, Visual Visual, AnimalKind Kind)> animals = new();
     private readonly Vector4[] viewPlanes = new Vector4[5];
+    private SavannaWorld? ahead;
+    private (int, int) aheadKey;
+    private string? aheadHint;
     private readonly HashSet<Visual> effectsSeen = new(ReferenceEqualityComparer.Instance);
     private SavannaWorld? world;
     private (int Seed, int LoadCount) worldKey = (-1, -1);
@@ -77,8 +82,12 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>The savanna a scene will lay out, if known ahead (the window's warm-up knows them).</summary>
+    public Func<string, SavannaEnvironment?>? GroundAhead { get; set; }
+
     public void Draw(int width, int height)
     {
+        PrepareAhead();
         var cam = EngineCamera.Main(rt);
         if (cam == null)
             return;
@@ -227,16 +236,59 @@ internal sealed class SceneRenderer : IDisposable
         return null;
     }
 
+    private static (int, int) KeyOf(SavannaEnvironment env) => (env.Seed, env.PropCount ^ env.KeepClear.Count * 7919 ^ (int)env.Light << 24);
+
+    // While a level's briefing shows in the menu (or a scene between levels leads on to a level), its
+    // ground is built now, so the level's first frame does not have to.
+    private void PrepareAhead()
+    {
+        if (GroundAhead == null)
+            return;
+        // Levels themselves have nothing to look ahead to (their next waits for a win).
+        var active = rt.Scenes.ActiveSceneName;
+        if (LevelFlow.ForScene(active) is { } row && row.EntryScene == active)
+            return;
+        string? next;
+        if (rt.FindComponent<MissionBriefing>() is { } briefing)
+        {
+            var pick = briefing.SceneToStart;
+            if (ReferenceEquals(pick, aheadHint))
+                return;
+            aheadHint = pick;
+            next = IntroFlow.Redirect(rt, pick);
+        }
+        else
+        {
+            next = rt.FindComponent<IntroExit>()?.scene;
+        }
+        if (next == null || GroundAhead(next) is not { } env)
+            return;
+        var key = KeyOf(env);
+        if ((world != null && key == worldKey) || (ahead != null && key == aheadKey))
+            return;
+        ahead?.Dispose();
+        ahead = SavannaWorld.Build(env.Terrain, env.Props, Daylight.For(env.Light));
+        ahead.SetFog(env.FogDensity);
+        aheadKey = key;
+    }
+
     private void EnsureWorld(SavannaEnvironment? env)
     {
         if (env == null)
         {
             return;
         }
-        var key = (env.Seed, env.PropCount ^ env.KeepClear.Count * 7919 ^ (int)env.Light << 24);
+        var key = KeyOf(env);
         if (world != null && key == worldKey)
             return;
         world?.Dispose();
+        if (ahead != null && key == aheadKey)
+        {
+            world = ahead;
+            ahead = null;
+            worldKey = key;
+            return;
+        }
         world = SavannaWorld.Build(env.Terrain, env.Props, Daylight.For(env.Light));
         world.SetFog(env.FogDensity);
         worldKey = key;
@@ -386,6 +438,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         world?.Dispose();
+        ahead?.Dispose();
         creatures?.Dispose();
         rifle?.Dispose();
         blood?.Dispose();

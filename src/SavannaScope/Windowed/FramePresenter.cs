@@ -33,6 +33,7 @@ internal sealed class FramePresenter : IDisposable
         ui = new UiRenderer(fonts);
         scene = new SceneRenderer(rt);
         scene.Prepare();
+        scene.GroundAhead = SceneWarmup.GroundOf;
         SceneWarmup.StartOnce();
         smoothing = new EdgeSmoothing();
     }

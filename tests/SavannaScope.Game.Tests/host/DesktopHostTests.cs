@@ -39,6 +39,21 @@ public class DesktopHostTests
     }
 
     [Fact]
+    public void The_videos_runners_stay_on_the_film()
+    {
+        var game = Menu();
+        game.Tap("Lock.3");
+        var view = View(game);
+        var film = view.video!.FindChild("Image.footage")!.GetComponent<Engine.UI.UiImage>()!.Rect;
+        for (var frame = 0; frame < 280; frame++)
+        {
+            game.Step();
+            foreach (var r in view.runners.Where(r => r is { IsVisible: true }))
+                Assert.True(r!.Rect.X >= film.X && r.Rect.X + r.Rect.W <= film.X + film.W, $"a runner at x {r.Rect.X} hangs over the film's frame");
+        }
+    }
+
+    [Fact]
     public void A_video_watched_to_the_end_grants_once()
     {
         var game = Menu();
@@ -115,6 +130,44 @@ public class DesktopHostTests
         Constant.instance!.exit();
         game.Tap("Button.confirmYesClick");
         Assert.True(game.Rt.QuitRequested);
+    }
+
+    // Escape closes what the host shows (the page, the question, the video: as their close buttons,
+    // no reward), in the menu and in a level, and the game runs on as before.
+    [Theory]
+    [InlineData("Menu", "page")]
+    [InlineData("Menu", "confirm")]
+    [InlineData("Menu", "video")]
+    [InlineData("LionMission1", "page")]
+    [InlineData("LionMission1", "confirm")]
+    [InlineData("LionMission1", "video")]
+    public void Escape_closes_what_the_host_shows(string scene, string what)
+    {
+        var game = Menu();
+        if (scene != "Menu")
+        {
+            game.Scenes.LoadScene(scene);
+            game.StepUntil(() => game.Scenes.ActiveSceneName == scene, 5);
+            game.Play(0.5);
+        }
+        var view = DesktopHostView.For(game.Rt);
+        var granted = false;
+        switch (what)
+        {
+            case "page": view.OpenPage("host.privacy.title", "host.privacy.text"); break;
+            case "confirm": view.Confirm("host.exit.title", "host.exit.text", "host.exit.yes", () => granted = true, null); break;
+            default: view.PlayVideo(() => granted = true); break;
+        }
+        game.Step();
+        Assert.Equal(0f, game.Rt.Time.TimeScale);
+
+        game.Rt.Input.TapKey(Engine.Platform.Key.Escape);
+        game.Step();
+        game.Play(6);
+
+        Assert.False(game.Shown("Page.Host") || game.Shown("Panel.HostConfirm") || view.VideoPlaying);
+        Assert.False(granted);
+        Assert.Equal(1f, game.Rt.Time.TimeScale);
     }
 
     // what the host is asked, the panel it shows.

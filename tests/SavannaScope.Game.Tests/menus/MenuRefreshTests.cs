@@ -101,6 +101,15 @@ public class MenuRefreshTests
         Escape();
         Assert.False(game.Shown("Panel.Erase"));
         Assert.True(game.Shown("Page.Main"));
+        // The reward popup (as on a host that offers videos), once its close button shows.
+        Game.host.RewardController.Instance!.isReward = true;
+        Game.host.RewardController.Instance.ChangeThePanelState(1, Game.scenes.common.RewardPopup.Panel1);
+        game.Play(4);
+        var popup = Assert.Single(game.Rt.FindComponents<Game.host.RewardPanel>(includeInactive: false)).SceneObject;
+        Assert.True(popup.FindChild(Game.host.RewardPanel.CloseName)!.ActiveInHierarchy);
+        Escape();
+        Assert.False(popup.ActiveInHierarchy);
+        Assert.True(game.Shown("Page.Main"));
         Escape(); // nothing left to close
         Assert.True(game.Shown("Page.Main"));
         Assert.Equal("Menu", game.Scenes.ActiveSceneName);

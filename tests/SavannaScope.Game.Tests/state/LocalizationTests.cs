@@ -116,6 +116,23 @@ public class LocalizationTests
     }
 
     [Fact]
+    public void A_card_shown_for_the_first_time_carries_its_texts_in_the_frame_that_shows_it()
+    {
+        // A result card is switched on by a level's code in the middle of a frame and drawn at its end,
+        // before any of its labels has had a frame of its own.
+        var f = new Fixture(new HostSettings(), null);
+        var card = f.Rt.CreateObject("Card");
+        card.SetActive(false);
+        var o = card.Child("Label.title");
+        var label = o.Add<TextLabel>();
+        o.Add<LocalizationText>(t => t.key = "break");
+        f.Step();
+
+        card.SetActive(true);
+        Assert.Equal("上\n下", label.text);
+    }
+
+    [Fact]
     public void Missing_key_leaves_the_label_as_it_was()
     {
         var f = new Fixture(new HostSettings(), null, "nope");

@@ -204,6 +204,8 @@ public sealed class DesktopHostView : Behaviour
             // Against the glow of the horizon, the nearer (larger) ones lower on the plain.
             var y = Film.Y + Film.H * 0.66f - size * 0.55f + 26f * (2 - i) - MathF.Abs(MathF.Sin(played * 9f + i)) * 6f;
             r.Rect = new UiRect(x, y, size, size);
+            // Nothing clips the film: a runner shows only while wholly on it, not over its frame.
+            r.Enabled = x >= Film.X && x + size <= Film.X + Film.W;
         }
     }
 

@@ -45,6 +45,8 @@ public static class ChaseStage
         var lionObj = Animals.Lion(stage.Rt, "Lion", lionTag, stage.Ground(lion.StartOn(course)), AnimalStates.Run, lionVariant,
             facing: lionRoute[0]!.Transform.Position);
         var ui = stage.Panels(countdown: false, targetsLeft: false);
+        // The chase counts the lion's hits, not kills: its one kill is the success card itself.
+        ui.HideKillCounters();
         var clock = Clock(ui.Hud.Root);
         // The lion counts as the kill; the success card shows what the HUD counted.
         ui.Success.Kills.SceneObject.Add<MirroredText>(m => m.Source = ui.Hud.Kills);
@@ -70,10 +72,5 @@ public static class ChaseStage
     }
 
     /// <summary>The level's countdown, at the top of the HUD where levels 1 to 3 show theirs.</summary>
-    private static TextLabel Clock(SceneObject hud)
-    {
-        var card = UiKit.Card(hud, "Panel.Countdown", new UiRect(508, 16, 200, 72), 16).SceneObject;
-        UiKit.Icon(card, "Icon.clock", new UiRect(520, 26, 52, 52), "clock", UiKit.Palette.Gold);
-        return LevelHud.NumberLabel(card, "time", new UiRect(576, 22, 120, 60), 44);
-    }
+    private static TextLabel Clock(SceneObject hud) => LevelHud.Clock(hud, 0, name: "Panel.Countdown");
 }

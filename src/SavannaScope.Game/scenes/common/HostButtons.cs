@@ -46,9 +46,13 @@ public static class HostButtons
     /// <summary>The host buttons on a level's pause panel, in a row under its card: exit, privacy, language.</summary>
     public static void PauseRow(SceneObject panel, float y)
     {
-        Pill(panel, BTN.EXIT, nameof(ButtonMgr.exit), new UiRect(430, y, 130, 48), "btn.exit", "exit", 22);
-        Pill(panel, BTN.YINSI, nameof(ButtonMgr.clickYS), new UiRect(570, y, 170, 48), "btn.privacy", null, 22);
-        Pill(panel, BTN.LANG, nameof(ButtonMgr.changeLang), new UiRect(750, y, 130, 48), "btn.lang", null, 22);
+        var row = new List<SceneObject>
+        {
+            Pill(panel, BTN.EXIT, nameof(ButtonMgr.exit), new UiRect(430, y, 130, 48), "btn.exit", "exit", 22).SceneObject,
+            Pill(panel, BTN.YINSI, nameof(ButtonMgr.clickYS), new UiRect(570, y, 170, 48), "btn.privacy", null, 22).SceneObject,
+            Pill(panel, BTN.LANG, nameof(ButtonMgr.changeLang), new UiRect(750, y, 130, 48), "btn.lang", null, 22).SceneObject,
+        };
+        panel.Add<HostButtonRow>(r => r.buttons = row);
     }
 
     private static Button Pill(SceneObject parent, BTN kind, string handler, UiRect rect, string key, string? icon = null, float size = 24)

@@ -26,6 +26,17 @@ public sealed record LevelStageParts(
     public FailurePanelParts Failure => Failures[0];
 
     public SceneObject Player => Rig.Player;
+
+    /// <summary>
+    /// Takes the kill counters off the HUD and the success card, for a level that keeps no count of
+    /// kills (they would read 0 all along, even on the card that follows the kill).
+    /// </summary>
+    public void HideKillCounters()
+    {
+        Hud.Kills.SceneObject.Parent?.SetActive(false);
+        Success.Panel.FindChild("Label.killsCaption")?.SetActive(false);
+        Success.Kills.SceneObject.SetActive(false);
+    }
 }
 
 /// <summary>

@@ -100,12 +100,18 @@ internal sealed class UiRenderer
             _ => r.X + (r.Width - measured.X) / 2f,
         };
         var y = label.VerticalCenter ? r.Y + (r.Height - measured.Y) / 2f : r.Y;
+        // The shadow is laid out as the text is, line by line, so a short centred line keeps its shadow under it.
         if (label.Shadow)
-            fonts.Draw(text, new Vector2(x + 2 * space.Scale, y + 2 * space.Scale), size, new Color(0, 0, 0, (int)(label.Color.A * 0.6f)));
+            DrawLines(label, text, r, new Vector2(x, y), measured.Y, new Vector2(2 * space.Scale), size, new Color(0, 0, 0, (int)(label.Color.A * 0.6f)));
+        DrawLines(label, text, r, new Vector2(x, y), measured.Y, Vector2.Zero, size, UiSpace.ToColor(label.Color));
+    }
+
+    private void DrawLines(TextLabel label, string text, Rectangle r, Vector2 at, float height, Vector2 offset, float size, Color color)
+    {
         if (label.Align == TextAlign.Center && text.Contains('\n'))
-            fonts.DrawCentered(text, new Rectangle(r.X, y, r.Width, measured.Y), size, UiSpace.ToColor(label.Color));
+            fonts.DrawCentered(text, new Rectangle(r.X + offset.X, at.Y + offset.Y, r.Width, height), size, color);
         else
-            fonts.Draw(text, new Vector2(x, y), size, UiSpace.ToColor(label.Color));
+            fonts.Draw(text, at + offset, size, color);
     }
 
     private string WrapToWidth(string text, float size, float width)
