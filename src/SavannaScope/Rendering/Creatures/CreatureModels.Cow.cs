@@ -58,20 +58,20 @@ internal static partial class CreatureModels
 
         b.Joint = Joint.Head;
         b.Loft(id, 6, [
-            new(-0.05f, 0.1f, 0.12f, 0.02f), new(0.12f, 0.1f, 0.11f), new(0.32f, 0.08f, 0.08f, -0.03f),
-            new(0.46f, 0.07f, 0.065f, -0.05f), new(0.5f, 0.055f, 0.05f, -0.05f)],
+            new(-0.05f, 0.11f, 0.12f, 0.02f), new(0.12f, 0.11f, 0.11f), new(0.32f, 0.09f, 0.085f, -0.03f),
+            new(0.46f, 0.09f, 0.075f, -0.05f), new(0.5f, 0.075f, 0.06f, -0.05f)],
             (_, p) => p.Z > 0.42f ? CowDark : p.Z > 0.08f && MathF.Abs(p.X) < 0.05f && p.Y > 0f ? CowWhite : CowRed);
         for (int side = -1; side <= 1; side += 2)
         {
             b.Box(id, new Vector3(0.095f * side, 0.04f, 0.12f), new Vector3(0.014f, 0.016f, 0.016f), EyeDark);
             b.Spike(id, new Vector3(0.08f * side, 0.05f, -0.01f), new Vector3(0f, 0.025f, 0f), new Vector3(0f, 0f, 0.035f),
                 new Vector3(0.22f * side, 0.02f, -0.02f), CowRed);
-            // Long horns: out from the poll, sweeping up and a little back, darker at the tips.
+            // Long horns, thick at the root: out from the poll, then up and back (the head hangs nose-down), dark at the tips.
             var poll = Matrix4x4.CreateRotationY(side * MathF.PI / 2f) * At(0.07f * side, 0.11f, -0.02f);
-            Horn(b, poll, 0.62f, 0.055f, k => new Vector2(side * 0.12f * k * k, 0.55f * k * k + 0.05f * k), CowHorn, CowDark, 6);
+            Horn(b, poll, 0.62f, 0.075f, k => new Vector2(side * 0.3f * k * k, 0.36f * k * k), CowHorn, CowDark, 6);
         }
         b.Joint = Joint.Jaw;
-        b.Box(id, new Vector3(0f, -0.01f, 0.17f), new Vector3(0.055f, 0.02f, 0.15f), CowRed);
+        b.Box(id, new Vector3(0f, -0.01f, 0.17f), new Vector3(0.07f, 0.02f, 0.15f), CowRed);
 
         Legs(b, rig, lower, 0.1f, 0.05f, 0.04f, CowRed, CowWhite, CowDark, 0.08f, 0.05f);
 

@@ -4,8 +4,8 @@ namespace SavannaScope.Rendering.Creatures;
 
 internal static partial class CreatureModels
 {
-    static readonly Rgba GoatBrown = new(126, 88, 56);
-    static readonly Rgba GoatPale = new(204, 180, 144);
+    static readonly Rgba GoatBrown = new(156, 108, 66);
+    static readonly Rgba GoatPale = new(226, 206, 172);
     static readonly Rgba GoatDark = new(46, 34, 28);
     static readonly Rgba GoatHorn = new(104, 92, 76);
 

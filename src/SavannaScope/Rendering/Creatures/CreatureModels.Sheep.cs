@@ -4,8 +4,8 @@ namespace SavannaScope.Rendering.Creatures;
 
 internal static partial class CreatureModels
 {
-    static readonly Rgba Wool = new(224, 214, 190);
-    static readonly Rgba WoolShade = new(198, 186, 160);
+    static readonly Rgba Wool = new(242, 236, 218);
+    static readonly Rgba WoolShade = new(222, 212, 190);
     static readonly Rgba SheepFace = new(46, 40, 38);
 
     /// <summary>

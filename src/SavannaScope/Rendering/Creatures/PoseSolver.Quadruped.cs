@@ -124,7 +124,7 @@ internal static partial class PoseSolver
     }
 
     /// <summary>How far a fallen cow's head turns so its long horns lie along the ground rather than through it.</summary>
-    const float HornedDeathTurn = 1.42f;
+    const float HornedDeathTurn = 1.6f;
 
     /// <summary>
     /// Knees buckle, then the body rolls onto its side and settles with the legs out and the head down
