@@ -1,24 +1,53 @@
+using System.Numerics;
+using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 
 namespace SavannaScope.Game.animals;
 
 /// <summary>
-/// The last bound of an animal that has got the hunter: its level starts it at the moment the attack
-/// ends the level, a roar goes up, and the window throws the animal at the camera with a shake and a
-/// red flash until the failure card covers it. Starting it again changes nothing.
+/// The last bound of an animal that has got the hunter: a roar goes up, and the window throws the animal
+/// at the camera with a shake and a red flash until the failure card covers it. A level starts it when
+/// its attack ends the level after a known delay (<see cref="Begin()"/>), or follows an animal closing
+/// on the point whose reaching fails the level with <see cref="Track"/> or <see cref="Closing"/>, which
+/// start the bound in the last <see cref="Lead"/> seconds, so the animal lands as the card comes. Starting it again changes
+/// nothing; it adds nothing to the level's own moves or timing.
 /// </summary>
 public sealed class Lunge : Behaviour
 {
+    /// <summary>How long before a fatal arrival the bound begins, at most.</summary>
+    public const float Lead = 0.4f;
+
+    /// <summary>Seconds of game time the shake takes to die away once the animal has landed.</summary>
+    public const float Settle = 0.3f;
+
     /// <summary>Seconds of game time the bound takes to reach the hunter.</summary>
-    public float Duration = 0.4f;
+    public float Duration = Lead;
 
     public bool Active { get; private set; }
+
+    // The distance left to the failing point in the last frame it was measured.
+    private float lastLeft = float.NaN;
 
     /// <summary>Seconds of game time since the bound began.</summary>
     public float Elapsed { get; private set; }
 
     /// <summary>0 as the bound begins, 1 once it has reached the hunter.</summary>
     public float Progress => Active ? Math.Clamp(Elapsed / Math.Max(Duration, 0.01f), 0f, 1f) : 0f;
+
+    /// <summary>How hard the view shakes: growing through the bound, dying away after the landing.</summary>
+    public float Shake
+    {
+        get
+        {
+            if (!Active)
+                return 0f;
+            var after = Elapsed - Duration;
+            return after <= 0f ? Progress * Progress : Math.Max(0f, 1f - after / Settle);
+        }
+    }
+
+    /// <summary>The bound has reached the hunter.</summary>
+    public bool Landed => Active && Elapsed >= Duration;
 
     public void Begin()
     {
@@ -28,6 +57,101 @@ public sealed class Lunge : Behaviour
         Elapsed = 0f;
         Runtime.Audio.Play("roar", 1f);
     }
+
+    /// <summary>Begins a bound that lands <paramref name="seconds"/> from now.</summary>
+    public void Begin(float seconds)
+    {
+        if (Active)
+            return;
+        Duration = Math.Clamp(seconds, 0.05f, Lead);
+        Begin();
+    }
+
+    /// <summary>Calls a bound off that has not landed yet.</summary>
+    public void CallOff()
+    {
+        if (Active && !Landed)
+            Active = false;
+    }
+
+    /// <summary>
+    /// Each frame before a failure that is <paramref name="secondsLeft"/> away: while it would still fail
+    /// the level (<paramref name="fatal"/>) the bound begins once it is within <see cref="Lead"/>. The
+    /// animal gets its bound the first time it needs one.
+    /// </summary>
+    public static void Track(Behaviour animal, float secondsLeft, bool fatal)
+    {
+        var lunge = animal.GetComponent<Lunge>();
+        if (lunge is { Active: true } || !fatal || !(secondsLeft <= Lead))
+            return;
+        lunge ??= animal.SceneObject.Add<Lunge>();
+        lunge.Begin(secondsLeft);
+    }
+
+    /// <summary>
+    /// Each frame an animal closes on the point whose reaching fails the level, <paramref name="metresLeft"/>
+    /// away: the time left is read from how fast that distance has shrunk since the last frame (whatever
+    /// pulls the animal about), and the bound begins as with <see cref="Track"/>.
+    /// </summary>
+    public static void Closing(Behaviour animal, float metresLeft, bool fatal)
+    {
+        var lunge = animal.GetComponent<Lunge>() ?? animal.SceneObject.Add<Lunge>();
+        var dt = lunge.Time.DeltaTime;
+        var before = lunge.lastLeft;
+        if (dt <= 0f)
+            return;
+        lunge.lastLeft = metresLeft;
+        var closing = (before - metresLeft) / dt;
+        if (float.IsNaN(before) || closing <= 0f)
+            return;
+        Track(animal, metresLeft / closing, fatal);
+    }
+
+    /// <summary>The animal was killed in the air: a bound that has not landed is called off.</summary>
+    public static void CallOff(Behaviour animal) => animal.GetComponent<Lunge>()?.CallOff();
+
+    /// <summary>
+    /// How far <paramref name="mover"/>'s box, going straight for <paramref name="goal"/>, travels before
+    /// it first overlaps <paramref name="reach"/>'s box (0 when it already does; infinite when it never
+    /// will on that line).
+    /// </summary>
+    public static float MetresToTouch(Collider mover, Vector3 goal, Collider reach)
+    {
+        var (min, max) = mover.Bounds;
+        var (rMin, rMax) = reach.Bounds;
+        var half = (max - min) / 2f;
+        var centre = (max + min) / 2f;
+        // The mover's centre against the reach grown by the mover's half size: where the boxes meet.
+        var lo = rMin - half;
+        var hi = rMax + half;
+        if (Inside(centre, lo, hi))
+            return 0f;
+        var way = goal - mover.Transform.Position;
+        var length = way.Length();
+        if (length < 1e-6f)
+            return float.PositiveInfinity;
+        var dir = way / length;
+        float enter = 0f, leave = float.PositiveInfinity;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            float c = centre[axis], d = dir[axis], a = lo[axis], b = hi[axis];
+            if (MathF.Abs(d) < 1e-7f)
+            {
+                if (c < a || c > b)
+                    return float.PositiveInfinity;
+                continue;
+            }
+            float t1 = (a - c) / d, t2 = (b - c) / d;
+            if (t1 > t2)
+                (t1, t2) = (t2, t1);
+            enter = Math.Max(enter, t1);
+            leave = Math.Min(leave, t2);
+        }
+        return enter <= leave && enter <= length ? enter : float.PositiveInfinity;
+    }
+
+    private static bool Inside(Vector3 p, Vector3 lo, Vector3 hi)
+        => p.X >= lo.X && p.X <= hi.X && p.Y >= lo.Y && p.Y <= hi.Y && p.Z >= lo.Z && p.Z <= hi.Z;
 
     protected override void Update()
     {

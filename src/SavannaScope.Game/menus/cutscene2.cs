@@ -1,6 +1,4 @@
-using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
-using static SavannaScope.Game.menus.CutsceneSteps;
 
 namespace SavannaScope.Game.menus;
 
@@ -8,72 +6,15 @@ namespace SavannaScope.Game.menus;
 /// Intro: sheep graze under the first camera; at 5 s they are gone and three lions show under the second;
 /// at 7 s the third camera watches the flock bolt and the lions run at the target.
 /// </summary>
-public sealed class cutscene2 : Behaviour
+public sealed class cutscene2 : ThreeLionChase
 {
-    public SceneObject? lion1;
-    public SceneObject? lion2;
-    public SceneObject? lion3;
-    public SceneObject? camera1;
-    public SceneObject? camera2;
-    public SceneObject? camera3;
-    public SceneObject? target;
     public SceneObject? sheep1;
     public SceneObject? sheep2;
-    public float speed;
-    public Animator? move;
-    public Animator? lionmove1;
-    public Animator? lionmove2;
-    public Animator? lionmove3;
     public SceneObject? sheepsound;
 
-    protected override void Start()
-    {
-        Show(true, sheepsound, sheep1);
-        Show(false, sheep2, lion1, lion2, lion3, target);
-        OnlyCamera(camera1, camera1, camera2, camera3);
-        Invoke(nameof(cam2), 5f);
-    }
+    protected override (SceneObject? Grazing, SceneObject? Bolting, SceneObject? Sound) Herd => (sheep1, sheep2, sheepsound);
 
-    protected override void Update() => Move(SceneObject, target, speed * Time.DeltaTime);
+    protected override (string Leave, string Take) Lion2Switch => ("attck", "run2");
 
-    public void cam2()
-    {
-        Show(false, sheepsound, sheep1, sheep2);
-        Show(true, lion1, lion2, lion3);
-        Show(false, target);
-        OnlyCamera(camera2, camera1, camera2, camera3);
-        Invoke(nameof(cam3), 2f);
-    }
-
-    public void cam3()
-    {
-        Show(false, sheep1);
-        Show(true, sheep2, lion1, lion2, lion3, target);
-        OnlyCamera(camera3, camera1, camera2, camera3);
-        Switch(move, "idle", "run");
-        Invoke(nameof(lionmover), 0f);
-        Invoke(nameof(lionmover2), 0f);
-        Invoke(nameof(lionmover3), 0f);
-    }
-
-    public void lionmover()
-    {
-        Switch(lionmove1, "roar", "run");
-        Move(lion1, target, Time.DeltaTime);
-        Invoke(nameof(lionmover), 0f);
-    }
-
-    public void lionmover2()
-    {
-        Switch(lionmove2, "attck", "run2");
-        Move(lion2, target, Time.DeltaTime);
-        Invoke(nameof(lionmover2), 0f);
-    }
-
-    public void lionmover3()
-    {
-        Switch(lionmove3, "bite", "run3");
-        Move(lion3, target, Time.DeltaTime);
-        Invoke(nameof(lionmover3), 0f);
-    }
+    protected override (string Leave, string Take) Lion3Switch => ("bite", "run3");
 }

@@ -32,15 +32,7 @@ internal static class BetweenLevels
         if (subtitleKey != null)
             UiKit.Label(canvas, "subtitle", new UiRect(140, 648, 1000, 60), subtitleKey, 24, UiKit.Palette.Cream);
         var exit = rt.CreateObject("Exit").Add<IntroExit>(e => e.scene = nextScene);
-        // "Main Menu" needs more room than "Skip": on the narrow control it broke onto two lines.
-        var controlRect = controlKey == "intro.skip" ? new UiRect(1080, 24, 170, 56) : new UiRect(1030, 24, 220, 56);
-        var skip = UiKit.Button(canvas, UiKit.ButtonName(nameof(IntroExit.Begin)), controlRect, controlKey, "next", ButtonStyle.Secondary, 26);
-        LevelHud.Bind(skip, exit.Begin);
-        rt.CreateObject("Handover").Add<IntroHandover>(h =>
-        {
-            h.control = skip;
-            h.seconds = seconds;
-        });
+        IntroStage.SkipButton(rt, canvas, nameof(IntroExit.Begin), exit.Begin, seconds, controlKey);
     }
 
     /// <summary>A camera at <paramref name="eye"/> (x, height above the ground, z) looking at a ground point.</summary>

@@ -48,13 +48,7 @@ public sealed class Level1IntroScene : IGameScene
         // Three shots: the lion far off through a long lens, low beside its path, then at the watcher.
         var tele = rt.CreateObject("IntroCamera.far").At(0f, 1.4f, 0f);
         tele.Add<Camera>(c => c.fieldOfView = 12f);
-        tele.Add<IntroDolly>(d =>
-        {
-            d.to = tele.Transform.Position;
-            d.speed = 0f;
-            d.lookAt = lion;
-            d.lookOffset = new Vector3(0, 0.7f, 0);
-        });
+        IntroStage.Follow(tele, lion, 0.7f);
         var side = rt.CreateObject("IntroCamera.side").At(env.OnGround(-3f, 20f) + new Vector3(0, 0.5f, 0));
         side.Add<Camera>(c => c.fieldOfView = 32f);
         side.Add<IntroDolly>(d =>
@@ -74,12 +68,8 @@ public sealed class Level1IntroScene : IGameScene
         var intro = rt.CreateObject("Cutscene").Add<cutscenelion>(c => c.lionsound = sound);
 
         var canvas = UiKit.Canvas(rt, "Intro");
-        UiKit.Shade(canvas, "Shade.top", new UiRect(0, 0, 1280, 90), UiKit.Palette.Dim, UiKit.Palette.Dim.WithAlpha(0));
-        UiKit.Shade(canvas, "Shade.bottom", new UiRect(0, 600, 1280, 120), UiKit.Palette.Dim.WithAlpha(0), UiKit.Palette.Dim);
-        UiKit.Title(canvas, new UiRect(0, 612, 1280, 64), "level.1.name", 48);
-        var skip = UiKit.Button(canvas, UiKit.ButtonName(nameof(cutscenelion.level1gameplay)), new UiRect(1080, 24, 170, 56), "intro.skip", "next", ButtonStyle.Secondary, 26);
-        LevelHud.Bind(skip, intro.level1gameplay);
+        IntroStage.Shades(canvas, 1);
         // 7 s of scaled time: at the intro's 70 % pace the shots last ten real seconds.
-        rt.CreateObject("Handover").Add<IntroHandover>(h => h.control = skip);
+        IntroStage.SkipButton(rt, canvas, nameof(cutscenelion.level1gameplay), intro.level1gameplay);
     }
 }

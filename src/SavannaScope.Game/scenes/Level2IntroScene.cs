@@ -41,26 +41,12 @@ public sealed class Level2IntroScene : IGameScene
         lion.Add<Visual>(v => v.Model = "lion");
         lion.Add<Animator>(a => a.SetBool("run", true));
         var target = rt.CreateObject("IntroTarget").At(end);
-        cam1.Add<IntroDolly>(d =>
-        {
-            d.to = cam1.Transform.Position;
-            d.speed = 0f;
-            d.lookAt = lion;
-            d.lookOffset = new Vector3(0, 0.7f, 0);
-        });
-        cam2.Add<IntroDolly>(d =>
-        {
-            d.to = cam2.Transform.Position;
-            d.speed = 0f;
-            d.lookAt = lion;
-            d.lookOffset = new Vector3(0, 0.7f, 0);
-        });
+        IntroStage.Follow(cam1, lion, 0.7f);
+        IntroStage.Follow(cam2, lion, 0.7f);
 
         var canvas = UiKit.Canvas(rt, "Intro");
         var blur = UiKit.Shade(canvas, "Panel.Blur", UiKit.FullScreen, new Rgba(250, 236, 200, 120), new Rgba(120, 90, 50, 150)).SceneObject.Inactive();
-        UiKit.Shade(canvas, "Shade.top", new UiRect(0, 0, 1280, 90), UiKit.Palette.Dim, UiKit.Palette.Dim.WithAlpha(0));
-        UiKit.Shade(canvas, "Shade.bottom", new UiRect(0, 600, 1280, 120), UiKit.Palette.Dim.WithAlpha(0), UiKit.Palette.Dim);
-        UiKit.Title(canvas, new UiRect(0, 612, 1280, 64), "level.2.name", 48);
+        IntroStage.Shades(canvas, 2);
 
         var intro = rt.CreateObject("Cutscene").Add<lionlevel2cutscene>(c =>
         {
@@ -71,14 +57,7 @@ public sealed class Level2IntroScene : IGameScene
             c.blur = blur;
             c.anim = lion;
         });
-        var skip = UiKit.Button(canvas, UiKit.ButtonName(nameof(lionlevel2cutscene.Begin)), new UiRect(1080, 24, 170, 56), "intro.skip", "next", ButtonStyle.Secondary, 26);
-        intro.Btn = skip.SceneObject;
-        LevelHud.Bind(skip, intro.Begin);
         // The slowed second camera holds for about three real seconds.
-        rt.CreateObject("Handover").Add<IntroHandover>(h =>
-        {
-            h.control = skip;
-            h.seconds = 3f;
-        });
+        intro.Btn = IntroStage.SkipButton(rt, canvas, nameof(lionlevel2cutscene.Begin), intro.Begin, 3f).SceneObject;
     }
 }

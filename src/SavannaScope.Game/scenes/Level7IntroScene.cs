@@ -110,17 +110,9 @@ public sealed class Level7IntroScene : IGameScene
         });
 
         var canvas = UiKit.Canvas(rt, "Intro");
-        UiKit.Shade(canvas, "Shade.top", new UiRect(0, 0, 1280, 90), UiKit.Palette.Dim, UiKit.Palette.Dim.WithAlpha(0));
-        UiKit.Shade(canvas, "Shade.bottom", new UiRect(0, 600, 1280, 120), UiKit.Palette.Dim.WithAlpha(0), UiKit.Palette.Dim);
-        UiKit.Title(canvas, new UiRect(0, 612, 1280, 64), "level.7.name", 48);
+        IntroStage.Shades(canvas, 7);
         var intro = rt.CreateObject("Cutscene").Add<chasecutscene>(c => c.chase = chase);
-        var skip = UiKit.Button(canvas, UiKit.ButtonName(nameof(chasecutscene.level7gameplay)), new UiRect(1080, 24, 170, 56), "intro.skip", "next", ButtonStyle.Secondary, 26);
-        LevelHud.Bind(skip, intro.level7gameplay);
         // The wide shot holds for about four seconds of the chase.
-        rt.CreateObject("Handover").Add<IntroHandover>(h =>
-        {
-            h.control = skip;
-            h.seconds = 10f;
-        });
+        IntroStage.SkipButton(rt, canvas, nameof(chasecutscene.level7gameplay), intro.level7gameplay, 10f);
     }
 }

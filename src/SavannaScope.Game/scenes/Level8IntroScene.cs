@@ -34,13 +34,7 @@ public sealed class Level8IntroScene : IGameScene
             d.lookOffset = new Vector3(0, 1f, 0);
         });
         var cam2 = stage.Camera("Camera2", new Vector3(10, 0.5f, 24.5f), new Vector3(15, 1f, 31), 30f);
-        cam2.Add<IntroDolly>(d =>
-        {
-            d.to = cam2.Transform.Position;
-            d.speed = 0f;
-            d.lookAt = lion;
-            d.lookOffset = new Vector3(0, 0.8f, 0);
-        });
+        IntroStage.Follow(cam2, lion, 0.8f);
         var cam3 = stage.Camera("Camera3", new Vector3(-9, 1.7f, 10), new Vector3(8, 1.2f, 28), 34f);
         cam3.Add<IntroDolly>(d =>
         {

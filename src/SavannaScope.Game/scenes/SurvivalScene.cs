@@ -100,22 +100,14 @@ public abstract class SurvivalScene : IGameScene
         var over = SurvivalLevels.AddTrigger(trigger, plan.Level, parts.Failure.Panel);
         var controller = SurvivalLevels.AddController(spawner, plan.Level, parts.Success.Panel, parts.Hud.Pause.SceneObject, parts.Player);
         controller.lion = template;
-        controller.txt = Countdown(parts.Hud.Root, SurvivalLevels.Of(plan.Level).Countdown);
+        // These levels buy no extra time: their countdown is a plain clock card.
+        controller.txt = LevelHud.Clock(parts.Hud.Root, SurvivalLevels.Of(plan.Level).Countdown, 540f, "Panel.Countdown");
         controller.pausep = parts.Pause.Panel;
         controller.failure = over;
 
         LevelBinding.Standard(parts, new LevelButtons(plan.Level, controller.pause, controller.resume, controller.restart, controller.main, controller.next));
     }
 
-    // The countdown card at the top of the HUD; these levels buy no extra time, so it is a plain label.
-    private static TextLabel Countdown(SceneObject hud, int seconds)
-    {
-        var card = UiKit.Card(hud, "Panel.Countdown", new UiRect(540, 16, 200, 72), 16).SceneObject;
-        UiKit.Icon(card, "Icon.clock", new UiRect(552, 26, 52, 52), "clock", UiKit.Palette.Gold);
-        var label = LevelHud.NumberLabel(card, "time", new UiRect(612, 22, 116, 60), 44);
-        label.SetNumber(seconds);
-        return label;
-    }
 }
 
 /// <summary>The four survival levels' ground plans.</summary>

@@ -341,15 +341,20 @@ internal sealed class SceneRenderer : IDisposable
     {
         rt.FindComponents(lunges);
         lungeProgress = 0f;
+        float shake = 0f;
         foreach (var l in lunges)
         {
             if (l.Active && l.IsActiveAndEnabled)
+            {
                 lungeProgress = MathF.Max(lungeProgress, l.Progress);
+                shake = MathF.Max(shake, l.Shake);
+            }
         }
-        if (lungeProgress <= 0f)
+        if (shake <= 0f)
             return camera;
-        float time = (float)rt.Time.UnscaledTotal;
-        float k = 0.06f * lungeProgress * lungeProgress;
+        // Game time: the card that stops the clock holds the view still behind it.
+        float time = (float)rt.Time.Time;
+        float k = 0.06f * shake;
         var offset = right * (k * MathF.Sin(time * 61f)) + up * (k * MathF.Sin(time * 47f + 1.3f));
         camera.Position += offset;
         camera.Target += offset * 0.5f;

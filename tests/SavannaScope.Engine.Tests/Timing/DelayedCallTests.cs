@@ -165,6 +165,29 @@ public sealed class DelayedCallTests
         Assert.Equal(expected, string.Join(" ", journal.Lines));
     }
 
+    /// <summary>A component whose named calls are partly declared on its base class.</summary>
+    private sealed class DerivedProbe : Probe
+    {
+        public void D() => Note("D");
+    }
+
+    [Theory]
+    [InlineData(nameof(Probe.A), "p.A")] // declared on the base class
+    [InlineData(nameof(Probe.Chain), "p.Chain p.B")] // a base method scheduling another base method
+    [InlineData(nameof(DerivedProbe.D), "p.D")]
+    public void A_named_call_reaches_a_method_declared_on_a_base_class(string method, string expected)
+    {
+        var journal = new Journal();
+        DerivedProbe? p = null;
+        var w = new World(rt => p = rt.CreateObject("p").Add<DerivedProbe>(pr => { pr.Journal = journal; pr.Label = "p"; }));
+        w.Step();
+        journal.Clear();
+        p!.Invoke(method, 0);
+        Assert.True(p.IsInvoking(method));
+        w.Step(3);
+        Assert.Equal(expected, string.Join(" ", journal.Lines.Where(l => l is "p.A" or "p.B" or "p.Chain" or "p.D")));
+    }
+
     private static readonly string[] CallNames = { ".A", ".B", ".C", ".Again", ".Chain", ".StopAll" };
 
     private static bool IsCall(string entry) => CallNames.Any(n => entry.EndsWith(n, StringComparison.Ordinal));

@@ -138,7 +138,7 @@ public sealed class RecordReplayTests : IDisposable
         var first = Path.Combine(folder, "first.play");
         var again = Path.Combine(folder, "again.play");
         var script = Path.Combine(folder, "win.play");
-        File.WriteAllText(script, File.ReadAllText(Path.Combine(ScriptsFolder(), "level1-win.play")) + "print\n");
+        File.WriteAllText(script, File.ReadAllText(Path.Combine(Headless.ScriptFileTests.ScriptsFolder(), "level1-win.play")) + "print\n");
 
         var original = Run("--headless", "--script", script, "--record", first);
         Assert.True(original.Exit == 0, original.Errors);
@@ -155,17 +155,6 @@ public sealed class RecordReplayTests : IDisposable
         => System.Text.RegularExpressions.Regex.Replace(output.Trim().Split('\n')[^1], "\"line\":[0-9]+,", "");
 
     private static string Body(string recording) => string.Join("\n", recording.Split('\n').Where(l => !l.StartsWith('#')));
-
-    private static string ScriptsFolder()
-    {
-        for (var dir = AppContext.BaseDirectory; dir != null; dir = Path.GetDirectoryName(dir))
-        {
-            var candidate = Path.Combine(dir, "tests", "SavannaScope.Tests", "Scripts");
-            if (Directory.Exists(candidate))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("tests/SavannaScope.Tests/Scripts");
-    }
 
     [Fact]
     public void A_run_killed_while_it_plays_leaves_a_recording_that_replays_up_to_the_kill()

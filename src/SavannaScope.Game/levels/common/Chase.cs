@@ -2,6 +2,7 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.kit;
 
 namespace SavannaScope.Game.levels.common;
 
@@ -195,6 +196,8 @@ public abstract class ChaseLion : ChaseRunner
         Pose(gethit: false, run: false, death: true);
         killed?.SetNumber(1);
         Invoke(nameof(success), 1f);
+        // The kill wins the level: the shot that made it is followed in slow motion (once).
+        ActionCamera.FollowKill(Runtime);
     }
 
     public abstract void success();

@@ -4,6 +4,7 @@ using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
 
@@ -101,6 +102,8 @@ public sealed class level2lion1controller : Behaviour
         }
         else if (!kill)
         {
+            // A late attack gets the player: its bound comes in the last moment before the limit.
+            Lunge.Track(this, AttackLimit - Time.TimeSinceLevelLoad, fatal: Data.killIndex >= 3);
             if (lion1targetplayer != null)
                 Transform.Position = VectorMath.MoveTowards(Transform.Position, lion1targetplayer.Transform.Position, CreepSpeed * Time.DeltaTime);
             Invoke(nameof(jumpattack), 0);
@@ -122,6 +125,7 @@ public sealed class level2lion1controller : Behaviour
             tween.Enabled = false;
         blood?.SetActive(true);
         kill = true;
+        Lunge.CallOff(this);
         if (lion1 != null)
         {
             lion1.SetBool("death", true);

@@ -3,6 +3,7 @@ using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
@@ -73,6 +74,9 @@ public sealed class moveline2 : Behaviour
 
     private TweenMover? tween;
 
+    // When the next lunge step falls due, in seconds since the scene loaded.
+    private float nextStep;
+
     private static GameDataManager Data => GameDataManager.Instance;
 
     private LevelOps Level => LevelOps.For(this, 2);
@@ -106,6 +110,9 @@ public sealed class moveline2 : Behaviour
     protected override void Update()
     {
         killed?.SetNumber(deadcount);
+        // The third step fails the level when the grace is used up: the bound lands as it comes.
+        if (dead >= 2)
+            Lunge.Track(this, nextStep - Time.TimeSinceLevelLoad, fatal: !isdead && !is_suc && Data.killIndex >= FatalAttacks);
         // Exactly 2: a level whose count jumps from 1 to 3 between two frames is never won.
         if (deadcount == 2 && !is_suc)
         {
@@ -175,6 +182,7 @@ public sealed class moveline2 : Behaviour
             }
             dead += 1;
             Invoke(nameof(attackplayer), LungeStep);
+            nextStep = Time.TimeSinceLevelLoad + LungeStep;
             if (count >= 5)
             {
                 if (lion2anim != null)
@@ -218,6 +226,7 @@ public sealed class moveline2 : Behaviour
             lion2anim.SetBool("attack", false);
         }
         isdead = true;
+        Lunge.CallOff(this);
         Invoke(nameof(attackplayer), 0);
     }
 

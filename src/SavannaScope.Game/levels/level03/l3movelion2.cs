@@ -1,5 +1,7 @@
+using System.Numerics;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
 
@@ -72,6 +74,11 @@ public sealed class l3movelion2 : Behaviour, IWalker
                 l3.SetBool("attack", true);
             }
             Walker.Approach(Transform, prey, AttackSpeed, dt);
+            // Killed in the air it still lands, but no longer gets the player.
+            if (isdead)
+                Lunge.CallOff(this);
+            else
+                Lunge.Closing(this, Vector3.Distance(Transform.Position, prey), fatal: Data.killIndex >= 3);
         }
         if (Walker.Stands(Transform, prey))
         {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
 
@@ -37,7 +39,14 @@ public sealed class l3movelion3 : Behaviour, IWalker
             return;
         var goal = target1.Transform.Position;
         if (!isdead)
+        {
             Walker.Approach(Transform, goal, Gait.Speed(isrun), Time.DeltaTime);
+            Lunge.Closing(this, Vector3.Distance(Transform.Position, goal), fatal: Data.killIndex >= 3);
+        }
+        else
+        {
+            Lunge.CallOff(this);
+        }
         // Tested dead or alive: a lion that dies on the point still counts as having reached the player.
         if (Walker.Stands(Transform, goal))
         {

@@ -1,6 +1,8 @@
+using System.Numerics;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
@@ -98,6 +100,12 @@ public sealed class movelion3 : Behaviour, IWalker
             down = true;
         if (down && movedown != null)
             Walker.Approach(Transform, movedown.Transform.Position, RushSpeed, dt);
+        if (down && movedown != null)
+            Lunge.Closing(this, Vector3.Distance(Transform.Position, movedown.Transform.Position), fatal: !is_suc);
+        else if (!isdead && !hit1 && target1 != null)
+            Lunge.Closing(this, Vector3.Distance(Transform.Position, target1.Transform.Position), fatal: !is_suc);
+        else if (isdead && !down)
+            Lunge.CallOff(this);
         if (target1 != null && Walker.Stands(Transform, target1.Transform.Position))
         {
             fail = true;

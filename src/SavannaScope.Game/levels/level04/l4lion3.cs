@@ -1,6 +1,7 @@
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.common;
 
 namespace SavannaScope.Game.levels.level04;
@@ -79,7 +80,11 @@ public sealed class l4lion3 : Behaviour
     {
         killed?.SetNumber(deadcount);
         if (deadcount == KillsToWin && !is_suc)
+        {
             Invoke(nameof(Missionsuccess), 0);
+            // The second kill wins the level: the shot that made it is followed in slow motion (once).
+            ActionCamera.FollowKill(Runtime);
+        }
         if (isdead)
             return;
         loop.Step(Transform, target, Time.DeltaTime);

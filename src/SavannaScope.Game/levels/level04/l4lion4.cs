@@ -50,12 +50,16 @@ public sealed class l4lion4 : Behaviour
     public bool reach;
     public SceneObject? fail;
 
+    // When the first scheduled failure falls due, in seconds since the scene loaded (below 0: none yet).
+    private float failAt = -1f;
+
     private LevelOps Level => LevelOps.For(this, 4);
 
     protected override void Start()
     {
         Time.TimeScale = 1;
         reach = false;
+        failAt = -1f;
         count = 0;
         hit = false;
         target1 = target2 = target3 = target4 = false;
@@ -81,6 +85,7 @@ public sealed class l4lion4 : Behaviour
         {
             Walker.Approach(Transform, t3.Transform.Position, Speed, dt);
             Invoke(nameof(failp), FailDelay);
+            BoundBeforeFailure();
         }
         if (t1 != null && Walker.Stands(Transform, t1.Transform.Position))
             target1 = true;
@@ -136,6 +141,16 @@ public sealed class l4lion4 : Behaviour
             Transform.Position = VectorMath.MoveTowards(Transform.Position, p_target.Transform.Position, LungeSpeed * Time.DeltaTime);
         Invoke(nameof(attack), 0);
         Invoke(nameof(failp), FailDelay);
+        BoundBeforeFailure();
+    }
+
+    // The first of the failures scheduled each frame is the one that shows; the bound lands with it,
+    // dead or alive (either way the lion has got the player), unless two kills win first.
+    private void BoundBeforeFailure()
+    {
+        if (failAt < 0f)
+            failAt = Time.TimeSinceLevelLoad + FailDelay;
+        Lunge.Track(this, failAt - Time.TimeSinceLevelLoad, fatal: l4lion3.deadcount < l4lion3.KillsToWin);
     }
 
     public void dead()

@@ -1,6 +1,8 @@
+using System.Numerics;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.common;
 
 namespace SavannaScope.Game.levels.level05;
@@ -48,7 +50,14 @@ public abstract class RunningLion : Behaviour, IWalker
             return;
         var goal = target.Transform.Position;
         if (!hit && !isdead)
+        {
             Transform.Position = VectorMath.MoveTowards(Transform.Position, goal, Speed * Time.DeltaTime);
+            Lunge.Closing(this, Vector3.Distance(Transform.Position, goal), fatal: movel3.deadcount < movel3.KillsToWin);
+        }
+        else if (isdead)
+        {
+            Lunge.CallOff(this);
+        }
         if (Walker.Stands(Transform, goal))
             Arrived();
     }

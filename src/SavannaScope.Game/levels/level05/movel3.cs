@@ -1,5 +1,6 @@
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.common;
 
 namespace SavannaScope.Game.levels.level05;
@@ -51,6 +52,8 @@ public sealed class movel3 : RunningLion
         if (deadcount != KillsToWin || isfail || issuc)
             return;
         issuc = true;
+        // The second kill wins the level: the shot that made it is followed, behind the card that comes at once.
+        ActionCamera.FollowKill(Runtime);
         Level.ShowResult(success, null, Player);
     }
 

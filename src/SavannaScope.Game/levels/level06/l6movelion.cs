@@ -1,5 +1,7 @@
 using SavannaScope.Engine.Animation;
+using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.common;
 
 namespace SavannaScope.Game.levels.level06;
@@ -44,10 +46,28 @@ public sealed class l6movelion : Behaviour, IWalker
     /// <summary>Hits this lion has taken.</summary>
     public int coun;
 
+    // The trigger round the hunter whose touch fails the level, and the level's word on whether it still would.
+    private Collider? body;
+    private Collider? reach;
+    private over6? six;
+    private SurvivalTrigger? survival;
+    private bool looked;
+
+    // Looked up in the first frame: the scene may build the trigger after its lions.
+    private void LookUpReach()
+    {
+        looked = true;
+        body = GetComponent<Collider>();
+        six = Runtime.FindComponent<over6>();
+        survival = six == null ? Runtime.FindComponent<SurvivalTrigger>() : null;
+        reach = ((Behaviour?)six ?? survival)?.GetComponent<Collider>();
+    }
+
     protected override void OnEnable()
     {
         count = 0;
         target = Runtime.FindWithTag(TargetTag);
+        looked = false;
         hit = false;
         isdead = false;
     }
@@ -55,8 +75,21 @@ public sealed class l6movelion : Behaviour, IWalker
     protected override void Update()
     {
         if (!isdead && target != null)
+        {
             Walker.Approach(Transform, target.Transform.Position, Speed, Time.DeltaTime);
+            if (!looked)
+                LookUpReach();
+            if (body != null && reach != null)
+                Lunge.Closing(this, Lunge.MetresToTouch(body, target.Transform.Position, reach), fatal: StillFails);
+        }
+        else if (isdead)
+        {
+            Lunge.CallOff(this);
+        }
     }
+
+    // The first touch fails the level; once it has failed, the others' touches change nothing.
+    private bool StillFails => six != null ? !six.f : survival is { failed: false };
 
     public void gethit1() => Walker.Hit(this, l3, ref coun, ref isdead, HitsNeeded, RunAfter);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.menus;
@@ -7,6 +8,7 @@ namespace SavannaScope.Game.scenes.common;
 
 /// <summary>What a prey-and-lions intro is made of, for its timeline component to point at.</summary>
 public sealed record ChaseParts(
+    IntroStage Stage,
     SceneObject Rig,
     SceneObject Camera1,
     SceneObject Camera2,
@@ -17,7 +19,31 @@ public sealed record ChaseParts(
     Animator BoltingLead,
     SceneObject PreySound,
     SceneObject[] Lions,
-    Animator[] LionPoses);
+    Animator[] LionPoses)
+{
+    /// <summary>
+    /// The intro's timeline on the rig, pointed at the cameras, the target and the bolting lead (and, for a
+    /// three-lion timeline, at the lions); <paramref name="cast"/> names the rest in the timeline's own terms.
+    /// </summary>
+    public T Timeline<T>(Action<T> cast)
+        where T : LionChaseTimeline, new()
+        => Rig.Add<T>(c =>
+        {
+            (c.camera1, c.camera2, c.camera3) = (Camera1, Camera2, Camera3);
+            c.target = Target;
+            c.speed = ChaseIntro.RigSpeed;
+            c.move = BoltingLead;
+            if (c is ThreeLionChase three)
+            {
+                (three.lion1, three.lion2, three.lion3) = (Lions[0], Lions[1], Lions[2]);
+                (three.lionmove1, three.lionmove2, three.lionmove3) = (LionPoses[0], LionPoses[1], LionPoses[2]);
+            }
+            cast(c);
+        });
+
+    /// <summary>The film frame over the intro, handing over once the chase has run a while.</summary>
+    public void Frame(int level, Action? skipTo = null) => Stage.Frame(level, ChaseIntro.ChaseAt + 3.5f, skipTo);
+}
 
 /// <summary>
 /// The prey-and-lions intro the timelines of levels 3, 4, 5 and 7 play: a herd grazes (a slow dolly),
@@ -36,10 +62,14 @@ public static class ChaseIntro
     /// <summary>Seconds into the intro at which the chase shot starts.</summary>
     public const float ChaseAt = 7f;
 
-    public static ChaseParts Build(IntroStage stage, string preyModel, int lions, bool mirror, string lionRest1 = "roar", string lionRest2 = "attck", string lionRest3 = "bite")
+    /// <summary>
+    /// The savanna (kept clear where the herd, the lions and the chase stand) and the intro's herds, lions
+    /// and cameras; <paramref name="mirror"/> brings the lions in from the left.
+    /// </summary>
+    public static ChaseParts Build(Runtime rt, int seed, string preyModel, int lions, bool mirror, string lionRest1 = "roar", string lionRest2 = "attck", string lionRest3 = "bite")
     {
         var m = mirror ? -1f : 1f;
-        var rt = stage.Rt;
+        var stage = IntroStage.Build(rt, seed, new(0, 62), new(7 * m, 48), new(0, 90));
         var target = stage.Point("target", 0, 110);
         var face = new Vector2(0, 110);
 
@@ -85,7 +115,7 @@ public static class ChaseIntro
         cam3.Add<Engine.Rendering.Camera>(c => c.fieldOfView = 32f);
         cam3.SetActive(false);
 
-        return new ChaseParts(rig, cam1, cam2, cam3, target, grazing, bolting, lead, sound, lionObjects, poses);
+        return new ChaseParts(stage, rig, cam1, cam2, cam3, target, grazing, bolting, lead, sound, lionObjects, poses);
     }
 }
 

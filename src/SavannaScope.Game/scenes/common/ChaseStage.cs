@@ -72,10 +72,5 @@ public static class ChaseStage
     }
 
     /// <summary>The level's countdown, at the top of the HUD where levels 1 to 3 show theirs.</summary>
-    private static TextLabel Clock(SceneObject hud)
-    {
-        var card = UiKit.Card(hud, "Panel.Countdown", new UiRect(508, 16, 200, 72), 16).SceneObject;
-        UiKit.Icon(card, "Icon.clock", new UiRect(520, 26, 52, 52), "clock", UiKit.Palette.Gold);
-        return LevelHud.NumberLabel(card, "time", new UiRect(576, 22, 120, 60), 44);
-    }
+    private static TextLabel Clock(SceneObject hud) => LevelHud.Clock(hud, 0, name: "Panel.Countdown");
 }

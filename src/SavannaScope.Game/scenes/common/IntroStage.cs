@@ -52,6 +52,15 @@ public sealed class IntroStage
         return o;
     }
 
+    /// <summary>Keeps a camera where it stands, turned on <paramref name="subject"/> at <paramref name="height"/> above its feet.</summary>
+    public static IntroDolly Follow(SceneObject camera, SceneObject subject, float height) => camera.Add<IntroDolly>(d =>
+    {
+        d.to = camera.Transform.Position;
+        d.speed = 0f;
+        d.lookAt = subject;
+        d.lookOffset = new Vector3(0, height, 0);
+    });
+
     /// <summary>A plain scene point on the ground.</summary>
     public SceneObject Point(string name, float x, float z) => Rt.CreateObject(name).At(Ground(x, z));
 
@@ -130,11 +139,40 @@ public sealed class IntroStage
         UiKit.Title(canvas, new UiRect(0, 648, 1280, 64), $"level.{level}.name", 42);
         var skip = UiKit.Button(canvas, "Button.skip", new UiRect(1080, 14, 170, 52), "intro.skip", "next", ButtonStyle.Secondary, 24);
         LevelHud.Bind(skip, begin);
-        Rt.CreateObject("Handover").Add<IntroHandover>(h =>
-        {
-            h.control = skip;
-            h.seconds = seconds;
-        });
+        HandOver(Rt, skip, seconds);
         return skip;
     }
+
+    /// <summary>
+    /// The shaded frame of an intro laid out on its own: dim shades at the top and the foot of the picture,
+    /// and the level's name over the lower one.
+    /// </summary>
+    public static void Shades(SceneObject canvas, int level)
+    {
+        UiKit.Shade(canvas, "Shade.top", new UiRect(0, 0, 1280, 90), UiKit.Palette.Dim, UiKit.Palette.Dim.WithAlpha(0));
+        UiKit.Shade(canvas, "Shade.bottom", new UiRect(0, 600, 1280, 120), UiKit.Palette.Dim.WithAlpha(0), UiKit.Palette.Dim);
+        UiKit.Title(canvas, new UiRect(0, 612, 1280, 64), $"level.{level}.name", 48);
+    }
+
+    /// <summary>
+    /// The control at the top right of a shaded frame, named after the call <paramref name="call"/> it
+    /// makes (<paramref name="goOn"/>), and the handover that presses it after <paramref name="seconds"/>
+    /// of scaled time (the handover's own when not given).
+    /// </summary>
+    public static Button SkipButton(Runtime rt, SceneObject canvas, string call, Action goOn, float? seconds = null, string labelKey = "intro.skip")
+    {
+        // "Main Menu" needs more room than "Skip": on the narrow control it broke onto two lines.
+        var rect = labelKey == "intro.skip" ? new UiRect(1080, 24, 170, 56) : new UiRect(1030, 24, 220, 56);
+        var skip = UiKit.Button(canvas, UiKit.ButtonName(call), rect, labelKey, "next", ButtonStyle.Secondary, 26);
+        LevelHud.Bind(skip, goOn);
+        HandOver(rt, skip, seconds);
+        return skip;
+    }
+
+    private static void HandOver(Runtime rt, Button skip, float? seconds) => rt.CreateObject("Handover").Add<IntroHandover>(h =>
+    {
+        h.control = skip;
+        if (seconds is { } s)
+            h.seconds = s;
+    });
 }

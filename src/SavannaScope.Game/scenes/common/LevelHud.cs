@@ -108,14 +108,14 @@ public static class LevelHud
     }
 
     /// <summary>
-    /// A plain clock card where the countdown sits, for a level whose controller writes its own
-    /// seconds left (no "+30 s" offer): its label starts at <paramref name="seconds"/>.
+    /// A plain clock card at the top of the HUD (its left edge at <paramref name="x"/>), for a level whose
+    /// controller writes its own seconds left (no "+30 s" offer): its label starts at <paramref name="seconds"/>.
     /// </summary>
-    public static TextLabel Clock(SceneObject hud, int seconds)
+    public static TextLabel Clock(SceneObject hud, int seconds, float x = 508f, string name = "Panel.Clock")
     {
-        var card = UiKit.Card(hud, "Panel.Clock", new UiRect(508, 16, 200, 72), 16).SceneObject;
-        UiKit.Icon(card, "Icon.clock", new UiRect(520, 26, 52, 52), "clock", UiKit.Palette.Gold);
-        var label = NumberLabel(card, "time", new UiRect(580, 22, 110, 60), 44);
+        var card = UiKit.Card(hud, name, new UiRect(x, 16, 200, 72), 16).SceneObject;
+        UiKit.Icon(card, "Icon.clock", new UiRect(x + 12, 26, 52, 52), "clock", UiKit.Palette.Gold);
+        var label = NumberLabel(card, "time", new UiRect(x + 72, 22, 116, 60), 44);
         label.SetNumber(seconds);
         return label;
     }

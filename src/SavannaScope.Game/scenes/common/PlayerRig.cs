@@ -72,7 +72,8 @@ public static class PlayerRig
             a.PitchMax = pitchLimit;
         });
         eye.Add<settings.AimFromSettings>(a => a.aim = aim);
-        var actionCam = eye.Add<ActionCamera>();
+        // Apart from the player as well: a result card that puts the rifle away lets a follow run on behind it.
+        var actionCam = rt.CreateObject("ActionCamera").Add<ActionCamera>();
         bullet.ActionCam = actionCam;
 
         // The weapon view: low and to the right of the eye, pointing where the eye looks.
