@@ -82,10 +82,12 @@ public static class LevelBinding
             LevelScenery.RetryAndPass(failure.Panel, stage.Success.Panel, stage.Player);
             return;
         }
+        // One offer alone takes the middle of the card, not the side it would share.
+        var both = restartAfterVideo != null && passAfterVideo != null;
         if (restartAfterVideo != null)
-            LevelHud.Bind(LevelScenery.ExtraButton(failure.Panel, "fail.restart_bonus", "video", left: true), restartAfterVideo);
+            LevelHud.Bind(LevelScenery.ExtraButton(failure.Panel, "fail.restart_bonus", "video", wide: !both, left: true), restartAfterVideo);
         if (passAfterVideo != null)
-            LevelHud.Bind(LevelScenery.ExtraButton(failure.Panel, "fail.skip", "next", left: false), passAfterVideo);
+            LevelHud.Bind(LevelScenery.ExtraButton(failure.Panel, "fail.skip", "next", wide: !both, left: false), passAfterVideo);
     }
 
     /// <summary>The lock of the level the given one goes on to; none after the last.</summary>
