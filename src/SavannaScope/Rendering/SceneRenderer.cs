@@ -47,6 +47,7 @@ internal sealed class SceneRenderer : IDisposable
     private float sinceShot = 10f;
     private readonly List<Lunge> lunges = new();
     private float lungeProgress;
+    private bool wasKillCam;
     private int lastShots;
     private Gun? lastGun;
 
@@ -112,6 +113,15 @@ internal sealed class SceneRenderer : IDisposable
         var killCam = follow is { Following: true, IsActiveAndEnabled: true };
         if (killCam)
             camera = KillCam.View(follow!, camera);
+        // Spray drawn larger than life to read at range would fill the kill cam's close view: as it
+        // begins, what is still in the air starts over at life size.
+        if (killCam && !wasKillCam)
+        {
+            blood.Clear();
+            dust.Clear();
+            effectsSeen.Clear();
+        }
+        wasKillCam = killCam;
         if (world != null)
             world.DrawSky(camera, width, height);
         else
@@ -144,7 +154,7 @@ internal sealed class SceneRenderer : IDisposable
                         // Life size when the kill cam is about to show it from close by.
                         blood.Spawn(v.Transform.Position, v.Transform.Forward, splat: false, killCam ? 1f : ReadableScale(pos, v));
                         // Blood the player's shot drew: the bullet lands within a few physics steps.
-                        if (sinceShot < 1f)
+                        if (sinceShot < 1f && !killCam)
                             marker.Hit();
                     }
                     break;
@@ -327,8 +337,9 @@ internal sealed class SceneRenderer : IDisposable
         var eye = camera.Position;
         var flat = new Vector3(eye.X - from.X, 0f, eye.Z - from.Z);
         var towards = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        // It stops short of the eye with its chest filling the view; the leap's own pose lifts the body.
-        var to = new Vector3(eye.X, from.Y, eye.Z) - towards * 1.3f;
+        // It stops short of the eye with its chest filling the view, at the eye's height: a hunter up on
+        // a stand sees it come up at him, not its back below him. The leap's own pose lifts the body.
+        var to = new Vector3(eye.X, MathF.Max(from.Y, eye.Y - 0.9f * v.Size.Y), eye.Z) - towards * 1.3f;
         float e = p * p * (3f - 2f * p);
         var at = Vector3.Lerp(from, to, e);
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(towards.X, towards.Z));
