@@ -4,15 +4,16 @@ namespace SavannaScope.Rendering.Creatures;
 
 internal static partial class CreatureModels
 {
-    static readonly Rgba GoatBrown = new(156, 108, 66);
-    static readonly Rgba GoatPale = new(226, 206, 172);
+    static readonly Rgba GoatBrown = new(150, 82, 44);
+    static readonly Rgba GoatWhite = new(236, 228, 212);
+    static readonly Rgba GoatPale = new(214, 202, 182);
     static readonly Rgba GoatDark = new(46, 34, 28);
     static readonly Rgba GoatHorn = new(104, 92, 76);
 
     /// <summary>
-    /// A small goat: a narrow brown body with a dark stripe down the back and a pale belly on slender
-    /// legs, a short upright tail, a narrow face with ears out to the sides, a beard under the chin and
-    /// two horns curving up and back from the crown.
+    /// A small herder's goat, white with a red-brown head and neck: a narrow body on slender legs, a short
+    /// upright tail, a narrow face with ears out to the sides, a beard under the chin and two horns curving
+    /// up and back from the crown.
     /// </summary>
     public static CreatureModel Goat()
     {
@@ -45,11 +46,10 @@ internal static partial class CreatureModels
         b.Loft(id, 8, [
             new(-0.44f, 0.11f, 0.13f, 0.03f), new(-0.36f, 0.15f, 0.18f, 0.02f), new(-0.1f, 0.17f, 0.2f),
             new(0.16f, 0.16f, 0.2f, -0.01f), new(0.34f, 0.14f, 0.18f, 0.01f), new(0.44f, 0.1f, 0.12f, 0.04f)],
-            (_, p) => p.Y > 0.16f ? GoatDark : p.Y < -0.13f ? GoatPale : GoatBrown);
+            (_, p) => p.Y < -0.13f ? GoatPale : p.Z > 0.36f ? GoatBrown : GoatWhite);
 
         b.Joint = Joint.Neck;
-        b.Loft(id, 6, [new(-0.1f, 0.075f, 0.1f, -0.01f), new(0.27f, 0.055f, 0.07f)],
-            (_, p) => p.Y > 0.06f ? GoatDark : GoatBrown);
+        b.Loft(id, 6, [new(-0.1f, 0.075f, 0.1f, -0.01f), new(0.27f, 0.055f, 0.07f)], GoatBrown);
 
         b.Joint = Joint.Head;
         b.Loft(id, 6, [
@@ -70,12 +70,12 @@ internal static partial class CreatureModels
         b.Joint = Joint.Jaw;
         b.Box(id, new Vector3(0f, -0.005f, 0.07f), new Vector3(0.025f, 0.012f, 0.065f), GoatBrown);
 
-        Legs(b, rig, lower, 0.05f, 0.027f, 0.02f, GoatBrown, GoatBrown, GoatDark, 0.04f, 0.025f);
+        Legs(b, rig, lower, 0.05f, 0.027f, 0.02f, GoatWhite, GoatPale, GoatDark, 0.04f, 0.025f);
 
         b.Joint = Joint.Tail1;
-        b.Loft(Back, 4, [new(-0.01f, 0.02f, 0.025f), new(0.06f, 0.015f, 0.02f)], GoatDark);
+        b.Loft(Back, 4, [new(-0.01f, 0.02f, 0.025f), new(0.06f, 0.015f, 0.02f)], GoatWhite);
         b.Joint = Joint.Tail2;
-        b.Loft(Back, 4, [new(-0.01f, 0.015f, 0.018f), new(0.05f, 0.004f, 0.004f)], GoatDark);
+        b.Loft(Back, 4, [new(-0.01f, 0.015f, 0.018f), new(0.05f, 0.004f, 0.004f)], GoatPale);
         return new CreatureModel(rig, b);
     }
 }
