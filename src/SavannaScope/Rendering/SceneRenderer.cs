@@ -393,6 +393,9 @@ internal sealed class SceneRenderer : IDisposable
         AnimalKind.Wolf => (0.3f, 0.75f),
         AnimalKind.Crocodile => (0.45f, 1.9f),
         AnimalKind.Zebra => (0.45f, 1.15f),
+        AnimalKind.Sheep => (0.34f, 0.6f),
+        AnimalKind.Cow => (0.42f, 1.2f),
+        AnimalKind.Goat => (0.24f, 0.55f),
         _ => (0.5f, 1.15f),
     };
 
@@ -426,7 +429,7 @@ internal sealed class SceneRenderer : IDisposable
         return dist < 2.5f || (dist < 600f && Vector3.Dot(d, f) > -2f);
     }
 
-    private static AnimalKind? KindOf(string model) => model switch
+    internal static AnimalKind? KindOf(string model) => model switch
     {
         "lion" => AnimalKind.Lion,
         "lioness" => AnimalKind.Lioness,
@@ -435,6 +438,9 @@ internal sealed class SceneRenderer : IDisposable
         "pig" => AnimalKind.Pig,
         "crocodile" => AnimalKind.Crocodile,
         "hunter" => AnimalKind.Hunter,
+        "sheep" => AnimalKind.Sheep,
+        "cow" => AnimalKind.Cow,
+        "goat" => AnimalKind.Goat,
         _ => null,
     };
 

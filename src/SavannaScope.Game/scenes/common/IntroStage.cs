@@ -161,7 +161,9 @@ public sealed class IntroStage
     /// </summary>
     public static Button SkipButton(Runtime rt, SceneObject canvas, string call, Action goOn, float? seconds = null, string labelKey = "intro.skip")
     {
-        var skip = UiKit.Button(canvas, UiKit.ButtonName(call), new UiRect(1080, 24, 170, 56), labelKey, "next", ButtonStyle.Secondary, 26);
+        // "Main Menu" needs more room than "Skip": on the narrow control it broke onto two lines.
+        var rect = labelKey == "intro.skip" ? new UiRect(1080, 24, 170, 56) : new UiRect(1030, 24, 220, 56);
+        var skip = UiKit.Button(canvas, UiKit.ButtonName(call), rect, labelKey, "next", ButtonStyle.Secondary, 26);
         LevelHud.Bind(skip, goOn);
         HandOver(rt, skip, seconds);
         return skip;

@@ -44,6 +44,9 @@ public sealed record LevelButtons(int Level, Action Pause, Action Resume, Action
 /// </summary>
 public static class LevelBinding
 {
+    /// <summary>The caption of the success card's next button where it leads back to the menu.</summary>
+    public const string LastLevelNextKey = "success.last";
+
     public static void Standard(LevelStageParts stage, LevelButtons ops)
     {
         var hud = stage.Hud;
@@ -55,6 +58,10 @@ public static class LevelBinding
 
         var success = stage.Success;
         LevelHud.Bind(success.Next, ops.Next);
+        // The last level's next leads back to the menu: its caption says so rather than "Next Level".
+        if (LevelFlow.Of(ops.Level).NextScene == LevelFlow.Menu
+            && success.Next.SceneObject.FindChild("Label.caption")?.GetComponent<LocalizationText>() is { } caption)
+            caption.key = LastLevelNextKey;
         LevelHud.Bind(success.Restart, ops.Restart);
         LevelHud.Bind(success.Menu, ops.Menu);
         if (ops.NextAfterVideo != null)
@@ -82,10 +89,12 @@ public static class LevelBinding
             LevelScenery.RetryAndPass(failure.Panel, stage.Success.Panel, stage.Player);
             return;
         }
+        // One offer alone takes the middle of the card, not the side it would share.
+        var both = restartAfterVideo != null && passAfterVideo != null;
         if (restartAfterVideo != null)
-            LevelHud.Bind(LevelScenery.ExtraButton(failure.Panel, "fail.restart_bonus", "video", left: true), restartAfterVideo);
+            LevelHud.Bind(LevelScenery.ExtraButton(failure.Panel, "fail.restart_bonus", "video", wide: !both, left: true), restartAfterVideo);
         if (passAfterVideo != null)
-            LevelHud.Bind(LevelScenery.ExtraButton(failure.Panel, "fail.skip", "next", left: false), passAfterVideo);
+            LevelHud.Bind(LevelScenery.ExtraButton(failure.Panel, "fail.skip", "next", wide: !both, left: false), passAfterVideo);
     }
 
     /// <summary>The lock of the level the given one goes on to; none after the last.</summary>
