@@ -6,14 +6,14 @@ using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes;
 
-/// <summary>"level3intro": warthogs root in the grass, three lions show, and the chase is on (<see cref="cutscene2"/>).</summary>
+/// <summary>"level3intro": a flock of sheep grazes, three lions show, and the chase is on (<see cref="cutscene2"/>).</summary>
 public sealed class Level3IntroScene : IGameScene
 {
     public string Name => LevelFlow.IntroOf(3);
 
     public void Build(Runtime rt)
     {
-        var p = ChaseIntro.Build(rt, Level3Scene.Seed + 17, "pig", 3, mirror: false);
+        var p = ChaseIntro.Build(rt, Level3Scene.Seed + 17, "sheep", "bleat", 3, mirror: false);
         var loader = rt.CreateObject("Loader").Add<LoadLevel3>();
         p.Timeline<cutscene2>(c => (c.sheep1, c.sheep2, c.sheepsound) = (p.Grazing, p.Bolting, p.PreySound));
         // LoadLevel3 is the intro's one-call way into level 3.

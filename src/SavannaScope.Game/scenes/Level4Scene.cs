@@ -7,6 +7,7 @@ using SavannaScope.Game.levels.level04;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -51,7 +52,7 @@ public sealed class Level4Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, playerYaw: 8f);
+        var stage = LevelStage.Open(rt, Seed, playerYaw: 8f, light: DayTime.Morning);
         var loop = Loop();
         stage.KeepClear(LoopCentre, StalkerFrom);
         for (var i = 0; i < loop.Length; i++)

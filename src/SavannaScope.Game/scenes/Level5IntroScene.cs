@@ -5,14 +5,14 @@ using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes;
 
-/// <summary>"level5intro": a zebra herd drinks its fill, three lions show, and the chase is on (<see cref="cutscene3"/>).</summary>
+/// <summary>"level5intro": a herd of cattle grazes, three lions show, and the chase is on (<see cref="cutscene3"/>).</summary>
 public sealed class Level5IntroScene : IGameScene
 {
     public string Name => LevelFlow.IntroOf(5);
 
     public void Build(Runtime rt)
     {
-        var p = ChaseIntro.Build(rt, Level3Scene.Seed + 73, "zebra", 3, mirror: false);
+        var p = ChaseIntro.Build(rt, Level3Scene.Seed + 73, "cow", "moo", 3, mirror: false);
         p.Timeline<cutscene3>(c => (c.cow1, c.cow2, c.cowsound) = (p.Grazing, p.Bolting, p.PreySound));
         p.Frame(5);
     }

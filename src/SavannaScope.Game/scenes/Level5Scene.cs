@@ -7,6 +7,7 @@ using SavannaScope.Game.levels.level05;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -33,7 +34,7 @@ public sealed class Level5Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed);
+        var stage = LevelStage.Open(rt, Seed, light: DayTime.Evening);
         stage.KeepClear(Lion1From, Lion2From, Lion3From);
         stage.KeepClearOnWay(Lion1From, Lion1Goal, parts: 3);
         stage.KeepClearOnWay(Lion2From, Lion2Goal, parts: 3);

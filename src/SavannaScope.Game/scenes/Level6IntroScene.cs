@@ -5,14 +5,14 @@ using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes;
 
-/// <summary>"level6intro": warthogs at the waterhole, three lions show, and the chase is on (<see cref="cutscene4"/>, which also sets the clock to normal speed).</summary>
+/// <summary>"level6intro": goats graze, three lions show, and the chase is on (<see cref="cutscene4"/>, which also sets the clock to normal speed).</summary>
 public sealed class Level6IntroScene : IGameScene
 {
     public string Name => LevelFlow.IntroOf(6);
 
     public void Build(Runtime rt)
     {
-        var p = ChaseIntro.Build(rt, LionMission1Scene.Seed + 53, "pig", 3, mirror: true, lionRest2: "attack");
+        var p = ChaseIntro.Build(rt, LionMission1Scene.Seed + 53, "goat", "bleat", 3, mirror: true, lionRest2: "attack");
         p.Timeline<cutscene4>(c => (c.goat1, c.goat2, c.goatsound) = (p.Grazing, p.Bolting, p.PreySound));
         p.Frame(6);
     }

@@ -6,6 +6,7 @@ using SavannaScope.Game.levels.level07;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -43,7 +44,7 @@ public sealed class Level7Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed);
+        var stage = LevelStage.Open(rt, Seed, light: DayTime.Morning);
         stage.KeepClear(Water);
         var chase = ChaseStage.Build(stage, Course, Zebra, Lion, HitTags.Level7Zebra, HitTags.Level7Lion);
         var ui = chase.Ui;

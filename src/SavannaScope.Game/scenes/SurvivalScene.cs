@@ -8,6 +8,7 @@ using SavannaScope.Game.levels.common;
 using SavannaScope.Game.levels.level06;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -72,7 +73,13 @@ public abstract class SurvivalScene : IGameScene
     public void Build(Runtime rt)
     {
         var plan = Plan;
-        var stage = LevelStage.Open(rt, plan.Seed);
+        var stage = LevelStage.Open(rt, plan.Seed, light: plan.Level switch
+        {
+            9 => DayTime.Evening,
+            10 => DayTime.Morning,
+            12 => DayTime.Evening,
+            _ => DayTime.Afternoon,
+        });
         stage.KeepClear([.. plan.ClearPoints()]);
         rt.CreateObject("Respawn").Tagged(l6movelion.TargetTag).At(stage.Ground(SurvivalPlan.Goal));
         var trigger = LevelScenery.Trigger(rt, "Finish", stage.Ground(SurvivalPlan.TriggerAt), SurvivalPlan.TriggerSize);

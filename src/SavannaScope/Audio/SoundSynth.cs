@@ -10,7 +10,7 @@ internal static partial class SoundSynth
     public const int DefaultSeed = 1;
 
     public static IReadOnlyList<string> Names { get; } =
-        ["shot", "roar", "growl", "savanna", "hit", "reload", "click", "zebra", "music"];
+        ["shot", "roar", "growl", "savanna", "hit", "reload", "click", "zebra", "bleat", "moo", "music"];
 
     /// <summary>Sounds built to repeat end-to-start without a seam.</summary>
     public static bool IsLoop(string name) => name is "savanna" or "music";
@@ -31,6 +31,8 @@ internal static partial class SoundSynth
             "reload" => Mix.ToPcm(Reload(rng), fadeEnds: true),
             "click" => Mix.ToPcm(Click(rng), fadeEnds: true, fadeOutSeconds: 0.005),
             "zebra" => Mix.ToPcm(Zebra(rng), fadeEnds: true, fadeOutSeconds: 0.03),
+            "bleat" => Mix.ToPcm(Bleat(rng), fadeEnds: true, fadeOutSeconds: 0.04),
+            "moo" => Mix.ToPcm(Moo(rng), fadeEnds: true, fadeOutSeconds: 0.06),
             "music" => Mix.ToPcm(Music(rng), fadeEnds: false),
             _ => throw new ArgumentException($"no sound named '{name}'", nameof(name)),
         };

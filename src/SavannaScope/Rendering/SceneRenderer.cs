@@ -47,6 +47,7 @@ internal sealed class SceneRenderer : IDisposable
     private float sinceShot = 10f;
     private readonly List<Lunge> lunges = new();
     private float lungeProgress;
+    private bool wasKillCam;
     private int lastShots;
     private Gun? lastGun;
 
@@ -112,6 +113,15 @@ internal sealed class SceneRenderer : IDisposable
         var killCam = follow is { Following: true, IsActiveAndEnabled: true };
         if (killCam)
             camera = KillCam.View(follow!, camera);
+        // Spray drawn larger than life to read at range would fill the kill cam's close view: as it
+        // begins, what is still in the air starts over at life size.
+        if (killCam && !wasKillCam)
+        {
+            blood.Clear();
+            dust.Clear();
+            effectsSeen.Clear();
+        }
+        wasKillCam = killCam;
         if (world != null)
             world.DrawSky(camera, width, height);
         else
@@ -144,7 +154,7 @@ internal sealed class SceneRenderer : IDisposable
                         // Life size when the kill cam is about to show it from close by.
                         blood.Spawn(v.Transform.Position, v.Transform.Forward, splat: false, killCam ? 1f : ReadableScale(pos, v));
                         // Blood the player's shot drew: the bullet lands within a few physics steps.
-                        if (sinceShot < 1f)
+                        if (sinceShot < 1f && !killCam)
                             marker.Hit();
                     }
                     break;
@@ -327,8 +337,9 @@ internal sealed class SceneRenderer : IDisposable
         var eye = camera.Position;
         var flat = new Vector3(eye.X - from.X, 0f, eye.Z - from.Z);
         var towards = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        // It stops short of the eye with its chest filling the view; the leap's own pose lifts the body.
-        var to = new Vector3(eye.X, from.Y, eye.Z) - towards * 1.3f;
+        // It stops short of the eye with its chest filling the view, at the eye's height: a hunter up on
+        // a stand sees it come up at him, not its back below him. The leap's own pose lifts the body.
+        var to = new Vector3(eye.X, MathF.Max(from.Y, eye.Y - 0.9f * v.Size.Y), eye.Z) - towards * 1.3f;
         float e = p * p * (3f - 2f * p);
         var at = Vector3.Lerp(from, to, e);
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(towards.X, towards.Z));
@@ -373,6 +384,9 @@ internal sealed class SceneRenderer : IDisposable
         AnimalKind.Wolf => (0.3f, 0.75f),
         AnimalKind.Crocodile => (0.45f, 1.9f),
         AnimalKind.Zebra => (0.45f, 1.15f),
+        AnimalKind.Sheep => (0.34f, 0.6f),
+        AnimalKind.Cow => (0.42f, 1.2f),
+        AnimalKind.Goat => (0.24f, 0.55f),
         _ => (0.5f, 1.15f),
     };
 
@@ -406,7 +420,7 @@ internal sealed class SceneRenderer : IDisposable
         return dist < 2.5f || (dist < 600f && Vector3.Dot(d, f) > -2f);
     }
 
-    private static AnimalKind? KindOf(string model) => model switch
+    internal static AnimalKind? KindOf(string model) => model switch
     {
         "lion" => AnimalKind.Lion,
         "lioness" => AnimalKind.Lioness,
@@ -415,6 +429,9 @@ internal sealed class SceneRenderer : IDisposable
         "pig" => AnimalKind.Pig,
         "crocodile" => AnimalKind.Crocodile,
         "hunter" => AnimalKind.Hunter,
+        "sheep" => AnimalKind.Sheep,
+        "cow" => AnimalKind.Cow,
+        "goat" => AnimalKind.Goat,
         _ => null,
     };
 

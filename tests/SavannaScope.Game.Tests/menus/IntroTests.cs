@@ -240,6 +240,25 @@ public class IntroTests
         Assert.Equal("run", game.Object("Lion1").GetComponent<Engine.Animation.Animator>()!.State);
     }
 
+    // intro, the herd's model, the call it makes as it shows.
+    [Theory]
+    [InlineData("level3intro", "sheep", "bleat")]
+    [InlineData("level4intro", "zebra", "zebra")]
+    [InlineData("level5intro", "cow", "moo")]
+    [InlineData("level6intro", "goat", "bleat")]
+    public void Each_chase_intro_s_herd_is_of_its_own_animal_grazing_and_bolting_and_calls_with_its_voice(string intro, string model, string call)
+    {
+        var game = Game(intro);
+        foreach (var name in new[] { "Prey.grazing", "Prey.bolting" })
+        {
+            var herd = game.Object(name);
+            var animals = herd.Children.Prepend(herd).ToList();
+            Assert.True(animals.Count > 3);
+            Assert.All(animals, a => Assert.Equal(model, a.GetComponent<Engine.Rendering.Visual>()!.Model));
+        }
+        Assert.Equal(call, game.Object("PreySound").GetComponent<Game.levels.level01.SoundOnShow>()!.clip);
+    }
+
     [Theory]
     [InlineData("level3intro")]
     [InlineData("level4intro")]

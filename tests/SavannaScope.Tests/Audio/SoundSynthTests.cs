@@ -20,6 +20,8 @@ public class SoundSynthTests
         { "reload", 0.6 },
         { "click", 0.04 },
         { "zebra", 0.7 },
+        { "bleat", 0.9 },
+        { "moo", 1.6 },
         { "music", 16.0 },
     };
 

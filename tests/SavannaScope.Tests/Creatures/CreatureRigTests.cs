@@ -50,6 +50,32 @@ public class CreatureRigTests
             Assert.True(max - min < (standMax - standMin) * 0.85f, $"dead body still {max - min:F2} m tall");
     }
 
+    [Theory]
+    [InlineData("Sheep")]
+    [InlineData("Cow")]
+    [InlineData("Goat")]
+    public void A_grazer_idles_with_its_muzzle_in_the_grass_and_now_and_then_looks_up(string kindName)
+    {
+        var kind = Enum.Parse<AnimalKind>(kindName);
+        var model = CreatureModel.Build(kind);
+        var joints = new Matrix4x4[Joint.Count];
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (float t = 0f; t < 8f; t += 0.1f)
+        {
+            model.Rig.Pose(Solve(kind, "idle", t), Matrix4x4.Identity, joints);
+            float muzzle = float.MaxValue;
+            for (int i = 0; i < model.VertexCount; i++)
+            {
+                if (model.Joints[i] is Joint.Head or Joint.Jaw)
+                    muzzle = MathF.Min(muzzle, Vector3.Transform(model.Positions[i], joints[model.Joints[i]]).Y);
+            }
+            lowest = MathF.Min(lowest, muzzle);
+            highest = MathF.Max(highest, muzzle);
+        }
+        Assert.InRange(lowest, 0f, 0.1f);
+        Assert.True(highest > lowest + 0.5f * CreatureProportions.For(kind).BodyHeight, $"the head comes up only to {highest:F2} m");
+    }
+
     [Fact]
     public void Rearing_to_strike_keeps_the_hind_feet_planted()
     {

@@ -74,6 +74,9 @@ public class PoseSolverTests
     [InlineData("Lion")]
     [InlineData("Zebra")]
     [InlineData("Hunter")]
+    [InlineData("Sheep")]
+    [InlineData("Cow")]
+    [InlineData("Goat")]
     public void Walk_moves_each_leg_forward_and_back_and_lifts_it(string kindName)
     {
         var kind = Enum.Parse<AnimalKind>(kindName);

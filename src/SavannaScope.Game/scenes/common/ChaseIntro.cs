@@ -64,9 +64,10 @@ public static class ChaseIntro
 
     /// <summary>
     /// The savanna (kept clear where the herd, the lions and the chase stand) and the intro's herds, lions
-    /// and cameras; <paramref name="mirror"/> brings the lions in from the left.
+    /// and cameras; the herd is of <paramref name="preyModel"/> and calls with <paramref name="preyCall"/>
+    /// as it shows; <paramref name="mirror"/> brings the lions in from the left.
     /// </summary>
-    public static ChaseParts Build(Runtime rt, int seed, string preyModel, int lions, bool mirror, string lionRest1 = "roar", string lionRest2 = "attck", string lionRest3 = "bite")
+    public static ChaseParts Build(Runtime rt, int seed, string preyModel, string preyCall, int lions, bool mirror, string lionRest1 = "roar", string lionRest2 = "attck", string lionRest3 = "bite")
     {
         var m = mirror ? -1f : 1f;
         var stage = IntroStage.Build(rt, seed, new(0, 62), new(7 * m, 48), new(0, 90));
@@ -75,7 +76,7 @@ public static class ChaseIntro
 
         var (grazing, _) = stage.Herd("Prey.grazing", preyModel, 0, 62, new Vector2(-20 * m, 70), 6, "idle");
         var (bolting, lead) = stage.Herd("Prey.bolting", preyModel, 0, 59, face, 6, "run", SlowMotion, 2.2f);
-        var sound = stage.Sound("PreySound", "zebra");
+        var sound = stage.Sound("PreySound", preyCall);
 
         var spots = new[] { new Vector2(7 * m, 50), new Vector2(11 * m, 46.5f), new Vector2(3.5f * m, 45.5f) };
         var rests = new[] { lionRest1, lionRest2, lionRest3 };

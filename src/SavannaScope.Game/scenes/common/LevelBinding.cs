@@ -44,6 +44,9 @@ public sealed record LevelButtons(int Level, Action Pause, Action Resume, Action
 /// </summary>
 public static class LevelBinding
 {
+    /// <summary>The caption of the success card's next button where it leads back to the menu.</summary>
+    public const string LastLevelNextKey = "success.last";
+
     public static void Standard(LevelStageParts stage, LevelButtons ops)
     {
         var hud = stage.Hud;
@@ -55,6 +58,10 @@ public static class LevelBinding
 
         var success = stage.Success;
         LevelHud.Bind(success.Next, ops.Next);
+        // The last level's next leads back to the menu: its caption says so rather than "Next Level".
+        if (LevelFlow.Of(ops.Level).NextScene == LevelFlow.Menu
+            && success.Next.SceneObject.FindChild("Label.caption")?.GetComponent<LocalizationText>() is { } caption)
+            caption.key = LastLevelNextKey;
         LevelHud.Bind(success.Restart, ops.Restart);
         LevelHud.Bind(success.Menu, ops.Menu);
         if (ops.NextAfterVideo != null)

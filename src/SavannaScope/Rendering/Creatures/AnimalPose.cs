@@ -1,7 +1,7 @@
 namespace SavannaScope.Rendering.Creatures;
 
 /// <summary>Which body the renderer builds and which gait table the pose solver uses.</summary>
-internal enum AnimalKind { Lion, Lioness, Zebra, Wolf, Pig, Crocodile, Hunter }
+internal enum AnimalKind { Lion, Lioness, Zebra, Wolf, Pig, Crocodile, Hunter, Sheep, Cow, Goat }
 
 /// <summary>
 /// What the animator says about one creature this frame. <paramref name="State"/> is the animator's

@@ -98,6 +98,9 @@ internal sealed class CreatureModel
         AnimalKind.Pig => CreatureModels.Pig(),
         AnimalKind.Crocodile => CreatureModels.Crocodile(),
         AnimalKind.Hunter => CreatureModels.Hunter(),
+        AnimalKind.Sheep => CreatureModels.Sheep(),
+        AnimalKind.Cow => CreatureModels.Cow(),
+        AnimalKind.Goat => CreatureModels.Goat(),
         _ => CreatureModels.Cat(male: true),
     };
 }

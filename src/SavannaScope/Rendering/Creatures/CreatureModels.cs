@@ -57,6 +57,24 @@ internal static partial class CreatureModels
     static Func<int, Vector3, Rgba> Belly(Rgba top, Rgba under, float splitY) =>
         (_, p) => p.Y < splitY ? under : top;
 
+    /// <summary>
+    /// A horn along +Z of <paramref name="bind"/>, tapering to a point and bent by <paramref name="bend"/>
+    /// (the ring's X, Y offset at k = 0..1 along it); the last ring takes <paramref name="tip"/>.
+    /// </summary>
+    static void Horn(PartBuilder b, Matrix4x4 bind, float length, float r0, Func<float, Vector2> bend, Rgba color, Rgba tip,
+        int rings = 5)
+    {
+        Span<Station> st = stackalloc Station[rings + 1];
+        for (int i = 0; i <= rings; i++)
+        {
+            float k = (float)i / rings;
+            var off = bend(k);
+            float r = r0 * (1f - 0.85f * k);
+            st[i] = new Station(length * k, r, r, off.Y, off.X);
+        }
+        b.Loft(bind, 5, st, (ring, _) => ring >= rings - 1 ? tip : color);
+    }
+
     static void Legs(PartBuilder b, CreatureRig rig, float[] lowerLengths, float r0, float rKnee, float rFoot,
         Rgba upper, Rgba lower, Rgba foot, float footLength, float footHeight)
     {

@@ -18,6 +18,9 @@ internal readonly record struct CreatureProportions(
         AnimalKind.Pig => new(0.46f, 0.50f, 0.27f, 0.27f, 0.7f, 0.38f, 1.0f, 5f),
         AnimalKind.Crocodile => new(0.26f, 0.75f, 0.32f, 0.15f, 1.4f, 0.7f, 0.6f, 3f),
         AnimalKind.Hunter => new(0.96f, 0.12f, 0.26f, 0.30f, 1.1f, 0.7f, 1.4f, 5f),
+        AnimalKind.Sheep => new(0.52f, 0.5f, 0.25f, 0.27f, 0.8f, 0.42f, 1.0f, 8f),
+        AnimalKind.Cow => new(0.92f, 0.8f, 0.3f, 0.34f, 1.15f, 0.6f, 1.2f, 9f),
+        AnimalKind.Goat => new(0.46f, 0.44f, 0.17f, 0.2f, 0.75f, 0.38f, 1.1f, 9f),
         _ => new(0.78f, 0.7f, 0.26f, 0.30f, 1.05f, 0.52f, 1.6f, 12f),
     };
 }

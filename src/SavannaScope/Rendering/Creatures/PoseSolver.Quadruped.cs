@@ -123,6 +123,9 @@ internal static partial class PoseSolver
             TailYaw: 0f, TailPitch: 0.3f * flight, TailCurl: 0.3f * flight);
     }
 
+    /// <summary>How far a fallen cow's head turns so its long horns lie along the ground rather than through it.</summary>
+    const float HornedDeathTurn = 1.6f;
+
     /// <summary>
     /// Knees buckle, then the body rolls onto its side and settles with the legs out and the head down
     /// (the crocodile rolls on to its back).
@@ -152,7 +155,7 @@ internal static partial class PoseSolver
             BodyPitch: -0.1f * buckle * (1f - fall), BodyRoll: side * 1.5f * fall, BodyYaw: 0f,
             BodyHeight: -drop * fall - 0.15f * body.BodyHeight * buckle * (1f - fall), BodyForward: 0f,
             NeckPitch: Lerp(-0.3f * buckle, -0.55f, fall), HeadPitch: Lerp(-0.2f * buckle, -0.2f, fall),
-            HeadYaw: side * 0.35f * fall, Jaw: 0.25f * fall,
+            HeadYaw: side * (kind == AnimalKind.Cow ? HornedDeathTurn : 0.35f) * fall, Jaw: 0.25f * fall,
             FrontLeft: Leg(Lerp(-0.1f * buckle, 0.45f, fall), Lerp(0.9f * buckle, 0.25f, fall)),
             FrontRight: Leg(Lerp(-0.1f * buckle, 0.25f, fall), Lerp(0.9f * buckle, 0.4f, fall)),
             HindLeft: Leg(Lerp(0.2f * buckle, -0.35f, fall), Lerp(0.7f * buckle, 0.2f, fall)),

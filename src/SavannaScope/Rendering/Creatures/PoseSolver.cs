@@ -85,6 +85,8 @@ internal static partial class PoseSolver
 
     static Skeleton Idle(AnimalKind kind, in CreatureProportions body, float t, float v)
     {
+        if (Graze(kind) is { } reach)
+            return Grazing(body, reach, t, v);
         float ph = v * Tau;
         float breath = MathF.Sin(Tau * t / 3.2f + ph);
         float look = MathF.Sin(Tau * t / 9f + ph * 1.7f);
@@ -107,6 +109,43 @@ internal static partial class PoseSolver
             TailYaw: 0.12f * MathF.Sin(Tau * t / 2.6f + ph) + 0.5f * flick,
             TailPitch: 0.15f * flick,
             TailCurl: 0.2f + 0.15f * MathF.Sin(Tau * t / 3.1f + ph));
+    }
+
+    /// <summary>
+    /// How a grazer's neck and head turn from their rest to put the muzzle in the grass (the neck drops
+    /// well below level, the head comes round to hang from it), or null for an animal that does not graze.
+    /// </summary>
+    static (float Neck, float Head)? Graze(AnimalKind kind) => kind switch
+    {
+        AnimalKind.Sheep => (-1.6f, 0.75f),
+        AnimalKind.Cow => (-1.5f, 0.8f),
+        AnimalKind.Goat => (-1.8f, 0.85f),
+        _ => null,
+    };
+
+    static readonly float[] GrazeTimes = [0f, 0.6f, 0.68f, 0.86f, 0.94f, 1f];
+    static readonly float[] GrazeDown = [1f, 1f, 0f, 0f, 1f, 1f];
+
+    /// <summary>
+    /// Head down in the grass, cropping, for most of an eight-second round; then the head comes up to look
+    /// about for a moment and goes down again. The variant staggers the rounds across a herd.
+    /// </summary>
+    static Skeleton Grazing(in CreatureProportions body, (float Neck, float Head) reach, float t, float v)
+    {
+        float ph = v * Tau;
+        float down = Keys(Frac(t / 8f + v), GrazeTimes, GrazeDown);
+        float breath = MathF.Sin(Tau * t / 3.2f + ph);
+        float crop = MathF.Abs(MathF.Sin(Tau * t * 1.3f + ph));
+        float step = 0.5f + 0.5f * MathF.Sin(Tau * t / 5f + ph);
+        return new Skeleton(
+            BodyPitch: 0.01f * breath - 0.03f * down, BodyRoll: 0f, BodyYaw: 0f,
+            BodyHeight: 0.008f * Scale(body) * breath, BodyForward: 0f,
+            NeckPitch: (reach.Neck + 0.04f * crop) * down, HeadPitch: reach.Head * down + 0.04f * breath,
+            HeadYaw: Lerp(0.35f * MathF.Sin(Tau * t / 3f + ph), 0.12f * MathF.Sin(Tau * t / 2.3f + ph), down),
+            Jaw: 0.3f * crop * down,
+            // Reaching down, one foreleg steps a little forward now and then.
+            FrontLeft: Leg(0.12f * down * step, 0.08f * down * step), FrontRight: default, HindLeft: default, HindRight: default,
+            TailYaw: 0.15f * MathF.Sin(Tau * t / 2.2f + ph), TailPitch: 0f, TailCurl: 0.1f);
     }
 
     static readonly float[] FlinchTimes = [0f, 0.07f, FlinchDuration];

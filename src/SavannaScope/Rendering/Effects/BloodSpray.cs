@@ -80,6 +80,13 @@ internal sealed class BloodSpray : IDisposable
             _splatRadii[s * SplatPoints + k] = _drops.Range(0.05f, 0.13f);
     }
 
+    /// <summary>Drops the droplets and the mist in the air (the splats stay).</summary>
+    public void Clear()
+    {
+        _drops.Clear();
+        _mist.Clear();
+    }
+
     public void Update(float dt)
     {
         _drops.Update(dt);

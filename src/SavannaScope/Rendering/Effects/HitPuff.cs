@@ -43,6 +43,13 @@ internal sealed class HitPuff : IDisposable
         }
     }
 
+    /// <summary>Drops the dust and clods in the air.</summary>
+    public void Clear()
+    {
+        _dust.Clear();
+        _clods.Clear();
+    }
+
     public void Update(float dt)
     {
         _dust.Update(dt);

@@ -46,6 +46,13 @@ internal sealed class ParticlePool
         }
     }
 
+    /// <summary>Ends every particle at once.</summary>
+    public void Clear()
+    {
+        foreach (ref var p in _items.AsSpan())
+            p.Age = p.Life;
+    }
+
     public ref Particle Emit()
     {
         ref var p = ref _items[_cursor];
