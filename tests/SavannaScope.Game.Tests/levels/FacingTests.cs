@@ -9,12 +9,10 @@ namespace SavannaScope.Game.Tests.levels;
 public class FacingTests
 {
     [Theory]
-    [MemberData(nameof(ButtonKeysTests.BuiltLevelScenes), MemberType = typeof(ButtonKeysTests))]
+    [MemberData(nameof(LevelScenes.Built), MemberType = typeof(LevelScenes))]
     public void Every_creature_moves_the_way_it_faces(string scene)
     {
-        var game = TestGame.AtMenu();
-        game.Scenes.LoadScene(scene);
-        game.StepUntil(() => game.Scenes.ActiveSceneName == scene, 5);
+        var game = LevelScenes.Enter(scene);
 
         // Twelve seconds untouched (a level lost by then stands still), one frame's move looked at every
         // quarter second: over a longer span a walker that turns at the end of its beat would look reversed.

@@ -15,12 +15,10 @@ public class GroundContactTests
     private const float Tolerance = 0.15f;
 
     [Theory]
-    [MemberData(nameof(ButtonKeysTests.BuiltLevelScenes), MemberType = typeof(ButtonKeysTests))]
+    [MemberData(nameof(LevelScenes.Built), MemberType = typeof(LevelScenes))]
     public void Every_creature_stays_on_the_ground(string scene)
     {
-        var game = TestGame.AtMenu();
-        game.Scenes.LoadScene(scene);
-        game.StepUntil(() => game.Scenes.ActiveSceneName == scene, 5);
+        var game = LevelScenes.Enter(scene);
 
         var worst = (Off: 0f, What: "");
         for (var step = 0; step < 48; step++)
