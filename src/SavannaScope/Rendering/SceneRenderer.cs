@@ -311,7 +311,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit, in Frustum view, Camera3D camera)
     {
-        var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position);
+        var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position + new Vector3(0f, v.Lift, 0f));
         var animator = v.SceneObject.GetComponent<Animator>();
         // A creature without a state machine plays its clips by name; the clip's name is its state.
         var clips = animator == null ? v.SceneObject.GetComponent<LegacyAnimation>() : null;
@@ -333,16 +333,25 @@ internal sealed class SceneRenderer : IDisposable
     // The last bound: from where the animal stands, along a low arc, into the hunter's face, legs out in flight.
     private static (Matrix4x4, AnimalPose) Bound(Visual v, AnimalPose pose, float p, Camera3D camera)
     {
-        var from = v.Transform.Position;
+        var from = v.Transform.Position + new Vector3(0f, v.Lift, 0f);
         var eye = camera.Position;
-        var flat = new Vector3(eye.X - from.X, 0f, eye.Z - from.Z);
-        var towards = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        // It lands square in front of the view, wherever it came from (one from the side would otherwise
+        // land beside the hunter, out of sight).
+        var look = camera.Target - eye;
+        var ahead = new Vector3(look.X, 0f, look.Z);
+        ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
+        var towards = -ahead;
         // It stops short of the eye with its chest filling the view, at the eye's height: a hunter up on
         // a stand sees it come up at him, not its back below him. The leap's own pose lifts the body.
-        var to = new Vector3(eye.X, MathF.Max(from.Y, eye.Y - 0.9f * v.Size.Y), eye.Z) - towards * 1.3f;
+        var to = new Vector3(eye.X, MathF.Max(from.Y, eye.Y - 0.9f * v.Size.Y), eye.Z) + ahead * 1.3f;
         float e = p * p * (3f - 2f * p);
         var at = Vector3.Lerp(from, to, e);
-        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(towards.X, towards.Z));
+        // It flies the way it leaps and turns to face the hunter as it lands.
+        var leap = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
+        var way = leap.LengthSquared() > 1e-6f ? Vector3.Normalize(leap) : towards;
+        var dir = Vector3.Lerp(way, towards, e);
+        dir = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : towards;
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(dir.X, dir.Z));
         var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(facing) * Matrix4x4.CreateTranslation(at);
         return (m, pose with { State = AnimalStates.Jump, StateTime = 0.42f + 0.5f * p });
     }

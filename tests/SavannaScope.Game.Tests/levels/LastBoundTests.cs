@@ -34,12 +34,11 @@ public class LastBoundTests
                 run.Get<l3movelion2>().Enabled = false;
                 run.Get<l3movelion3>().Enabled = false;
                 break;
-            case "3:second":
-                run.Data.killIndex = 3;
+            case "3:second": // a fresh run: it stands there three frames, counting attacks, then fails
                 run.Get<movelion3>().Enabled = false;
                 run.Get<l3movelion3>().Enabled = false;
                 break;
-            case "3:third":
+            case "3:third": // a seasoned run
                 run.Data.killIndex = 3;
                 run.Get<movelion3>().Enabled = false;
                 run.Get<l3movelion2>().Enabled = false;
@@ -84,7 +83,7 @@ public class LastBoundTests
         Assert.Contains(run.Rt.Audio.Requests, r => r.Clip == "roar");
 
         run.StepUntil(() => Failed(run), 60);
-        Assert.InRange(run.Now - began, Lunge.Lead - 0.05f, Lunge.Lead + 0.04f);
+        Assert.InRange(run.Now - began, Lunge.Lead - 0.05f, Lunge.Lead + 0.09f);
         Assert.True(bound.Progress >= 0.85f, $"the bound was only {bound.Progress:0.00} of the way at the card");
         // The card holds it: the lion stays in the hunter's face behind it.
         run.Step(30);

@@ -74,11 +74,12 @@ public sealed class l3movelion2 : Behaviour, IWalker
                 l3.SetBool("attack", true);
             }
             Walker.Approach(Transform, prey, AttackSpeed, dt);
-            // Killed in the air it still lands, but no longer gets the player.
+            // Killed in the air it still lands, but no longer gets the player. Alive, it gets him: each
+            // frame it stands there counts an attack, and from the third the level fails.
             if (isdead)
                 Lunge.CallOff(this);
             else
-                Lunge.Closing(this, Vector3.Distance(Transform.Position, prey), fatal: Data.killIndex >= 3);
+                Lunge.Closing(this, Vector3.Distance(Transform.Position, prey), fatal: true);
         }
         if (Walker.Stands(Transform, prey))
         {

@@ -41,7 +41,8 @@ public sealed class l3movelion3 : Behaviour, IWalker
         if (!isdead)
         {
             Walker.Approach(Transform, goal, Gait.Speed(isrun), Time.DeltaTime);
-            Lunge.Closing(this, Vector3.Distance(Transform.Position, goal), fatal: Data.killIndex >= 3);
+            // Each frame it stands there counts an attack, and from the third the level fails.
+            Lunge.Closing(this, Vector3.Distance(Transform.Position, goal), fatal: true);
         }
         else
         {
