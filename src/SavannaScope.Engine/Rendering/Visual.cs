@@ -22,6 +22,13 @@ public sealed class Visual : Component
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// Drawn this far above its position (below when negative). Game code that moves an object along
+    /// straight lines over uneven ground keeps its feet on the ground with this; its position, which the
+    /// game's rules read, stays where the rules put it.
+    /// </summary>
+    public float Lift { get; set; }
+
     /// <summary>Scaled time at which the object appeared (effects age from it).</summary>
     public double BornAt { get; set; }
 

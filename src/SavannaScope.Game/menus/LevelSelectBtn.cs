@@ -18,26 +18,36 @@ public sealed class LevelSelectBtn : Behaviour
 
     private static int Unlocked(Engine.Storage.ISettingsStore store) => store.GetInt(SavedKeys.UnlockLevel, 1);
 
-    protected override void Start()
+    // Bound as the page first shows, so a press in that same frame already counts.
+    protected override void Awake() => GetComponent<Button>()?.OnClick(LoadSelectScene);
+
+    // The number and the lock are right from the frame the page shows, not only from its first update.
+    protected override void OnEnable()
     {
         lockImg ??= SceneObject.FindChild("Lock");
         buttonNum ??= SceneObject.FindChild("Num")?.GetComponent<TextLabel>();
         if (buttonNum != null)
             buttonNum.text = levelName.ToString(CultureInfo.InvariantCulture);
+        ShowLock();
+    }
+
+    protected override void Start()
+    {
         if (levelName == 1)
         {
             lockImg?.SetActive(false);
             if (Unlocked(Settings) == 0)
                 Settings.SetInt(SavedKeys.UnlockLevel, 1);
         }
-        GetComponent<Button>()?.OnClick(LoadSelectScene);
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => ShowLock();
+
+    private void ShowLock()
     {
         if (lockImg == null)
             return;
-        var u = Unlocked(Settings);
+        var u = levelName == 1 ? Math.Max(1, Unlocked(Settings)) : Unlocked(Settings);
         if (levelName > u && !lockImg.ActiveSelf)
             lockImg.SetActive(true);
         else if (levelName <= u && lockImg.ActiveSelf)

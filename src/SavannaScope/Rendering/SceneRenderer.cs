@@ -311,7 +311,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit, in Frustum view, Camera3D camera)
     {
-        var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position);
+        var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position + new Vector3(0f, v.Lift, 0f));
         var animator = v.SceneObject.GetComponent<Animator>();
         // A creature without a state machine plays its clips by name; the clip's name is its state.
         var clips = animator == null ? v.SceneObject.GetComponent<LegacyAnimation>() : null;
@@ -333,7 +333,7 @@ internal sealed class SceneRenderer : IDisposable
     // The last bound: from where the animal stands, along a low arc, into the hunter's face, legs out in flight.
     private static (Matrix4x4, AnimalPose) Bound(Visual v, AnimalPose pose, float p, Camera3D camera)
     {
-        var from = v.Transform.Position;
+        var from = v.Transform.Position + new Vector3(0f, v.Lift, 0f);
         var eye = camera.Position;
         // It lands square in front of the view, wherever it came from (one from the side would otherwise
         // land beside the hunter, out of sight).

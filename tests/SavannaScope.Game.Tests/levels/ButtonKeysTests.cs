@@ -13,16 +13,7 @@ public class ButtonKeysTests
     /// Every level's own scene that is in the build; a level added later is in the table by itself. (The
     /// other ways in, "level9", "level10" and "scene12", are short scenes that hand over to these.)
     /// </summary>
-    public static TheoryData<string> BuiltLevelScenes()
-    {
-        var data = new TheoryData<string>();
-        foreach (var scene in LevelFlow.Levels.Select(static l => l.EntryScene).Distinct())
-        {
-            if (SceneCatalog.Scenes.Any(s => s.Name == scene))
-                data.Add(scene);
-        }
-        return data;
-    }
+    public static TheoryData<string> BuiltLevelScenes() => LevelScenes.Built();
 
     private static TestGame InLevel(string scene)
     {

@@ -20,12 +20,10 @@ public class KillCounterTests
     }
 
     [Theory]
-    [MemberData(nameof(ButtonKeysTests.BuiltLevelScenes), MemberType = typeof(ButtonKeysTests))]
+    [MemberData(nameof(LevelScenes.Built), MemberType = typeof(LevelScenes))]
     public void Every_kill_counter_that_shows_is_written_by_the_level(string scene)
     {
-        var game = TestGame.AtMenu();
-        game.Scenes.LoadScene(scene);
-        game.StepUntil(() => game.Scenes.ActiveSceneName == scene, 5);
+        var game = LevelScenes.Enter(scene);
         game.Step();
 
         var hud = game.Object("Panel.Kills");

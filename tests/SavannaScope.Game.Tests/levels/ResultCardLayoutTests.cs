@@ -7,12 +7,10 @@ namespace SavannaScope.Game.Tests.levels;
 public class ResultCardLayoutTests
 {
     [Theory]
-    [MemberData(nameof(ButtonKeysTests.BuiltLevelScenes), MemberType = typeof(ButtonKeysTests))]
+    [MemberData(nameof(LevelScenes.Built), MemberType = typeof(LevelScenes))]
     public void The_video_offers_under_each_card_are_centred(string scene)
     {
-        var game = TestGame.AtMenu();
-        game.Scenes.LoadScene(scene);
-        game.StepUntil(() => game.Scenes.ActiveSceneName == scene, 5);
+        var game = LevelScenes.Enter(scene);
 
         foreach (var card in new[] { "Panel.Fail", "Panel.Success" })
         {

@@ -36,6 +36,26 @@ public class LevelSelectBtnTests
 
     private static bool Locked(TestGame game, int n) => game.Inside($"Button.LoadSelectScene.{n}", "Lock").ActiveSelf;
 
+    [Fact]
+    public void The_page_shows_its_numbers_and_locks_and_takes_a_press_from_the_frame_it_opens()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(SavedKeys.UnlockLevel, 3);
+        var game = TestGame.Create(new HostSettings(), store);
+        SavannaGame.LaunchThroughHealth = false;
+        game.Rt.Start("Menu");
+        game.Step(2);
+
+        game.Tap("Button.show.Numbered"); // no frame after it
+        for (var n = 1; n <= 12; n++)
+        {
+            Assert.Equal(n.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Inside($"Button.LoadSelectScene.{n}", "Num").GetComponent<Engine.UI.TextLabel>()!.text);
+            Assert.Equal(n > 3, Locked(game, n));
+        }
+        game.Tap("Button.LoadSelectScene.2");
+        Assert.Equal("2", game.Scenes.PendingLoad);
+    }
+
     // counter before (null: absent), button, rewards offered, language, scene asked for, counter after, notice.
     [Theory]
     [InlineData(null, 1, false, "zh", "1", 1, null)]

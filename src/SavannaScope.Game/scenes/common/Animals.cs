@@ -74,6 +74,9 @@ public static class Animals
             v.Variant = variant;
         });
         animal.Add<Animator>(a => a.SetBool(state, true));
+        // The crocodile keeps to the waterhole's surface, which lies below the banks.
+        if (!ReferenceEquals(body, CrocodileBody))
+            animal.Add<animals.GroundedFeet>();
         animal.Add<BoxCollider>(c =>
         {
             c.Size = body.Box;
