@@ -84,9 +84,10 @@ public static class LevelFlow
     {
         foreach (var row in Rows)
         {
-            foreach (var s in row.Scenes)
+            // By index: the window asks every frame, and a foreach over the list boxes its enumerator.
+            for (var i = 0; i < row.Scenes.Count; i++)
             {
-                if (s == sceneName)
+                if (row.Scenes[i] == sceneName)
                     return row;
             }
         }
