@@ -82,12 +82,14 @@ public static class LevelFlow
     /// <summary>The level held by a scene, or null for the menu, the launch scenes and intros.</summary>
     public static LevelStep? ForScene(string sceneName)
     {
+        // Index loops: the window asks every frame, and a foreach over the scene lists would allocate
+        // an enumerator per row.
         foreach (var row in Rows)
         {
-            // By index: the window asks every frame, and a foreach over the list boxes its enumerator.
-            for (var i = 0; i < row.Scenes.Count; i++)
+            var scenes = row.Scenes;
+            for (var i = 0; i < scenes.Count; i++)
             {
-                if (row.Scenes[i] == sceneName)
+                if (scenes[i] == sceneName)
                     return row;
             }
         }
