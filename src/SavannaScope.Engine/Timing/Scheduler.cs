@@ -22,6 +22,9 @@ public sealed class Scheduler
     private readonly List<Group> pending = new();
     private readonly List<Group> running = new();
     private readonly List<Group> keep = new();
+    // Groups no longer held anywhere, kept for reuse: a call scheduled every frame while time runs
+    // makes a group a frame, and the frame loop must not allocate for it.
+    private readonly Stack<Group> spare = new();
     private int runGroup = -1;
     private long runRepeat;
     private int runEntry;
@@ -50,7 +53,7 @@ public sealed class Scheduler
             return;
         }
         FoldLastFrame();
-        var group = new Group(frame);
+        var group = Rent(frame, 1);
         group.Entries.Add(entry);
         pending.Add(group);
     }
@@ -73,6 +76,7 @@ public sealed class Scheduler
         {
             before.Times += last.Times;
             pending.RemoveAt(pending.Count - 1);
+            Return(last);
         }
     }
 
@@ -90,9 +94,24 @@ public sealed class Scheduler
 
     private void RemovePending(Behaviour owner, string? name)
     {
+        // Plain loops: a cancel can come every frame, and a lambda here would be made each time.
         foreach (var g in pending)
-            g.Entries.RemoveAll(e => e.Owner == owner && (name == null || e.Name == name));
-        pending.RemoveAll(g => g.Entries.Count == 0);
+        {
+            var entries = g.Entries;
+            for (var j = entries.Count - 1; j >= 0; j--)
+            {
+                if (entries[j].Owner == owner && (name == null || entries[j].Name == name))
+                    entries.RemoveAt(j);
+            }
+        }
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (pending[i].Entries.Count == 0)
+            {
+                Return(pending[i]);
+                pending.RemoveAt(i);
+            }
+        }
     }
 
     // A call cancelled while the frame's due calls are running must not run later in that same pass.
@@ -143,7 +162,12 @@ public sealed class Scheduler
         }
     }
 
-    internal void Clear() => pending.Clear();
+    internal void Clear()
+    {
+        foreach (var g in pending)
+            Return(g);
+        pending.Clear();
+    }
 
     /// <summary>Runs every call that is due in <paramref name="frame"/>; calls scheduled meanwhile wait.</summary>
     internal void RunDue(double now, int frame, float timeScale, Action<Behaviour, string, Exception> onError)
@@ -175,6 +199,8 @@ public sealed class Scheduler
             }
         }
         runGroup = -1;
+        foreach (var g in running)
+            Return(g);
         running.Clear();
     }
 
@@ -203,20 +229,23 @@ public sealed class Scheduler
                 running.Add(g);
                 continue;
             }
-            var runs = new Group(g.Frame) { Times = eligible };
-            var waits = new Group(g.Frame) { Times = eligible };
+            var runs = Rent(g.Frame, eligible);
+            var waits = Rent(g.Frame, eligible);
             foreach (var e in g.Entries)
                 (e.Due <= now + Tolerance ? runs : waits).Entries.Add(e);
             running.Add(runs);
             if (waits.Entries.Count > 0)
                 keep.Add(waits);
+            else
+                Return(waits);
             if (eligible < g.Times)
             {
                 // The repeat scheduled in this very frame waits whole for the next.
-                var later = new Group(g.Frame + (int)eligible) { Times = g.Times - eligible };
+                var later = Rent(g.Frame + (int)eligible, g.Times - eligible);
                 later.Entries.AddRange(g.Entries);
                 keep.Add(later);
             }
+            Return(g);
         }
         pending.Clear();
         pending.AddRange(keep);
@@ -225,12 +254,26 @@ public sealed class Scheduler
 
     private readonly record struct Entry(Behaviour Owner, string Name, Action? Call, double Due);
 
-    private sealed class Group(int frame)
+    private Group Rent(int frame, long times)
+    {
+        var g = spare.Count > 0 ? spare.Pop() : new Group();
+        g.Frame = frame;
+        g.Times = times;
+        return g;
+    }
+
+    private void Return(Group g)
+    {
+        g.Entries.Clear();
+        spare.Push(g);
+    }
+
+    private sealed class Group
     {
         public List<Entry> Entries { get; } = new();
 
         /// <summary>The frame that scheduled the first repeat; repeat k was scheduled in frame + k.</summary>
-        public int Frame { get; } = frame;
+        public int Frame { get; set; }
 
         public long Times { get; set; } = 1;
 
