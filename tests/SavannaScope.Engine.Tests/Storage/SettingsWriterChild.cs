@@ -40,10 +40,10 @@ internal static class StartupHook
     }
 
     // Each key is reported on standard output once its save has succeeded: an acknowledged write.
-    private static void WriteKeys(string path, string spec)
+    private static void WriteKeys(string path, string prefixAndCount)
     {
-        var prefix = spec[..spec.IndexOf(':')];
-        var count = int.Parse(spec[(spec.IndexOf(':') + 1)..], CultureInfo.InvariantCulture);
+        var prefix = prefixAndCount[..prefixAndCount.IndexOf(':')];
+        var count = int.Parse(prefixAndCount[(prefixAndCount.IndexOf(':') + 1)..], CultureInfo.InvariantCulture);
         using var store = FileSettingsStore.Open(path, line => Console.Error.WriteLine(line));
         for (var i = 0; i < count; i++)
         {
