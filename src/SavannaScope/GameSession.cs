@@ -36,6 +36,10 @@ internal sealed class GameSession : IDisposable
         // --scene starts right there, without the launch's detour through the health notice.
         SavannaGame.LaunchThroughHealth = options.Scene == null;
         var logFile = OpenLogFile(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", "savanna-scope.log"));
+        // The log's first line says which build wrote it; what the run logged before the file was open follows.
+        logFile?.WriteLine(BuildInfo.Banner);
+        foreach (var line in rt.Log.Lines)
+            logFile?.WriteLine(line);
         if (logFile != null)
             rt.Log.AddSink(line => logFile.WriteLine(line));
         if (console != null)
