@@ -31,7 +31,7 @@ public sealed class ButtonKeys : Behaviour
         (Key.Escape, [.. HostCloses, "KeepProgress", nameof(host.RewardCanvas.OnCloseBtnClick), "resume", "pause", "pauseon"]), // levels 4 and 7 call their pause "pauseon"
         (Key.M, new[] { "setMusic" }),
         (Key.T, new[] { "AddTime" }),
-        (Key.Z, new[] { "ZoomToggle" }),
+        (Key.Z, new[] { nameof(shooting.GunHanddle.ScopeView) }),
     };
 
     /// <summary>
