@@ -53,15 +53,37 @@ public sealed class InputState
     private readonly bool[] mousePressed = new bool[3];
     private readonly bool[] mouseReleased = new bool[3];
 
-    public Vector2 PointerPosition { get; set; } = new(-1, -1);
+    private Vector2 pointerPosition = new(-1, -1);
+    private Vector2 pointerDelta;
+    private float wheel;
 
-    /// <summary>Pointer movement this frame, in window pixels (for aiming).</summary>
-    public Vector2 PointerDelta { get; set; }
+    /// <summary>Where the pointer is; a position that is not a number (no device gives one) is ignored.</summary>
+    public Vector2 PointerPosition
+    {
+        get => pointerPosition;
+        set
+        {
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y))
+                pointerPosition = value;
+        }
+    }
+
+    /// <summary>Pointer movement this frame, in window pixels (for aiming); a movement that is not a number reads as none.</summary>
+    public Vector2 PointerDelta
+    {
+        get => pointerDelta;
+        set => pointerDelta = float.IsFinite(value.X) && float.IsFinite(value.Y) ? value : Vector2.Zero;
+    }
 
     /// <summary>Size of the window in pixels (width, height); the layout reference size until a window says.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    public float Wheel { get; set; }
+    /// <summary>Wheel steps this frame; a value that is not a number reads as none.</summary>
+    public float Wheel
+    {
+        get => wheel;
+        set => wheel = float.IsFinite(value) ? value : 0f;
+    }
 
     /// <summary>The device's acceleration in g, where it has a sensor; zero on the desktop.</summary>
     public Vector3 Acceleration { get; set; }
