@@ -31,7 +31,7 @@ public sealed class ButtonKeys : Behaviour
         (Key.Escape, [.. HostCloses, "KeepProgress", nameof(host.RewardCanvas.OnCloseBtnClick), "resume", LevelsOwnPause]),
         (Key.M, new[] { "setMusic" }),
         (Key.T, new[] { "AddTime" }),
-        (Key.Z, new[] { "ZoomToggle" }),
+        (Key.Z, new[] { nameof(shooting.GunHanddle.ScopeView) }),
     };
 
     /// <summary>
