@@ -11,11 +11,8 @@ internal static class GameWindow
 {
     public static int Run(LaunchOptions options, PlayRecorder? recorder = null)
     {
-        if (!HasDisplay())
-        {
-            Console.Error.WriteLine("savanna-scope: no display found (DISPLAY/WAYLAND_DISPLAY unset); run under a desktop, or use --headless --script FILE");
-            return 1;
-        }
+        if (DisplayProbe.Problem() is { } why)
+            return NoWindow(why);
         OpenWindow(options.BenchFrames is null ? 60 : 0, options.WindowSize ?? (1280, 720));
         try
         {
@@ -25,6 +22,15 @@ internal static class GameWindow
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Exit status when no window can be had: the same as for a command line that cannot work here.</summary>
+    public const int NoDisplay = CommandLine.BadUsage;
+
+    private static int NoWindow(string why)
+    {
+        Console.Error.WriteLine($"savanna-scope: cannot open the game's window: {why}; run it on a desktop, or play a script without a window: --headless --script FILE");
+        return NoDisplay;
     }
 
     private static void OpenWindow(int targetFps, (int W, int H) size)
@@ -163,9 +169,4 @@ internal static class GameWindow
         double P(double q) => steady[Math.Clamp((int)Math.Round(q * (steady.Count - 1)), 0, steady.Count - 1)];
         Console.WriteLine($"frame time in '{rt.Scenes.ActiveSceneName}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median {P(0.5):F2} ms, p99 {P(0.99):F2} ms, max {steady[^1]:F2} ms over {steady.Count} frames; {bytesPerFrame:F0} managed bytes allocated per frame");
     }
-
-    private static bool HasDisplay()
-        => !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
-           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }
