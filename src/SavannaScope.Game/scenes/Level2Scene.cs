@@ -117,6 +117,6 @@ public sealed class Level2Scene : IGameScene
         Wildlife.WalkingWolf(stage, "Wolf", WolfFrom, WolfTo, 1.6f);
 
         // The mission-failed panel offers the same, through the panels' own video buttons.
-        LevelBinding.Failure(ui, missionFailed, c1.restart, c1.main);
+        LevelBinding.Failure(ui, missionFailed, 2, c1.restart, c1.main);
     }
 }

@@ -78,6 +78,6 @@ public sealed class Level5Scene : IGameScene
 
         ui.Success.Kills.SceneObject.Add<MirroredText>(m => m.Source = ui.Hud.Kills);
         LevelBinding.Standard(ui, new LevelButtons(5, controller.pause, controller.resume, controller.restart, controller.main, controller.next));
-        LevelBinding.Failure(ui, lioness, one.restart, one.main);
+        LevelBinding.Failure(ui, lioness, 5, one.restart, one.main);
     }
 }

@@ -71,9 +71,7 @@ public sealed class Level7Scene : IGameScene
         LevelBinding.Standard(ui, new LevelButtons(7, lion.pauseon, lion.resume, lion.restart, lion.mainp, lion.next)
         {
             FailureRestart = zebra.restart,
-            // The chases keep their own 30 s: no longer retry on the failure card, no bonus next on the success card.
             PassAfterVideo = lion.SuccessShow,
-            BonusNext = false,
         });
 
         Wildlife.Waterhole(stage, Water, WaterSize);

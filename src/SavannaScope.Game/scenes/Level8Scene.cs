@@ -67,7 +67,6 @@ public sealed class Level8Scene : IGameScene
         LevelBinding.Standard(ui, new LevelButtons(8, zebra.pause, zebra.resume, zebra.restart, zebra.mainon, lion.next)
         {
             PassAfterVideo = lion.SuccessShow,
-            BonusNext = false,
         });
 
         Wildlife.HowlingWolf(stage, "WolfHuman", WolfFrom, HowlRidge);
