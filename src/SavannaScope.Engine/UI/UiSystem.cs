@@ -12,14 +12,21 @@ public sealed class UiSystem
 {
     private readonly Runtime runtime;
     private readonly List<UiElement> drawOrder = new();
+    private int drawOrderVersion = -1;
     private Button? pressed;
     private Button? hovered;
 
     internal UiSystem(Runtime runtime) => this.runtime = runtime;
 
-    /// <summary>Visible elements in draw order (canvases by sort order, then hierarchy), rebuilt on demand.</summary>
+    /// <summary>
+    /// Visible elements in draw order (canvases by sort order, then hierarchy), rebuilt when the object
+    /// tree has changed since it was last asked for (the pointer is tested against it several times a frame).
+    /// </summary>
     public IReadOnlyList<UiElement> CollectDrawOrder()
     {
+        if (drawOrderVersion == runtime.TreeVersion)
+            return drawOrder;
+        drawOrderVersion = runtime.TreeVersion;
         drawOrder.Clear();
         var canvases = runtime.Canvases;
         canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.SceneObject.Id.CompareTo(b.SceneObject.Id));
@@ -96,13 +103,22 @@ public sealed class UiSystem
     {
         foreach (var b in runtime.FindComponents<Button>(includeInactive: false))
         {
-            if (b.IsVisible && b.Interactable && b.HasOperation(operation, null) && CoveredBy(b) == null)
-            {
-                b.Click();
+            if (b.HasOperation(operation, null) && ClickIfReachable(b))
                 return true;
-            }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Clicks <paramref name="button"/> when it is visible, interactable and nothing covers its middle,
+    /// as a keyboard shortcut for it would; false when a click could not reach it.
+    /// </summary>
+    public bool ClickIfReachable(Button button)
+    {
+        if (!button.IsVisible || !button.Interactable || CoveredBy(button) != null)
+            return false;
+        button.Click();
+        return true;
     }
 
     /// <summary>True when the pointer is over something that takes clicks (so it does not also aim or fire).</summary>

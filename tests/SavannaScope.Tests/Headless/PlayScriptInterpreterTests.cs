@@ -242,7 +242,7 @@ public sealed class PlayScriptInterpreterTests
     [Fact]
     public void Expect_state_says_when_the_game_has_no_state_class()
     {
-        var probe = new GameStateProbe(typeof(FixtureState).Assembly, "SavannaScope.Nowhere.GameDataManager");
+        var probe = new GameStateProbe(null, "SavannaScope.Nowhere.GameDataManager");
         var result = ScriptFixture.Run(Lines("launch", "expect state index 0"), state: probe);
 
         Assert.Equal(2, result.Exit);
