@@ -46,7 +46,7 @@ public static class LevelBinding
     {
         var hud = stage.Hud;
         LevelHud.Bind(hud.Fire, ops.Fire ?? stage.Rig.Handler.shootnew);
-        LevelHud.Bind(hud.Scope, stage.Rig.Handler.ZoomToggle);
+        LevelHud.Bind(hud.Scope, stage.Rig.Handler.ScopeView);
         LevelHud.Bind(hud.Pause, ops.Pause);
         if (hud.TimeAdd != null)
             hud.TimeAdd.gameOverPanel = stage.Failure.Panel;
