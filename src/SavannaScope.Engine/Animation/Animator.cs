@@ -83,5 +83,6 @@ public sealed class Animator : Behaviour
         state = next;
         StateTime = 0;
         StateChanges++;
+        Runtime.AnimatorStateEntered?.Invoke(this);
     }
 }

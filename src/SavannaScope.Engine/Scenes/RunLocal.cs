@@ -24,4 +24,11 @@ public sealed class RunLocal<T>
     {
         public T Value = default!;
     }
+
+    /// <summary>The value of the run <paramref name="rt"/>, whichever run is current on this thread.</summary>
+    public T In(Runtime rt)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        return rt.GetRunValue(this, create);
+    }
 }

@@ -28,10 +28,10 @@ public sealed class ButtonKeys : Behaviour
     /// <summary>Each key and the operations it tries, in order; the first reachable button wins.</summary>
     public static readonly (Key Key, string[] Operations)[] Level =
     {
-        (Key.Escape, [.. HostCloses, "KeepProgress", nameof(host.RewardCanvas.OnCloseBtnClick), "resume", "pause", "pauseon"]), // levels 4 and 7 call their pause "pauseon"
+        (Key.Escape, [.. HostCloses, "KeepProgress", nameof(host.RewardCanvas.OnCloseBtnClick), "resume", LevelsOwnPause]),
         (Key.M, new[] { "setMusic" }),
         (Key.T, new[] { "AddTime" }),
-        (Key.Z, new[] { "ZoomToggle" }),
+        (Key.Z, new[] { nameof(shooting.GunHanddle.ScopeView) }),
     };
 
     /// <summary>
@@ -42,6 +42,9 @@ public sealed class ButtonKeys : Behaviour
     {
         (Key.Escape, [.. HostCloses, "KeepProgress", nameof(host.RewardCanvas.OnCloseBtnClick), "hide", "back", "BackMenu"]),
     };
+
+    /// <summary>Stands in the tables for the level's own pause button, whatever its operation (<see cref="levels.common.LevelPause"/>).</summary>
+    public const string LevelsOwnPause = "(the level's pause)";
 
     public (Key Key, string[] Operations)[] keys = Level;
 
@@ -54,7 +57,7 @@ public sealed class ButtonKeys : Behaviour
                 continue;
             foreach (var op in operations)
             {
-                if (Runtime.Ui.ClickVisible(op))
+                if (op == LevelsOwnPause ? levels.common.LevelPause.Press(Runtime) : Runtime.Ui.ClickVisible(op))
                     break;
             }
         }

@@ -9,8 +9,8 @@ namespace SavannaScope.Game.kit;
 /// <summary>
 /// Mouse and keyboard for the rifle. Fire goes through the scene's own fire button (the button bound to
 /// shootnew or shootnew1), so a shot from the mouse is the same shot as a tap on the button: left button
-/// or Space fire; right button toggles the scope; the wheel steps it; R reloads; Tab switches gun; Shift
-/// holds the breath. While Left Alt or Left Ctrl is held the cursor is free for the HUD buttons and the
+/// or Space fire; right button scopes in or out (<see cref="GunHanddle.ScopeView"/>); the wheel steps it;
+/// R reloads; Shift holds the breath. The hunter carries one rifle, so no key switches weapons. While Left Alt or Left Ctrl is held the cursor is free for the HUD buttons and the
 /// mouse fires nothing. The keys of the on-screen buttons (Escape and the rest) are <see cref="ButtonKeys"/>.
 /// </summary>
 public sealed class DesktopShooterInput : Behaviour
@@ -38,13 +38,11 @@ public sealed class DesktopShooterInput : Behaviour
         if (WantsFire(input, handFree))
             ClickVisible(FireOperations);
         if (!handFree && input.GetMouseButtonDown(MouseButton.Right))
-            Handler.ZoomToggle();
+            Handler.ScopeView();
         if (input.Wheel != 0f && Handler.CurrentGun is { Zooming: true })
             Handler.ZoomAdjust(input.Wheel > 0f ? 1 : -1);
         if (input.GetKeyDown(Key.R))
             Handler.Reload();
-        if (input.GetKeyDown(Key.Tab))
-            Handler.SwitchGun();
         if (input.GetKeyDown(Key.LeftShift) || input.GetKeyDown(Key.RightShift))
             Handler.HoldBreath(0);
         else if ((input.GetKeyUp(Key.LeftShift) || input.GetKeyUp(Key.RightShift)) && !input.GetKey(Key.LeftShift) && !input.GetKey(Key.RightShift))

@@ -4,9 +4,11 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -28,7 +30,7 @@ public sealed class Level1IntroScene : IGameScene
     {
         var from = new Vector2(10f, 34f);
         var to = new Vector2(1.5f, 9f);
-        var env = SavannaEnvironment.Build(rt, LionMission1Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) });
+        var env = SavannaEnvironment.Build(rt, LionMission1Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) }, light: LevelHours.Of(1));
 
         var eye = rt.CreateObject("IntroCamera").At(0f, 1.4f, 0f);
         eye.Add<Camera>(c => c.fieldOfView = 45f);
@@ -37,7 +39,7 @@ public sealed class Level1IntroScene : IGameScene
         var start = env.OnGround(from.X, from.Y);
         var end = env.OnGround(to.X, to.Y);
         var lion = rt.CreateObject("IntroLion").At(start).Facing(end);
-        lion.Add<Visual>(v => v.Model = "lion");
+        Creature.Dress(lion, AnimalKind.Lion);
         lion.Add<Animator>(a => a.SetBool("walk", true));
         lion.Add<TweenMover>(t =>
         {

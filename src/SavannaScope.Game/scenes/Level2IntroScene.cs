@@ -4,6 +4,7 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level02;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
@@ -26,7 +27,7 @@ public sealed class Level2IntroScene : IGameScene
     {
         var from = new Vector2(-8f, 30f);
         var to = new Vector2(-1f, 5f);
-        var env = SavannaEnvironment.Build(rt, Level2Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) }, light: DayTime.Morning);
+        var env = SavannaEnvironment.Build(rt, Level2Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) }, light: LevelHours.Of(2));
         var start = env.OnGround(from.X, from.Y);
         var end = env.OnGround(to.X, to.Y);
 
@@ -38,7 +39,7 @@ public sealed class Level2IntroScene : IGameScene
         cam2.Add<Camera>(c => c.fieldOfView = 55f);
 
         var lion = rt.CreateObject("IntroLion").At(start).Facing(end);
-        lion.Add<Visual>(v => v.Model = "lion");
+        Creature.Dress(lion, AnimalKind.Lion);
         lion.Add<Animator>(a => a.SetBool("run", true));
         var target = rt.CreateObject("IntroTarget").At(end);
         IntroStage.Follow(cam1, lion, 0.7f);

@@ -44,7 +44,7 @@ public sealed class Level2Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, playerYaw: 8f, light: DayTime.Morning);
+        var stage = LevelStage.Open(rt, Seed, playerYaw: 8f, light: LevelHours.Of(2));
         var rig = stage.Rig;
         stage.KeepClear(Lion1From, Lion2From);
         stage.KeepClearOnWay(Lion1From, C1At);

@@ -34,7 +34,7 @@ public sealed class Level5Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, light: DayTime.Evening);
+        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(5));
         stage.KeepClear(Lion1From, Lion2From, Lion3From);
         stage.KeepClearOnWay(Lion1From, Lion1Goal, parts: 3);
         stage.KeepClearOnWay(Lion2From, Lion2Goal, parts: 3);

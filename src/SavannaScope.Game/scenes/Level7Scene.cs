@@ -44,7 +44,7 @@ public sealed class Level7Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, light: DayTime.Morning);
+        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(7));
         stage.KeepClear(Water);
         var chase = ChaseStage.Build(stage, Course, Zebra, Lion, HitTags.Level7Zebra, HitTags.Level7Lion);
         var ui = chase.Ui;

@@ -46,7 +46,7 @@ public static class LevelBinding
     {
         var hud = stage.Hud;
         LevelHud.Bind(hud.Fire, ops.Fire ?? stage.Rig.Handler.shootnew);
-        LevelHud.Bind(hud.Scope, stage.Rig.Handler.ZoomToggle);
+        LevelHud.Bind(hud.Scope, stage.Rig.Handler.ScopeView);
         LevelHud.Bind(hud.Pause, ops.Pause);
         if (hud.TimeAdd != null)
             hud.TimeAdd.gameOverPanel = stage.Failure.Panel;
@@ -105,5 +105,5 @@ public static class LevelBinding
     public static bool NextTakesBonusTime(int level) => LevelFlow.ForScene(LevelFlow.Of(level).NextScene)?.BonusTime == true;
 
     /// <summary>The lock of the level the given one goes on to; none after the last.</summary>
-    public static int? LockAfter(int level) => LevelFlow.ForScene(LevelFlow.Of(level).NextScene)?.LockIndex;
+    public static int? LockAfter(int level) => LevelFlow.Of(level).LockOfNext;
 }
