@@ -29,6 +29,6 @@ public sealed class RunLocal<T>
     public T In(Runtime rt)
     {
         ArgumentNullException.ThrowIfNull(rt);
-        return rt.GetRunValue(this, create);
+        return rt.GetRunValue(this, makeCell).Value;
     }
 }
