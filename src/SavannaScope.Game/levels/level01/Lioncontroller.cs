@@ -133,7 +133,8 @@ public sealed class Lioncontroller : Behaviour
     protected override void Update()
     {
         killedlines?.SetNumber(killed);
-        if (shoot || target1 == null || target2 == null)
+        // Killed on its patrol (the first shot's charge never starts then), it walks no further.
+        if (shoot || movebool || target1 == null || target2 == null)
             return;
         var here = Transform.Position;
         dis2 = Vector3.Distance(here, target2.Transform.Position);
@@ -234,9 +235,17 @@ public sealed class Lioncontroller : Behaviour
                 lion.speed = 1;
             // The attack's last bound, the 0.4 s before the failure card.
             GetComponent<Lunge>()?.Begin();
-            Invoke(nameof(fail), 0.4f);
+            Invoke(nameof(bite), 0.4f);
         }
         Invoke(nameof(attack2), 0);
+    }
+
+    /// <summary>The end of the attack's last bound: the lion has got the player, unless it was killed in the bound.</summary>
+    public void bite()
+    {
+        if (killed > 0)
+            return;
+        fail();
     }
 
     /// <summary>A bullet struck the lion.</summary>
@@ -247,6 +256,7 @@ public sealed class Lioncontroller : Behaviour
         if (lion != null)
             lion.speed = 1;
         movebool = true;
+        GetComponent<Lunge>()?.CallOff();
         blood?.SetActive(true);
         if (GetComponent<BoxCollider>() is { } box)
             box.Size = new Vector3(1f, 0.1f, 1f);

@@ -44,6 +44,9 @@ public sealed class level2lion1controller : Behaviour
 
     private TweenMover? tween;
 
+    // Shot dead: its jump and creep end, and it gets no one.
+    private bool shot;
+
     private static GameDataManager Data => GameDataManager.Instance;
 
     private LevelOps Level => LevelOps.For(this, 2);
@@ -54,6 +57,7 @@ public sealed class level2lion1controller : Behaviour
     {
         // The tween is left on: lion 1 runs in along its path from the first frame.
         kill = false;
+        shot = false;
         blood?.SetActive(false);
         deadcam?.SetActive(false);
         player?.SetActive(true);
@@ -76,6 +80,8 @@ public sealed class level2lion1controller : Behaviour
 
     public void jumpattack()
     {
+        if (shot)
+            return;
         if (lion1 != null)
         {
             lion1.SetBool("run", false);
@@ -89,6 +95,8 @@ public sealed class level2lion1controller : Behaviour
     /// <summary>One step of the creep; jumpattack and attack take turns, one frame each.</summary>
     public void attack()
     {
+        if (shot)
+            return;
         time1 = Time.TimeSinceLevelLoad;
         if (time1 > AttackLimit)
         {
@@ -125,6 +133,7 @@ public sealed class level2lion1controller : Behaviour
             tween.Enabled = false;
         blood?.SetActive(true);
         kill = true;
+        shot = true;
         Lunge.CallOff(this);
         if (lion1 != null)
         {

@@ -128,8 +128,11 @@ public sealed class moveline2 : Behaviour
         Invoke(nameof(moveline), WaitBeforeRun);
     }
 
+    /// <summary>The run in; a lion shot dead while it waited stays where it lies.</summary>
     public void moveline()
     {
+        if (isdead)
+            return;
         SetTween(true);
         if (lion2anim != null)
         {
@@ -148,6 +151,9 @@ public sealed class moveline2 : Behaviour
 
     public void moveline22()
     {
+        // A dead lion lunges at no one (nor does its arrival count as an attack).
+        if (isdead)
+            return;
         SetTween(false);
         if (finaltarget != null)
             Transform.LookAt(finaltarget.Transform.Position);
