@@ -123,7 +123,7 @@ public sealed class level2lion1controller : Behaviour
         player?.SetActive(false);
         if (player is { ActiveSelf: false })
             Missionfail?.SetActive(true);
-        Log.Error("11111");
+        Log.Write("11111");
     }
 
     /// <summary>A bullet in lion 1. Every hit counts, a second one on the dead lion as well.</summary>

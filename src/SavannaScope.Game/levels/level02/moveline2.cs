@@ -167,7 +167,7 @@ public sealed class moveline2 : Behaviour
         }
         Invoke(nameof(attackplayer), 0);
         Data.killIndex += 1;
-        Log.Error("1111");
+        Log.Write("1111");
     }
 
     /// <summary>One lunge step; the steps come 0.5 s apart, the third one brings the failure.</summary>
@@ -176,7 +176,7 @@ public sealed class moveline2 : Behaviour
         if (dead == 2 && !isdead && !is_suc)
         {
             Invoke(nameof(fail), 0);
-            Log.Error("击杀");
+            Log.Write("击杀");
         }
         if (!kill && !stop)
         {
