@@ -37,6 +37,7 @@ public abstract class SurvivalTrigger : Behaviour
     {
         if (Rules.FailureStopsTime)
             Time.TimeScale = 0;
+        FailureCard.Say(failp, FailureCard.Reached);
         failp?.SetActive(true);
         failed = true;
     }

@@ -108,6 +108,9 @@ public sealed class Lioncontroller : Behaviour
 
     private TweenMover? Tween => GetComponent<TweenMover>();
 
+    // What the failure card says: the countdown, unless the attack's bite brought it.
+    private string failWhy = FailureCard.TimeUp;
+
     private LevelOps Level => LevelOps.For(this, 1);
 
     protected override void OnEnable()
@@ -245,6 +248,7 @@ public sealed class Lioncontroller : Behaviour
     {
         if (killed > 0)
             return;
+        failWhy = FailureCard.Reached;
         fail();
     }
 
@@ -298,6 +302,7 @@ public sealed class Lioncontroller : Behaviour
         movebool = true;
         playergun?.SetActive(false);
         deadcube?.SetActive(true);
+        FailureCard.Say(panel, failWhy);
         Level.ShowResult(panel, null, null, gunScript);
     }
 

@@ -122,7 +122,10 @@ public sealed class level2lion1controller : Behaviour
     {
         player?.SetActive(false);
         if (player is { ActiveSelf: false })
+        {
+            FailureCard.Say(Missionfail, FailureCard.Reached);
             Missionfail?.SetActive(true);
+        }
         Log.Write("11111");
     }
 

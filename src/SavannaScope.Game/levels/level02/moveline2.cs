@@ -214,7 +214,10 @@ public sealed class moveline2 : Behaviour
     {
         Time.TimeScale = 1;
         if (Data.killIndex >= FatalAttacks)
+        {
+            FailureCard.Say(failp, FailureCard.Reached);
             failp?.SetActive(true);
+        }
     }
 
     /// <summary>A bullet in lion 2. Every hit counts, a second one on the dead lion as well.</summary>

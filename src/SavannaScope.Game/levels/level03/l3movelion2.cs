@@ -115,6 +115,7 @@ public sealed class l3movelion2 : Behaviour, IWalker
     public void fail()
     {
         player?.SetActive(false);
+        FailureCard.Say(failpanel, FailureCard.Reached);
         failpanel?.SetActive(true);
     }
 }

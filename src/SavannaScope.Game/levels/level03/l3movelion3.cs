@@ -80,5 +80,9 @@ public sealed class l3movelion3 : Behaviour, IWalker
         Walker.LowerTargetsLeft();
     }
 
-    public void fail() => failpanel?.SetActive(true);
+    public void fail()
+    {
+        FailureCard.Say(failpanel, FailureCard.Reached);
+        failpanel?.SetActive(true);
+    }
 }

@@ -157,6 +157,7 @@ public sealed class movelion3 : Behaviour, IWalker
     {
         if (is_suc)
             return;
+        FailureCard.Say(failpanel, FailureCard.Reached);
         Level.ShowResult(failpanel, null, player);
     }
 

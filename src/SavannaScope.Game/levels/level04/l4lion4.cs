@@ -173,6 +173,7 @@ public sealed class l4lion4 : Behaviour
     {
         if (Killed)
             return;
+        FailureCard.Say(fail, FailureCard.Reached);
         Level.ShowResult(fail, null, Player);
     }
 

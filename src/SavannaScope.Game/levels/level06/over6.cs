@@ -76,6 +76,7 @@ public sealed class over6 : Behaviour
         if (!f || suc)
             return;
         l6movelion.count = 0;
+        FailureCard.Say(failp, FailureCard.Reached);
         Level.ShowResult(failp, null, Player);
     }
 
