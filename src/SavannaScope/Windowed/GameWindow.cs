@@ -11,11 +11,8 @@ internal static class GameWindow
 {
     public static int Run(LaunchOptions options, PlayRecorder? recorder = null)
     {
-        if (!HasDisplay())
-        {
-            Console.Error.WriteLine("savanna-scope: no display found (DISPLAY/WAYLAND_DISPLAY unset); run under a desktop, or use --headless --script FILE");
-            return 1;
-        }
+        if (DisplayProbe.Problem() is { } why)
+            return NoWindow(why);
         OpenWindow(options.BenchFrames is null ? 60 : 0, options.WindowSize ?? (1280, 720));
         try
         {
@@ -25,6 +22,15 @@ internal static class GameWindow
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Exit status when no window can be had: the same as for a command line that cannot work here.</summary>
+    public const int NoDisplay = CommandLine.BadUsage;
+
+    private static int NoWindow(string why)
+    {
+        Console.Error.WriteLine($"savanna-scope: cannot open the game's window: {why}; run it on a desktop, or play a script without a window: --headless --script FILE");
+        return NoDisplay;
     }
 
     private static void OpenWindow(int targetFps, (int W, int H) size)
@@ -81,7 +87,7 @@ internal static class GameWindow
                 break;
             var elapsed = rt.Time.UnscaledTotal - started;
             if (shotKey)
-                _ = presenter.SaveScreenshot(ScreenshotFolderPath()); // the log says where, or why not
+                ScreenshotKey(rt, presenter.SaveScreenshot, ScreenshotFolderPath());
             if (options.ScreenshotAfter is { } after && !screenshotTaken && elapsed >= after)
             {
                 var shot = options.ScreenshotPath ?? DefaultScreenshot;
@@ -135,15 +141,20 @@ internal static class GameWindow
 
     public const string DefaultScreenshot = "savanna-scope.png";
 
+    // F12: the picture of the frame just drawn, and a notice (after it, so not in it) saying where it
+    // went, or why it did not; the log says the same.
+    internal static void ScreenshotKey(Runtime rt, Func<string, string?> save, string path)
+    {
+        if (save(path) is { } why)
+            Game.menus.Toast.ShowPath(rt, "toast.screenshot_failed", why);
+        else
+            Game.menus.Toast.ShowPath(rt, "toast.screenshot_saved", Path.GetFullPath(path));
+    }
+
     private static string ScreenshotFolderPath()
     {
         var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify);
         var folder = pictures.Length > 0 ? pictures : ".";
         return Path.Combine(folder, $"savanna-scope-{DateTime.Now:yyyyMMdd-HHmmss}.png");
     }
-
-    private static bool HasDisplay()
-        => !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
-           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }
