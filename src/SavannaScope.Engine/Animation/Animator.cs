@@ -46,7 +46,8 @@ public sealed class Animator : Behaviour
     // From here on every change of state is counted and starts its time from 0.
     protected internal override void Awake()
     {
-        foreach (var name in parameters.Keys)
+        // Over the pairs, not the keys: the key collection is made on first use, and a released copy wakes mid-play.
+        foreach (var (name, _) in parameters)
             Check(name);
         state ??= Order.Pick(IsSet);
     }
