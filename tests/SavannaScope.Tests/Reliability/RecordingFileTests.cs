@@ -33,15 +33,15 @@ public sealed class RecordingFileTests : IDisposable
     /// <summary>A disk with room for so many bytes: the write that goes past it lands in part, then fails.</summary>
     private sealed class FillingDisk(int room) : MemoryStream
     {
-        public override void Write(ReadOnlySpan<byte> buffer)
+        public override void Write(byte[] buffer, int offset, int count)
         {
-            var fits = (int)Math.Min(buffer.Length, Math.Max(0, room - Length));
-            base.Write(buffer[..fits]);
-            if (fits < buffer.Length)
+            var fits = (int)Math.Min(count, Math.Max(0, room - Length));
+            base.Write(buffer, offset, fits);
+            if (fits < count)
                 throw new IOException("No space left on device");
         }
 
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class RecordingFileTests : IDisposable
         var notice = Game.menus.SaveNotice.Current;
         Assert.NotNull(notice);
         Assert.Equal(Game.menus.SaveNotice.RecordingStoppedKey, notice.message!.key);
-        Assert.True(notice.toast!.ActiveSelf);
+        Assert.Equal(1, notice.reported); // shown once (and hidden again after its seconds)
         var kept = disk.ToArray();
         Assert.True(kept.Length <= room);
         Assert.True(kept.Length == 0 || kept[^1] == '\n', "the recording ends mid-line");
@@ -101,10 +101,24 @@ public sealed class RecordingFileTests : IDisposable
         Assert.Contains($"savanna-scope: cannot write the recording '{fifo}': it is a FIFO (named pipe) or a device, not a regular file", alone.Errors);
 
         // With a reader at the other end the open goes through; what it opened is then seen for a FIFO.
-        using var reader = new FileStream(fifo, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.Asynchronous);
-        var read = await Task.Run(() => Run(["--headless", "--script", "-", "--record", fifo], "launch\n")).WaitAsync(TimeSpan.FromSeconds(20));
-        Assert.Equal(2, read.Exit);
-        Assert.Contains("it is a FIFO (named pipe), not a regular file", read.Errors);
+        using var reader = Process.Start(new ProcessStartInfo("cat", [fifo]) { RedirectStandardOutput = true })!;
+        try
+        {
+            (int Exit, string Output, string Errors) read = (0, "", "");
+            // Until cat has the FIFO open, the open finds no reader and is refused the first way.
+            for (var tries = 0; tries < 100 && (tries == 0 || read.Errors.Contains("or a device", StringComparison.Ordinal)); tries++)
+            {
+                await Task.Delay(tries == 0 ? 0 : 50);
+                read = await Task.Run(() => Run(["--headless", "--script", "-", "--record", fifo], "launch\n")).WaitAsync(TimeSpan.FromSeconds(20));
+            }
+            Assert.Equal(2, read.Exit);
+            Assert.Contains("it is a FIFO (named pipe), not a regular file", read.Errors);
+        }
+        finally
+        {
+            if (!reader.HasExited)
+                reader.Kill();
+        }
     }
 
     [Fact]
@@ -235,7 +249,7 @@ public sealed class RecordingFileTests : IDisposable
         }
         var recording = In("texts.play");
         const string Channel = "chan\nnel \"x\" #";
-        var played = Run(["--headless", "--script", "-", "--settings", settings, "--channel", Channel, "--record", recording], "launch\nframes 3\n");
+        var played = Run(["--headless", "--script", "-", "--settings", settings, "--channel", Channel, "--record", recording], "launch\nframes 3\nprint\n");
         Assert.True(played.Exit == 0, played.Errors);
         var text = File.ReadAllText(recording);
         Assert.DoesNotContain("\nscene level12gameplay", text);
@@ -248,6 +262,8 @@ public sealed class RecordingFileTests : IDisposable
         using var replayed = FileSettingsStore.Open(In("replayed.json"), _ => { });
         using var original = FileSettingsStore.Open(settings, _ => { });
         Assert.Equal(original.Snapshot(), replayed.Snapshot());
-        Assert.DoesNotContain("level12gameplay", replay.Output);
+        // Where the replay ended is where the run ended, not in a scene a text named.
+        string Scene(string output) => System.Text.Json.JsonDocument.Parse(output.Trim().Split('\n')[^1]).RootElement.GetProperty("scene").GetString()!;
+        Assert.Equal(Scene(played.Output), Scene(replay.Output));
     }
 }
