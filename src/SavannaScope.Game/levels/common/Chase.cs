@@ -3,6 +3,7 @@ using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.kit;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.levels.common;
 
@@ -122,8 +123,7 @@ public abstract class ChaseZebra : ChaseRunner
     public void gethit1()
     {
         isdead = true;
-        z?.SetBool("run", false);
-        z?.SetBool("death", true);
+        z.Pose(Death, Run);
         Invoke(nameof(fail), 1f);
     }
 
@@ -227,9 +227,9 @@ public abstract class ChaseLion : ChaseRunner
 
     protected void Pose(bool gethit, bool run, bool death)
     {
-        l?.SetBool("gethit", gethit);
-        l?.SetBool("run", run);
-        l?.SetBool("death", death);
+        l?.SetBool(GetHit, gethit);
+        l?.SetBool(Run, run);
+        l?.SetBool(Death, death);
     }
 
     /// <summary>The lunge's pull toward the route's end while the lion is beside its prey.</summary>

@@ -9,6 +9,7 @@ using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.levels.level01;
 
@@ -198,10 +199,7 @@ public sealed class Lioncontroller : Behaviour
             tween.Loop = false;
         }
         SetTween(true);
-        lion?.SetBool("run", true);
-        lion?.SetBool("idle", false);
-        lion?.SetBool("death", false);
-        lion?.SetBool("attack", false);
+        lion.Pose(Run, Idle, Death, Attack);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -214,14 +212,9 @@ public sealed class Lioncontroller : Behaviour
 
     public void attacktoplayer()
     {
+        lion.Pose(Attack, Idle, Run, Death);
         if (lion != null)
-        {
-            lion.SetBool("attack", true);
-            lion.SetBool("idle", false);
-            lion.SetBool("run", false);
-            lion.SetBool("death", false);
             lion.speed = 0.1f;
-        }
         Invoke(nameof(attack2), 0);
     }
 
@@ -265,13 +258,7 @@ public sealed class Lioncontroller : Behaviour
         if (GetComponent<BoxCollider>() is { } box)
             box.Size = new Vector3(1f, 0.1f, 1f);
         SetTween(false);
-        if (lion != null)
-        {
-            lion.SetBool("idle", false);
-            lion.SetBool("run", false);
-            lion.SetBool("attack", false);
-            lion.SetBool("death", true);
-        }
+        lion.Pose(Death, Idle, Run, Attack);
         // One body is enough: a second hit counts again but the lion already falls.
         if (GetComponent<Rigidbody>() == null)
             SceneObject.Add<Rigidbody>();

@@ -7,6 +7,7 @@ using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.levels.level02;
 
@@ -82,13 +83,9 @@ public sealed class level2lion1controller : Behaviour
     {
         if (shot)
             return;
+        lion1.Pose(Attack, Run, Death);
         if (lion1 != null)
-        {
-            lion1.SetBool("run", false);
-            lion1.SetBool("attack", true);
-            lion1.SetBool("death", false);
             lion1.speed = 0.5f;
-        }
         Invoke(nameof(attack), 0);
     }
 
@@ -138,13 +135,9 @@ public sealed class level2lion1controller : Behaviour
         kill = true;
         shot = true;
         Lunge.CallOff(this);
+        lion1.Pose(Death, Run, Attack);
         if (lion1 != null)
-        {
-            lion1.SetBool("death", true);
-            lion1.SetBool("run", false);
-            lion1.SetBool("attack", false);
             lion1.speed = 1;
-        }
         moveline2.deadcount += 1;
         Data.value -= 1;
     }

@@ -7,6 +7,7 @@ using SavannaScope.Game.animals;
 using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.levels.level02;
 
@@ -134,13 +135,7 @@ public sealed class moveline2 : Behaviour
         if (isdead)
             return;
         SetTween(true);
-        if (lion2anim != null)
-        {
-            lion2anim.SetBool("run", true);
-            lion2anim.SetBool("idle", false);
-            lion2anim.SetBool("attack", false);
-            lion2anim.SetBool("death", false);
-        }
+        lion2anim.Pose(Run, Idle, Attack, Death);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -157,14 +152,9 @@ public sealed class moveline2 : Behaviour
         SetTween(false);
         if (finaltarget != null)
             Transform.LookAt(finaltarget.Transform.Position);
+        lion2anim.Pose(Attack, Run, Idle, Death);
         if (lion2anim != null)
-        {
-            lion2anim.SetBool("run", false);
-            lion2anim.SetBool("idle", false);
-            lion2anim.SetBool("attack", true);
-            lion2anim.SetBool("death", false);
             lion2anim.speed = 0.2f;
-        }
         Invoke(nameof(attackplayer), 0);
         Data.killIndex += 1;
         Log.Write("1111");
@@ -227,13 +217,7 @@ public sealed class moveline2 : Behaviour
         deadcount += 1;
         stop = true;
         kill = true;
-        if (lion2anim != null)
-        {
-            lion2anim.SetBool("death", true);
-            lion2anim.SetBool("run", false);
-            lion2anim.SetBool("idle", false);
-            lion2anim.SetBool("attack", false);
-        }
+        lion2anim.Pose(Death, Run, Idle, Attack);
         isdead = true;
         Lunge.CallOff(this);
         Invoke(nameof(attackplayer), 0);

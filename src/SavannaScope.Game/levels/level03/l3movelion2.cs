@@ -4,6 +4,7 @@ using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.levels.level03;
 
@@ -69,13 +70,8 @@ public sealed class l3movelion2 : Behaviour, IWalker
         else if (attack)
         {
             if (l3 != null)
-            {
                 l3.speed = 1;
-                l3.SetBool("walk", false);
-                l3.SetBool("hit", false);
-                l3.SetBool("run", false);
-                l3.SetBool("attack", true);
-            }
+            l3.Pose(Attack, Walk, Hit, Run);
             Walker.Approach(Transform, prey, AttackSpeed, dt);
             // Once it gets him, each frame it stands there counts an attack, and from the third the level fails.
             Lunge.Closing(this, Vector3.Distance(Transform.Position, prey), fatal: true);
