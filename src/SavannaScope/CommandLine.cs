@@ -145,8 +145,6 @@ internal static class CommandLine
             return "--size needs the window; drop --headless";
         if (o.Headless && (o.Fullscreen || o.ScreenshotAfter != null || o.ScreenshotPath != null || o.QuitAfter != null))
             return "--fullscreen, --screenshot-after, --screenshot and --quit-after need the window; drop --headless";
-        if (o.Record != null && o.Record == o.Script)
-            return "--record would overwrite the script being played; record to another file";
         if (o.ScreenshotPath != null && o.ScreenshotAfter == null)
             return "--screenshot needs --screenshot-after SECONDS";
         if (o.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

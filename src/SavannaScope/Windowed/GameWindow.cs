@@ -14,6 +14,8 @@ internal static class GameWindow
         if (DisplayProbe.Problem() is { } why)
             return NoWindow(why);
         OpenWindow(options.BenchFrames is null ? 60 : 0, options.WindowSize ?? (1280, 720));
+        if (recorder != null)
+            recorder.NoticeOnScreen = true;
         try
         {
             return options.Script != null ? RunScript(options, recorder) : Play(options, recorder);
