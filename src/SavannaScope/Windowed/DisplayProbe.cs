@@ -13,6 +13,11 @@ internal static class DisplayProbe
 {
     private const string X11Library = "libX11.so.6";
 
+    // The probe's connection, kept open for the run: a bare X server (Xvfb as xvfb-run starts it)
+    // resets when its last client leaves, and a window asked for during that reset is refused, which
+    // raylib answers with a segfault (about one start in six under xvfb-run).
+    private static nint held;
+
     /// <summary>Null when the display opens; otherwise what is wrong, naming the display.</summary>
     public static unsafe string? Problem()
     {
@@ -28,12 +33,13 @@ internal static class DisplayProbe
         if (!NativeLibrary.TryLoad(X11Library, out var x11))
             return $"the X library {X11Library} is not installed, so no window can open on the X display '{display}'";
         // The library stays loaded: raylib's windowing loads it again at once.
+        if (held != 0)
+            return null;
         var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
         var connection = open(0); // null: the display DISPLAY names
         if (connection == 0)
             return $"the X display '{display}' cannot be opened (no X server answers there, or it refuses this program)";
-        _ = close(connection);
+        held = connection;
         return null;
     }
 }

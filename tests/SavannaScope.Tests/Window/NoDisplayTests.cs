@@ -17,12 +17,25 @@ public sealed class NoDisplayTests : IDisposable
     private (int Exit, string Output) Launch(string? display, params string[] args)
         => WindowSmokeTests.RunGame(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, folder, args);
 
+    // A display number no X server on this machine uses (other programs may run servers of their own).
+    private static string FreeDisplay()
+    {
+        for (var n = 7000; ; n++)
+        {
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"))
+                return $":{n}";
+        }
+    }
+
     [Theory]
-    [InlineData(":77", "the X display ':77' cannot be opened (no X server answers there, or it refuses this program)")]
+    [InlineData("free", "the X display '{0}' cannot be opened (no X server answers there, or it refuses this program)")]
     [InlineData(null, "no display is set (DISPLAY is empty)")]
     [InlineData("nonsense", "the X display 'nonsense' cannot be opened")]
     public void A_missing_display_is_named_in_one_message_with_the_way_without_one(string? display, string why)
     {
+        if (display == "free")
+            display = FreeDisplay();
+        why = string.Format(System.Globalization.CultureInfo.InvariantCulture, why, display);
         foreach (var args in new[] { new[] { "--scene", "Menu" }, new[] { "--script", "-" } })
         {
             var (exit, output) = Launch(display, args);
