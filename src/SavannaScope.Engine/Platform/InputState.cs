@@ -302,12 +302,15 @@ public sealed class InputState
     }
 
     /// <summary>
-    /// A pad plugged in (<paramref name="connected"/>, with its driver's name) or pulled out. Pulled
-    /// out, every button it held is let go (seen as released by the next frame) and its axes rest, so
-    /// nothing it held stays held; the keyboard and mouse are the device in use again.
+    /// A pad plugged in (<paramref name="connected"/>, with its driver's name) or pulled out. Plugged
+    /// in, it is the device in use: the player has just picked it up. Pulled out, every button it held
+    /// is let go (seen as released by the next frame) and its axes rest, so nothing it held stays held;
+    /// the keyboard and mouse are the device in use again.
     /// </summary>
     public void SetPadConnected(bool connected, string name = "")
     {
+        if (connected && !PadConnected)
+            LastDevice = InputDevice.Pad;
         if (!connected)
         {
             for (var b = (PadButton)0; b < PadButton.Count; b++)

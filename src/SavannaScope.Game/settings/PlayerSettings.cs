@@ -34,6 +34,16 @@ public static class PlayerSettings
 
     public static readonly ToggleSetting InvertY = new("settings.invert_y", "settings.invert_y", on: false);
 
+    /// <summary>The right stick's turning speed in percent of the rifle's own.</summary>
+    public static readonly Setting PadSensitivity = new("settings.pad_sensitivity", "settings.pad_sensitivity",
+        Setting.Numbers("%", 25, 50, 75, 100, 125, 150, 200, 250, 300), 100);
+
+    /// <summary>The pad's own invert-Y, apart from the mouse's.</summary>
+    public static readonly ToggleSetting PadInvertY = new("settings.pad_invert_y", "settings.pad_invert_y", on: false);
+
+    /// <summary>The pad shakes a little on the shot and hard on the lion's lunge.</summary>
+    public static readonly ToggleSetting Rumble = new("settings.rumble", "settings.rumble", on: true);
+
     public static readonly ToggleSetting Fullscreen = new("settings.fullscreen", "settings.fullscreen", on: false,
         static (rt, on) => rt.Display.Borderless = on);
 
