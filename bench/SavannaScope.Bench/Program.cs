@@ -12,12 +12,12 @@ switch (mode)
     case "survival":
         return SurvivalBench.Window(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300);
     case "survival-headless":
-        return SurvivalBench.Headless();
+        return SurvivalBench.Headless(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 6);
     case "window":
         return WindowBench.Run(args.Length > 1 ? args[1] : "LionMission1", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600,
             args.Length > 3 && args[3] == "aa");
     default:
-        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES] [aa] | survival [FRAMES] | survival-headless]");
+        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES] [aa] | survival [FRAMES] | survival-headless [ROUNDS]]");
         return 2;
 }
 

@@ -149,18 +149,22 @@ internal static class SurvivalBench
         return $"{Stats.Summary(ms)}; per frame {draws / frames} draw calls (3D), {triangles / frames} triangles, {creatures / frames} creatures drawn, {culled / frames} culled";
     }
 
-    /// <summary>Level 12 from load to the end of its countdown, headless, after a first run that warms the JIT.</summary>
-    public static int Headless()
+    /// <summary>
+    /// Level 12 from load to the end of its countdown, headless, <paramref name="rounds"/> times in this
+    /// process: the first round as a fresh process plays it (the code not yet compiled), then the rest,
+    /// with their least, middle and most times; and the bytes each frame allocates, lion releases included.
+    /// </summary>
+    public static int Headless(int rounds)
     {
-        for (var round = 0; round < 2; round++)
+        var speeds = new List<double>();
+        var micros = new List<double>();
+        for (var round = 0; round < rounds; round++)
         {
             var rt = NewRun("level12gameplay");
             rt.Step(Dt);
             HoldOut(rt);
             var frames = (int)Math.Ceiling(80.0 / Dt);
-            var spawnFrames = 0;
-            var settling = false;
-            long steadyBytes = 0, steadyFrames = 0, worstSteady = 0, allocating = 0;
+            long releases = 0, allocating = 0, worst = 0, total = 0;
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < frames; i++)
             {
@@ -168,29 +172,34 @@ internal static class SurvivalBench
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 rt.Step(Dt);
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                // A release, and the next frame, in which the copy wakes and starts, may allocate.
-                if (rt.Objects.Count != objects || settling)
-                {
-                    settling = rt.Objects.Count != objects;
-                    spawnFrames++;
-                    continue;
-                }
-                steadyFrames++;
-                steadyBytes += bytes;
+                if (rt.Objects.Count != objects)
+                    releases++;
+                total += bytes;
                 if (bytes > 0)
                     allocating++;
-                worstSteady = Math.Max(worstSteady, bytes);
+                worst = Math.Max(worst, bytes);
             }
             watch.Stop();
+            var simulated = frames * Dt;
+            var speed = simulated / watch.Elapsed.TotalSeconds;
             if (round == 0)
             {
-                // The first run compiles; let the JIT's second tier catch up before the measured one.
-                Thread.Sleep(1500);
-                continue;
+                Console.WriteLine($"level 12 headless, first round of the process: {simulated:F0} s of play in {watch.Elapsed.TotalMilliseconds:F1} ms = {speed:F0}x real time; {Lions(rt)} lions alive at the end");
+                Console.WriteLine($"  allocation: {allocating} of {frames} frames allocated anything ({total} B in all, worst {worst} B); {releases} frames made new objects");
             }
-            var simulated = frames * Dt;
-            Console.WriteLine($"level 12 headless: {simulated:F0} s of play in {watch.Elapsed.TotalMilliseconds:F0} ms = {simulated / watch.Elapsed.TotalSeconds:F0}x real time, {watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} µs a frame; {Lions(rt)} lions alive at the end");
-            Console.WriteLine($"  allocation: {allocating} of {steadyFrames} frames without a release allocated anything ({steadyBytes / (double)Math.Max(1, steadyFrames):F1} B a frame on average, worst {worstSteady} B); {spawnFrames} frames released a lion or woke it");
+            else
+            {
+                speeds.Add(speed);
+                micros.Add(watch.Elapsed.TotalMilliseconds * 1000 / frames);
+                if (round == rounds - 1)
+                    Console.WriteLine($"  allocation in the last round: {allocating} of {frames} frames allocated anything ({total} B in all, worst {worst} B); {releases} frames made new objects");
+            }
+        }
+        if (speeds.Count > 0)
+        {
+            speeds.Sort();
+            micros.Sort();
+            Console.WriteLine($"level 12 headless, rounds 2 to {rounds}: {speeds[0]:F0} / {speeds[speeds.Count / 2]:F0} / {speeds[^1]:F0}x real time (least / median / most), {micros[0]:F1} / {micros[micros.Count / 2]:F1} / {micros[^1]:F1} µs a frame");
         }
         return 0;
     }

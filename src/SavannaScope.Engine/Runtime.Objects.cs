@@ -52,6 +52,7 @@ public sealed partial class Runtime
 
     internal void OnComponentAdded(Component c)
     {
+        TreeChanged();
         c.Sequence = nextComponentSeq++;
         Physics.Register(c);
         if (c is UiCanvas canvas)
@@ -211,6 +212,7 @@ public sealed partial class Runtime
             Scheduler.CancelAll(b);
         }
         c.IsDestroyed = true;
+        TreeChanged();
         Physics.Unregister(c);
         if (c is UiCanvas canvas)
             Canvases.Remove(canvas);
@@ -236,6 +238,7 @@ public sealed partial class Runtime
             }
         }
         o.IsDestroyed = true;
+        TreeChanged();
         foreach (var c in o.Components)
         {
             c.IsDestroyed = true;

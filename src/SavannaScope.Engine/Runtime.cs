@@ -39,6 +39,7 @@ public sealed partial class Runtime
     private readonly List<Component> contactBuffer = new();
     private long nextObjectId;
     private long nextComponentSeq;
+    private long nextTransformStamp;
     private int batchDepth;
     private double fixedAccumulator;
     private bool firstSceneLoaded;
@@ -103,6 +104,18 @@ public sealed partial class Runtime
     public IReadOnlyList<SceneObject> Objects => objects;
 
     public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// Counts changes to the object tree that can change what the UI shows and in what order: an object
+    /// switched on or off, moved to another parent, a component added or destroyed, a UI element
+    /// switched, a canvas's order. What is worked out from the tree is kept until it changes.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
+
+    /// <summary>A fresh number for a transform's world matrix (<see cref="Transform.WorldStamp"/>).</summary>
+    internal long NextTransformStamp() => ++nextTransformStamp;
 
     public void Quit() => QuitRequested = true;
 

@@ -33,7 +33,7 @@ internal static class CommandLine
         ["--scene"] = Value((o, v) => o with { Scene = v }),
         ["--headless"] = Flag(o => o with { Headless = true }),
         ["--script"] = Value((o, v) => o with { Script = v }),
-        ["--fps"] = Value((o, v) => o with { Fps = Int("--fps", v, 1, 1000) }),
+        ["--fps"] = Value((o, v) => o with { Fps = Int("--fps", v, 1, 1000), FpsGiven = true }),
         ["--verbose"] = Flag(o => o with { Verbose = true }),
         ["--record"] = Value((o, v) => o with { Record = v }),
         ["--fullscreen"] = Flag(o => o with { Fullscreen = true }),
@@ -69,7 +69,8 @@ internal static class CommandLine
           --script FILE           play this script ("-" reads standard input); without --headless
                                   the window shows every frame at the script's pace
           --headless              run on a fixed clock with no window; needs --script
-          --fps N                 frames per second of the fixed clock, 1 to 1000 (default 60)
+          --fps N                 frames per second of the script's fixed clock, 1 to 1000
+                                  (default 60); the window plays a script at this pace too
           --verbose               echo the game's debug log to standard error
           --record FILE           write what is played (in the window or headless) to FILE as a
                                   play script; --headless --script FILE replays it
@@ -78,7 +79,8 @@ internal static class CommandLine
           --fullscreen            start in borderless fullscreen
           --size WxH              the window's size in pixels (default 1280x720; 720x1280 is portrait)
           --screenshot-after S    save a screenshot after S seconds, then quit
-          --screenshot PATH       where that screenshot goes (default savanna-scope.png)
+          --screenshot PATH       where that screenshot goes, a .png file (default savanna-scope.png);
+                                  a screenshot that cannot be saved ends the run with status 1
           --quit-after S          quit after S seconds
 
           -h, --help              show this help
@@ -135,8 +137,8 @@ internal static class CommandLine
             return "--headless needs --script FILE (\"-\" for standard input)";
         if (!o.Headless && o.Verbose)
             return "--verbose applies to --headless runs (the window always writes its log)";
-        if (!o.Headless && o.Fps != new LaunchOptions().Fps)
-            return "--fps sets the headless clock; add --headless";
+        if (o.Script == null && o.FpsGiven)
+            return "--fps sets the clock a script plays on; add --script FILE";
         if (o.Headless && o.WindowSize != null)
             return "--size needs the window; drop --headless";
         if (o.Headless && (o.Fullscreen || o.ScreenshotAfter != null || o.ScreenshotPath != null || o.QuitAfter != null))
@@ -145,6 +147,8 @@ internal static class CommandLine
             return "--record would overwrite the script being played; record to another file";
         if (o.ScreenshotPath != null && o.ScreenshotAfter == null)
             return "--screenshot needs --screenshot-after SECONDS";
+        if (o.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot saves a PNG: name a .png file, not '{shot}'";
         return null;
     }
 

@@ -21,6 +21,9 @@ internal sealed record LaunchOptions
     /// <summary>Frames per second of the fixed headless clock.</summary>
     public int Fps { get; init; } = 60;
 
+    /// <summary>--fps was given (it means something only with a script).</summary>
+    public bool FpsGiven { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Write what is played to this file as a play script that replays it, or null.</summary>

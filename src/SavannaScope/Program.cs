@@ -31,6 +31,12 @@ internal static class Program
             errors.WriteLine("try --help");
             return CommandLine.BadUsage;
         }
+        // Found out now, not after the seconds it would play first.
+        if (options.ScreenshotPath is { } shot && Directory.Exists(shot))
+        {
+            errors.WriteLine($"savanna-scope: --screenshot '{shot}' is a directory; name a .png file");
+            return CommandLine.BadUsage;
+        }
         PlayRecorder? recorder = null;
         if (options.Record is { } record)
         {

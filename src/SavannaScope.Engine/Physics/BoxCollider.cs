@@ -5,26 +5,47 @@ namespace SavannaScope.Engine.Physics;
 /// <summary>An oriented box: <see cref="Size"/> in local units around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
+    // The bounds as last worked out, and the world matrix, centre and size they were worked out for:
+    // most boxes stand still, and a moving one is asked several times a frame.
+    private long boundsStamp = -1;
+    private Vector3 boundsCenter;
+    private Vector3 boundsSize;
+    private (Vector3 Min, Vector3 Max) bounds;
+
     public Vector3 Size { get; set; } = Vector3.One;
 
     public override (Vector3 Min, Vector3 Max) Bounds
     {
         get
         {
-            var m = Transform.LocalToWorld;
-            var half = Size * 0.5f;
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            for (var i = 0; i < 8; i++)
-            {
-                var corner = Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
-                var w = Vector3.Transform(corner, m);
-                min = Vector3.Min(min, w);
-                max = Vector3.Max(max, w);
-            }
-            return (min, max);
+            var stamp = Transform.WorldStamp;
+            if (stamp == boundsStamp && Center == boundsCenter && Size == boundsSize)
+                return bounds;
+            bounds = WorkOutBounds();
+            boundsStamp = stamp;
+            boundsCenter = Center;
+            boundsSize = Size;
+            return bounds;
         }
     }
+
+    private (Vector3 Min, Vector3 Max) WorkOutBounds()
+    {
+        var m = Transform.LocalToWorld;
+        var half = Size * 0.5f;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            var w = Vector3.Transform(corner, m);
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+        return (min, max);
+    }
+
+    protected override void ResetRuntimeStateAfterClone() => boundsStamp = -1;
 
     public override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {

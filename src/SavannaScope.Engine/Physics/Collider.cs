@@ -33,6 +33,9 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>The bounds as the physics step in progress measured them.</summary>
+    internal (Vector3 Min, Vector3 Max) StepBounds { get; set; }
+
     /// <summary>World-space axis-aligned bounds.</summary>
     public abstract (Vector3 Min, Vector3 Max) Bounds { get; }
 

@@ -14,7 +14,6 @@ public sealed class PhysicsWorld
     private readonly List<(Collider, Collider)> begun = new();
     private readonly List<(Collider, Collider)> ended = new();
     private readonly List<Collider> live = new();
-    private readonly Dictionary<Collider, (Vector3 Min, Vector3 Max)> bounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> triggers = new();
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
@@ -132,28 +131,29 @@ public sealed class PhysicsWorld
         ended.Clear();
         live.Clear();
         triggers.Clear();
-        // Each box's bounds once a step: a crowd at one trigger would otherwise work out the trigger's
-        // own bounds again for every animal touching it.
-        bounds.Clear();
-        foreach (var c in colliders)
+        // Each box's bounds once a step, kept on the collider: a crowd at one trigger would otherwise
+        // work out the trigger's own bounds again for every animal touching it.
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             if (!c.IsLive || c is GroundCollider)
                 continue;
             live.Add(c);
-            bounds[c] = c.Bounds;
+            c.StepBounds = c.Bounds;
             if (c.IsTrigger)
                 triggers.Add(c);
         }
         foreach (var pair in touching)
         {
-            if (!pair.Item1.IsLive || !pair.Item2.IsLive || !Overlap(bounds[pair.Item1], bounds[pair.Item2]))
+            // Both sides of a pair that is still live were measured above.
+            if (!pair.Item1.IsLive || !pair.Item2.IsLive || !Overlap(pair.Item1.StepBounds, pair.Item2.StepBounds))
                 ended.Add(pair);
         }
         foreach (var pair in ended)
             touching.Remove(pair);
         foreach (var trig in triggers)
         {
-            var tb = bounds[trig];
+            var tb = trig.StepBounds;
             foreach (var other in live)
             {
                 if (other == trig || other.SceneObject == trig.SceneObject)
@@ -162,7 +162,7 @@ public sealed class PhysicsWorld
                 if (other.IsTrigger && other.Sequence < trig.Sequence)
                     continue;
                 var key = trig.Sequence < other.Sequence ? (trig, other) : (other, trig);
-                if (touching.Contains(key) || !Overlap(tb, bounds[other]))
+                if (touching.Contains(key) || !Overlap(tb, other.StepBounds))
                     continue;
                 touching.Add(key);
                 begun.Add(key);

@@ -171,6 +171,7 @@ public sealed class InputState
     private readonly bool[] padPressed = new bool[(int)PadButton.Count];
     private readonly bool[] padReleased = new bool[(int)PadButton.Count];
     private readonly float[] padAxes = new float[(int)PadAxis.Count];
+    private Vector2 pointerPosition = new(-1, -1);
     private Vector2 pointerDelta;
     private float wheel;
 
@@ -178,34 +179,47 @@ public sealed class InputState
     public const float PadActivity = 0.35f;
 
     /// <summary>
-    /// Where the pointer is. Setting it says nothing of who moved it (a cursor let go jumps back to
-    /// where the mouse was): the mouse's own motion, <see cref="PointerDelta"/>, marks it in use.
+    /// Where the pointer is; a position that is not a number (no device gives one) is ignored. Setting
+    /// it says nothing of who moved it (a cursor let go jumps back to where the mouse was): the mouse's
+    /// own motion, <see cref="PointerDelta"/>, marks it in use.
     /// </summary>
-    public Vector2 PointerPosition { get; set; } = new(-1, -1);
+    public Vector2 PointerPosition
+    {
+        get => pointerPosition;
+        set
+        {
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y))
+                pointerPosition = value;
+        }
+    }
 
-    /// <summary>Pointer movement this frame, in window pixels (for aiming); movement marks the mouse in use.</summary>
+    /// <summary>
+    /// Pointer movement this frame, in window pixels (for aiming); a movement that is not a number reads
+    /// as none. Movement marks the mouse in use.
+    /// </summary>
     public Vector2 PointerDelta
     {
         get => pointerDelta;
         set
         {
-            if (value != Vector2.Zero)
+            pointerDelta = float.IsFinite(value.X) && float.IsFinite(value.Y) ? value : Vector2.Zero;
+            if (pointerDelta != Vector2.Zero)
                 LastDevice = InputDevice.KeyboardMouse;
-            pointerDelta = value;
         }
     }
 
     /// <summary>Size of the window in pixels (width, height); the layout reference size until a window says.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>Wheel steps this frame; a value that is not a number reads as none. A turn marks the mouse in use.</summary>
     public float Wheel
     {
         get => wheel;
         set
         {
-            if (value != 0f)
+            wheel = float.IsFinite(value) ? value : 0f;
+            if (wheel != 0f)
                 LastDevice = InputDevice.KeyboardMouse;
-            wheel = value;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using SavannaScope.Engine.Physics;
 
@@ -20,7 +21,6 @@ namespace SavannaScope.Engine.Scenes;
 public abstract class Behaviour : Component
 {
     private static readonly ConcurrentDictionary<Type, HookSet> Hooks = new();
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> NamedMethods = new();
 
     private bool enabled = true;
     private Dictionary<string, Action>? boundCalls;
@@ -46,7 +46,16 @@ public abstract class Behaviour : Component
     /// <summary>OnEnable has run and OnDisable has not run since.</summary>
     internal bool Live { get; set; }
 
-    internal HookSet HookFlags => Hooks.GetOrAdd(GetType(), HookSet.For);
+    internal HookSet HookFlags
+    {
+        get
+        {
+            var type = GetType();
+            if (!Hooks.TryGetValue(type, out var hooks))
+                Hooks.TryAdd(type, hooks = HookSet.For(type));
+            return hooks;
+        }
+    }
 
     protected internal virtual void Awake()
     {
@@ -104,7 +113,7 @@ public abstract class Behaviour : Component
     /// <summary>Calls a method by name now (the way the host's callbacks reach their receiver).</summary>
     public bool SendMessage(string methodName)
     {
-        if (FindNamedMethod(GetType(), methodName) is null)
+        if (NamedCalls.Find(GetType(), methodName) is null)
             return false;
         ResolveCall(methodName)();
         return true;
@@ -115,46 +124,17 @@ public abstract class Behaviour : Component
         boundCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
         if (boundCalls.TryGetValue(methodName, out var call))
             return call;
-        var method = FindNamedMethod(GetType(), methodName)
+        var method = NamedCalls.Find(GetType(), methodName)
             ?? throw new ArgumentException($"{GetType().Name} has no method '{methodName}' without parameters to call by name", nameof(methodName));
         call = method.CreateDelegate<Action>(this);
         boundCalls[methodName] = call;
         return call;
     }
 
-    internal static MethodInfo? FindNamedMethod(Type type, string name) => NamedMethods.GetOrAdd((type, name), static key =>
-    {
-        for (var t = key.Item1; t != null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m != null && m.ReturnType == typeof(void))
-                return m;
-        }
-        return null;
-    });
-
     protected override void ResetRuntimeStateAfterClone()
     {
         boundCalls = null;
         Started = false;
         Live = false;
-    }
-
-    /// <summary>Which lifecycle calls a type overrides, so the loop skips the empty ones.</summary>
-    internal readonly record struct HookSet(bool Update, bool FixedUpdate, bool Trigger)
-    {
-        public static HookSet For(Type type)
-        {
-            static bool Overrides(Type t, string name, Type[] args)
-            {
-                var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, args);
-                return m != null && m.DeclaringType != typeof(Behaviour);
-            }
-
-            return new HookSet(
-                Overrides(type, nameof(Update), Type.EmptyTypes),
-                Overrides(type, nameof(FixedUpdate), Type.EmptyTypes),
-                Overrides(type, nameof(OnTriggerEnter), new[] { typeof(Collider) }));
-        }
     }
 }

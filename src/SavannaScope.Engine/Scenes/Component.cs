@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Engine.Timing;
@@ -7,9 +8,16 @@ namespace SavannaScope.Engine.Scenes;
 /// <summary>
 /// Something attached to a scene object. Plain components (colliders, rigid bodies, UI pieces) carry data;
 /// behaviours (<see cref="Behaviour"/>) get the lifecycle calls.
+/// Components are reached by name (delayed calls, messages, play scripts) and copied field by field,
+/// so every member of every component class is kept in a trimmed or native build
+/// (<see cref="Members"/>); a class's base classes are walked with the same guarantee.
 /// </summary>
+[DynamicallyAccessedMembers(Members)]
 public abstract class Component
 {
+    /// <summary>What a trimmed build keeps of every component class: all of it, base classes included.</summary>
+    public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.All;
+
     private SceneObject? sceneObject;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -68,68 +69,85 @@ internal static class ObjectCopier
 
     private static void RemapFields(Component copy, Dictionary<object, object> map)
     {
-        foreach (var f in FieldsOf(copy.GetType()))
+        var type = copy.GetType();
+        Component? fresh = null;
+        foreach (var f in FieldsOf(type))
         {
             var v = f.GetValue(copy);
             if (v == null)
                 continue;
-            var nv = RemapValue(v, f.FieldType, map);
+            object nv;
+            if (v is SceneObject or Transform or Component)
+                nv = map.TryGetValue(v, out var m) ? m : v;
+            else if (v is Array arr)
+                nv = CopyArray(arr, map);
+            else if (IsCopiedCollection(v))
+            {
+                // A collection of the same kind is made the way the class makes it, by constructing
+                // one (the field's own initialiser), so no collection type is ever built by reflection.
+                fresh ??= (Component)Activator.CreateInstance(type)!;
+                nv = f.GetValue(fresh) is { } empty && !ReferenceEquals(empty, v) && empty.GetType() == v.GetType()
+                    ? Refill(empty, v, map)
+                    : throw new InvalidOperationException(
+                        $"{type.Name}.{f.Name} cannot be copied with its object: give the field its own new collection where it is declared");
+            }
+            else
+                continue;
             if (!ReferenceEquals(nv, v))
                 f.SetValue(copy, nv);
         }
     }
 
-    private static object RemapValue(object v, Type declared, Dictionary<object, object> map)
+    private static Array CopyArray(Array arr, Dictionary<object, object> map)
     {
-        if (v is SceneObject or Transform or Component)
-            return map.TryGetValue(v, out var m) ? m : v;
-        if (v is Array arr && arr.GetType().GetElementType() is { } et && !et.IsPrimitive)
+        var copy = (Array)arr.Clone();
+        if (arr.GetType().GetElementType() is { IsPrimitive: false })
         {
-            var copy = (Array)arr.Clone();
             for (var i = 0; i < copy.Length; i++)
             {
                 if (copy.GetValue(i) is { } item && map.TryGetValue(item, out var mi))
                     copy.SetValue(mi, i);
             }
-            return copy;
         }
-        if (v is Array prim)
-            return prim.Clone();
-        if (v is IList list && v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
-            foreach (var item in list)
-                copy.Add(item != null && map.TryGetValue(item, out var mi) ? mi : item);
-            return copy;
-        }
-        if (v.GetType() is { IsGenericType: true } t && (t.GetGenericTypeDefinition() == typeof(Dictionary<,>) || t.GetGenericTypeDefinition() == typeof(HashSet<>)))
-            return CopyKeyed(v, t, map);
-        return v;
-    }
-
-    // Dictionaries and sets get their own copy too (with the same comparer), values inside the tree remapped.
-    private static object CopyKeyed(object v, Type t, Dictionary<object, object> map)
-    {
-        object? Remap(object? item) => item != null && map.TryGetValue(item, out var m) ? m : item;
-        var comparer = t.GetProperty("Comparer")!.GetValue(v);
-        var copy = Activator.CreateInstance(t, comparer)!;
-        if (v is IDictionary dict)
-        {
-            var into = (IDictionary)copy;
-            foreach (DictionaryEntry e in dict)
-                into[Remap(e.Key)!] = Remap(e.Value);
-            return copy;
-        }
-        var add = t.GetMethod("Add")!;
-        foreach (var item in (IEnumerable)v)
-            add.Invoke(copy, new[] { Remap(item) });
         return copy;
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    private static bool IsCopiedCollection(object v)
+        => v.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() is var g
+            && (g == typeof(List<>) || g == typeof(Dictionary<,>) || g == typeof(HashSet<>));
+
+    // Lists, dictionaries and sets get their own copy (the fresh one keeps the comparer its initialiser
+    // gave it), with the values inside the tree remapped.
+    private static object Refill(object into, object from, Dictionary<object, object> map)
     {
+        object? Remap(object? item) => item != null && map.TryGetValue(item, out var m) ? m : item;
+        switch (into)
+        {
+            case IList list:
+                list.Clear();
+                foreach (var item in (IList)from)
+                    list.Add(Remap(item));
+                return into;
+            case IDictionary dict:
+                dict.Clear();
+                foreach (DictionaryEntry e in (IDictionary)from)
+                    dict[Remap(e.Key)!] = Remap(e.Value);
+                return into;
+            default:
+                var set = SetOps.For(into);
+                set.Clear(into);
+                foreach (var item in (IEnumerable)from)
+                    set.Add(into, Remap(item));
+                return into;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.Members)] Type type)
+    {
+        if (FieldCache.TryGetValue(type, out var cached))
+            return cached;
         var fields = new List<FieldInfo>();
-        for (var cur = t; cur != null && cur != typeof(object); cur = cur.BaseType)
+        for (var cur = type; cur != null && cur != typeof(object); cur = cur.BaseType)
         {
             foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -138,6 +156,39 @@ internal static class ObjectCopier
                 fields.Add(f);
             }
         }
-        return fields.ToArray();
-    });
+        FieldCache.TryAdd(type, cached = fields.ToArray());
+        return cached;
+    }
+}
+
+/// <summary>
+/// Add and Clear of a <see cref="HashSet{T}"/> whose element type is known only at run time: the
+/// methods of the generic definition, bound to the set's own type (a set has no untyped interface).
+/// </summary>
+internal sealed class SetOps
+{
+    private static readonly ConcurrentDictionary<Type, SetOps> ByType = new();
+    private static readonly MethodInfo OpenAdd = typeof(HashSet<>).GetMethod(nameof(HashSet<int>.Add))!;
+    private static readonly MethodInfo OpenClear = typeof(HashSet<>).GetMethod(nameof(HashSet<int>.Clear))!;
+
+    private readonly MethodInfo add;
+    private readonly MethodInfo clear;
+
+    private SetOps(Type setType)
+    {
+        add = (MethodInfo)MethodBase.GetMethodFromHandle(OpenAdd.MethodHandle, setType.TypeHandle)!;
+        clear = (MethodInfo)MethodBase.GetMethodFromHandle(OpenClear.MethodHandle, setType.TypeHandle)!;
+    }
+
+    public static SetOps For(object set)
+    {
+        var type = set.GetType();
+        if (!ByType.TryGetValue(type, out var ops))
+            ByType.TryAdd(type, ops = new SetOps(type));
+        return ops;
+    }
+
+    public void Add(object set, object? item) => add.Invoke(set, new[] { item });
+
+    public void Clear(object set) => clear.Invoke(set, null);
 }

@@ -58,6 +58,7 @@ public sealed class SceneObject
             return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        Runtime.TreeChanged();
         var nowActive = ActiveInHierarchy;
         if (wasActive != nowActive)
             Runtime.OnHierarchyActiveChanged(this, nowActive);
@@ -78,6 +79,7 @@ public sealed class SceneObject
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Runtime.TreeChanged();
         if (keepWorldPosition)
         {
             Transform.Position = worldPos;

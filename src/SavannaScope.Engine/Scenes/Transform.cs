@@ -5,19 +5,85 @@ namespace SavannaScope.Engine.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent. +Z is forward, +Y is up.
-/// World values are computed through the parent chain on demand (hierarchies here are shallow).
+/// World values are computed through the parent chain on demand (hierarchies here are shallow); the
+/// world matrix is kept until this transform or one above it changes.
 /// </summary>
 public sealed class Transform
 {
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    // The world matrix as last worked out, and what it was worked out from: this transform's own
+    // values (their version), its parent then and the parent's stamp then.
+    private int localVersion;
+    private int worldFromVersion = -1;
+    private Transform? worldFromParent;
+    private long worldFromParentStamp;
+    private long worldStamp;
+    private Matrix4x4 world;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            localVersion++;
+        }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            localVersion++;
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            localVersion++;
+        }
+    }
+
+    /// <summary>
+    /// A number that changes whenever <see cref="LocalToWorld"/> does (this transform's values, its
+    /// parent, or any transform above it): what depends on the world matrix can keep its own results
+    /// until it changes. Numbers are not reused within a run.
+    /// </summary>
+    public long WorldStamp
+    {
+        get
+        {
+            Refresh();
+            return worldStamp;
+        }
+    }
+
+    private void Refresh()
+    {
+        var p = Parent;
+        var parentStamp = p?.WorldStamp ?? 0;
+        if (worldFromVersion == localVersion && ReferenceEquals(worldFromParent, p) && worldFromParentStamp == parentStamp)
+            return;
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        world = p != null ? local * p.world : local;
+        worldFromVersion = localVersion;
+        worldFromParent = p;
+        worldFromParentStamp = parentStamp;
+        worldStamp = SceneObject.Runtime.NextTransformStamp();
+    }
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
@@ -46,8 +112,8 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is { } p ? local * p.LocalToWorld : local;
+            Refresh();
+            return world;
         }
     }
 

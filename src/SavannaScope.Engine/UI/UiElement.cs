@@ -32,9 +32,22 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 /// </summary>
 public abstract class UiElement : Component
 {
+    private bool enabled = true;
+
     public UiRect Rect { get; set; }
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+                return;
+            enabled = value;
+            if (IsAttached)
+                Runtime.TreeChanged();
+        }
+    }
 
     /// <summary>Takes pointer clicks (and blocks them from what lies below).</summary>
     public bool RaycastTarget { get; set; }
@@ -93,7 +106,20 @@ public sealed class UiCanvas : Component
     /// <summary>The layout space every canvas uses unless it has its own.</summary>
     public static readonly Vector2 DefaultReference = new(1280, 720);
 
-    public int SortOrder { get; set; }
+    private int sortOrder;
+
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (sortOrder == value)
+                return;
+            sortOrder = value;
+            if (IsAttached)
+                Runtime.TreeChanged();
+        }
+    }
 
     /// <summary>
     /// The canvas's own layout space (720x1280 for a portrait layout), fitted to the window as the

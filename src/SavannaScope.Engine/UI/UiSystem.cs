@@ -12,6 +12,7 @@ public sealed class UiSystem
 {
     private readonly Runtime runtime;
     private readonly List<UiElement> drawOrder = new();
+    private int drawOrderVersion = -1;
     private Button? pressed;
     private Button? hovered;
 
@@ -26,9 +27,15 @@ public sealed class UiSystem
     /// <summary>The button a pad is on (focus moves by direction, a press clicks it).</summary>
     public UiFocus Focus { get; }
 
-    /// <summary>Visible elements in draw order (canvases by sort order, then hierarchy), rebuilt on demand.</summary>
+    /// <summary>
+    /// Visible elements in draw order (canvases by sort order, then hierarchy), rebuilt when the object
+    /// tree has changed since it was last asked for (the pointer is tested against it several times a frame).
+    /// </summary>
     public IReadOnlyList<UiElement> CollectDrawOrder()
     {
+        if (drawOrderVersion == runtime.TreeVersion)
+            return drawOrder;
+        drawOrderVersion = runtime.TreeVersion;
         drawOrder.Clear();
         var canvases = runtime.Canvases;
         canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.SceneObject.Id.CompareTo(b.SceneObject.Id));

@@ -23,6 +23,11 @@ public sealed class GroundedFeet : Behaviour
     private System.Numerics.Vector3 bodyCentre;
     private world.SavannaTerrain? ground;
 
+    // The ground under the last place the animal stood: a standing or dead animal asks for it every frame.
+    private float groundX = float.NaN;
+    private float groundZ = float.NaN;
+    private float groundY;
+
     protected override void Start()
     {
         visual = GetComponent<Visual>();
@@ -37,7 +42,13 @@ public sealed class GroundedFeet : Behaviour
         if (visual == null || ground == null)
             return;
         var p = Transform.Position;
-        var off = ground.HeightAt(p.X, p.Z) - p.Y;
+        if (p.X != groundX || p.Z != groundZ)
+        {
+            groundY = ground.HeightAt(p.X, p.Z);
+            groundX = p.X;
+            groundZ = p.Z;
+        }
+        var off = groundY - p.Y;
         var lift = MathF.Abs(off) <= MaxCorrection ? off : 0f;
         visual.Lift = lift;
         // The collider's centre is in the animal's own frame; the animals stand upright, so its y is height.

@@ -12,7 +12,7 @@ public enum BindOutcome
     /// <summary>Another action (or the other slot of this one) has it already; nothing changed.</summary>
     Taken,
 
-    /// <summary>A key the game keeps for itself (erase, fullscreen, screenshot, weapon, Escape); nothing changed.</summary>
+    /// <summary>A key the game keeps for itself (erase, fullscreen, screenshot, Escape); nothing changed.</summary>
     Reserved,
 }
 
@@ -30,8 +30,8 @@ public static class ControlBindings
 
     public const int Slots = 2;
 
-    /// <summary>Keys that stay the game's own: Delete erases, F11 is fullscreen, F12 a screenshot, Tab the weapon, Escape closes.</summary>
-    public static readonly Key[] Reserved = { Key.Delete, Key.F11, Key.F12, Key.Tab, Key.Escape };
+    /// <summary>Keys that stay the game's own: Delete erases, F11 is fullscreen, F12 a screenshot, Escape closes.</summary>
+    public static readonly Key[] Reserved = { Key.Delete, Key.F11, Key.F12, Key.Escape };
 
     private static readonly InputBinding[][] DefaultSlots =
     {

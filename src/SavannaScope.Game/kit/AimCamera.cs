@@ -134,6 +134,10 @@ public sealed class AimCamera : Behaviour
     public void Turn(Vector2 pixels)
     {
         var (yaw, pitch) = LookStep(pixels, Sensitivity / MathF.Max(1f, Magnification), InvertY);
+        // A movement past the float range (an edited recording's 1e39) is no hand's: dropped, so the
+        // aim stays where it was instead of turning to NaN for good.
+        if (!float.IsFinite(yaw) || !float.IsFinite(pitch))
+            return;
         Yaw += yaw;
         Pitch += pitch;
         ClampAim();
@@ -164,6 +168,11 @@ public sealed class AimCamera : Behaviour
 
     private void ClampAim()
     {
+        // Whatever reached the aim (a target at a NaN position, say), it stays a number.
+        if (!float.IsFinite(Yaw))
+            Yaw = 0f;
+        if (!float.IsFinite(Pitch))
+            Pitch = 0f;
         if (YawMax - YawMin >= 360f)
             Yaw = WrapDegrees(Yaw);
         else

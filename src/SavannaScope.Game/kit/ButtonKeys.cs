@@ -5,39 +5,47 @@ using SavannaScope.Game.controls;
 
 namespace SavannaScope.Game.kit;
 
-/// <summary>What presses a row of <see cref="ButtonKeys"/>: a fixed key, an action's keys in force, or a pad button.</summary>
-public readonly record struct ButtonTrigger(Key Key, GameAction? Action, PadButton? Pad)
+/// <summary>
+/// What presses a row of <see cref="ButtonKeys"/>: a fixed key, an action's keys in force (with
+/// <see cref="KeysOnly"/>, its keyboard keys alone), or a pad button.
+/// </summary>
+public readonly record struct ButtonTrigger(Key Key, GameAction? Action, PadButton? Pad, bool KeysOnly = false)
 {
     public static ButtonTrigger Of(Key key) => new(key, null, null);
 
-    public static ButtonTrigger Of(GameAction action) => new(Key.None, action, null);
+    public static ButtonTrigger Of(GameAction action, bool keysOnly = false) => new(Key.None, action, null, keysOnly);
 
     public static ButtonTrigger Of(PadButton pad) => new(Key.None, null, pad);
 
     /// <summary>
-    /// Pressed this frame. An action's mouse buttons count only while the mouse is not wanted for the
-    /// on-screen buttons: never while the cursor is held free, and with a free cursor only off the UI.
+    /// The input that pressed it this frame, if one did (a pad button's press reads as its own kind).
+    /// An action's mouse buttons count only while the mouse is not wanted for the on-screen buttons:
+    /// never while the cursor is held free, and with a free cursor only off the UI.
     /// </summary>
-    public bool Fired(Runtime rt)
+    public InputBinding? Fired(Runtime rt)
     {
         var input = rt.Input;
         if (Pad is { } pad)
-            return input.GetPadButtonDown(pad);
+            return input.GetPadButtonDown(pad) ? new InputBinding(PadPress, (int)pad) : null;
         if (Action is not { } action)
-            return input.GetKeyDown(Key);
+            return input.GetKeyDown(Key) ? InputBinding.Of(Key) : null;
         foreach (var b in ControlBindings.Of(rt, action))
         {
-            if (b.Pressed(input) && (!b.IsMouse || DesktopShooterInput.MouseMayAct(rt)))
-                return true;
+            if (b.Pressed(input) && (!b.IsMouse || (!KeysOnly && DesktopShooterInput.MouseMayAct(rt))))
+                return b;
         }
-        return false;
+        return null;
     }
+
+    // Pad presses are told apart from keys and mouse buttons when a frame's presses are counted.
+    private const BindingKind PadPress = (BindingKind)100;
 }
 
 /// <summary>
 /// Keys and pad buttons for on-screen buttons. Each presses the button of its operation through the
 /// engine's shortcut click, so it does what a click there would do, and only where a click could
-/// reach it; one press a frame. In a level (<see cref="Level"/>) the pause key (Escape unless the
+/// reach it; each key or button press presses one button at most (so Escape that closed a page does
+/// not also pause). In a level (<see cref="Level"/>) the pause key (Escape unless the
 /// player chose another) and the pad's Start resume when the pause card shows and pause otherwise,
 /// but press nothing under a success or failure card; the pad's B goes back (resumes, closes) and
 /// never pauses. In the menu (<see cref="Menu"/>) Escape and B close what is on top. Over the question
@@ -71,7 +79,8 @@ public sealed class ButtonKeys : Behaviour
         (ButtonTrigger.Of(GameAction.Music), ["setMusic"]),
         (ButtonTrigger.Of(PadButton.Y), ["setMusic"]),
         (ButtonTrigger.Of(GameAction.AddTime), ["AddTime"]),
-        (ButtonTrigger.Of(GameAction.Scope), ["ZoomToggle"]),
+        // The scope's mouse buttons go to the rifle itself (DesktopShooterInput), as the right button always has.
+        (ButtonTrigger.Of(GameAction.Scope, keysOnly: true), [nameof(shooting.GunHanddle.ScopeView)]),
     };
 
     private static readonly string[] MenuBack = [.. Closes, "hide", "back", "BackMenu"];
@@ -88,19 +97,25 @@ public sealed class ButtonKeys : Behaviour
 
     public (ButtonTrigger Trigger, string[] Operations)[] keys = Level;
 
+    private readonly List<InputBinding> used = new();
+
     protected override void Update()
     {
         // A slot of the settings page waiting for its key takes the press.
         if (RebindCapture.Listening(Runtime))
             return;
+        used.Clear();
         foreach (var (trigger, operations) in keys)
         {
-            if (!trigger.Fired(Runtime))
+            if (trigger.Fired(Runtime) is not { } cause || used.Contains(cause))
                 continue;
             foreach (var op in operations)
             {
                 if (Runtime.Ui.ClickVisible(op))
-                    return;
+                {
+                    used.Add(cause);
+                    break;
+                }
             }
         }
     }

@@ -12,11 +12,12 @@ namespace SavannaScope.Game.kit;
 /// Mouse, keyboard and gamepad for the rifle, on the keys in force (<see cref="ControlBindings"/>).
 /// Fire goes through the scene's own fire button (the button bound to shootnew or shootnew1), so a
 /// shot from the mouse or the pad is the same shot as a tap on the button. Left button or Space fire,
-/// the wheel steps the scope, R reloads, Tab switches gun, Shift holds the breath; the scope's keys
-/// are the scope button's (<see cref="ButtonKeys"/>). While the free-cursor key (Left Alt or Left
-/// Ctrl) is held the cursor is free for the HUD buttons and the mouse does nothing to the rifle. The
-/// pad: the right trigger fires, the left trigger held scopes, the bumpers step the magnification,
-/// B holds the breath, X reloads.
+/// the wheel steps the scope, R reloads, Shift holds the breath; the right button scopes in or out
+/// (<see cref="GunHanddle.ScopeView"/>), and the scope's keys (Z) press the scope button (<see cref="ButtonKeys"/>).
+/// The hunter carries one rifle, so no key switches weapons. While the free-cursor key (Left Alt or
+/// Left Ctrl) is held the cursor is free for the HUD buttons and the mouse does nothing to the rifle.
+/// The pad: the right trigger fires, the left trigger held scopes, the bumpers step the
+/// magnification, B holds the breath, X reloads.
 /// </summary>
 public sealed class DesktopShooterInput : Behaviour
 {
@@ -51,6 +52,8 @@ public sealed class DesktopShooterInput : Behaviour
             ClickVisible(FireOperations);
         if (scope != 0)
             ScopeTo(scope > 0);
+        if (!handFree && MousePressed(GameAction.Scope))
+            Handler.ScopeView();
         if (Handler.CurrentGun is { Zooming: true })
         {
             if (Pressed(GameAction.ZoomIn))
@@ -60,8 +63,6 @@ public sealed class DesktopShooterInput : Behaviour
         }
         if (Pressed(GameAction.Reload))
             Handler.Reload();
-        if (input.GetKeyDown(Key.Tab))
-            Handler.SwitchGun();
         Breath(input);
     }
 
@@ -88,6 +89,17 @@ public sealed class DesktopShooterInput : Behaviour
         foreach (var s in ControlBindings.Of(Runtime, action))
         {
             if (s.Pressed(Runtime.Input) && (!s.IsMouse || MouseMayAct(Runtime)))
+                return true;
+        }
+        return false;
+    }
+
+    // A mouse button (or the wheel) of the action went down while the mouse may act on the rifle.
+    private bool MousePressed(GameAction action)
+    {
+        foreach (var s in ControlBindings.Of(Runtime, action))
+        {
+            if (s.IsMouse && s.Pressed(Runtime.Input) && MouseMayAct(Runtime))
                 return true;
         }
         return false;
@@ -129,12 +141,11 @@ public sealed class DesktopShooterInput : Behaviour
         return 0;
     }
 
-    // The left trigger held is the scope up: pulled it scopes in, let go it scopes out, whatever the
-    // toggle's own flag remembers from before.
+    // The left trigger held is the scope up: pulled it scopes in, let go it scopes out.
     private void ScopeTo(bool wanted)
     {
-        for (var tries = 0; tries < 2 && Handler!.CurrentGun is { } gun && gun.Zooming != wanted; tries++)
-            Handler.ZoomToggle();
+        if (Handler!.CurrentGun is { } gun && gun.Zooming != wanted)
+            Handler.ScopeView();
     }
 
     // Captured: a press fires at once. Free cursor: a click off the UI fires on release, a drag only aims,

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using SavannaScope.Engine.Scenes;
@@ -49,8 +50,7 @@ public static class Messages
             {
                 if (c.IsDestroyed)
                     continue;
-                var withArg = argument != null ? Find(c.GetType(), method, argument.GetType()) : null;
-                var m = withArg ?? Find(c.GetType(), method, null);
+                var m = FindFor(c, method, argument);
                 if (m == null)
                     continue;
                 Run(c, method, m, m.GetParameters().Length == 0 ? null : new[] { argument });
@@ -58,6 +58,12 @@ public static class Messages
             }
         }
         return answered;
+    }
+
+    private static MethodInfo? FindFor(Component target, string method, object? argument)
+    {
+        var type = target.GetType();
+        return (argument != null ? Find(type, method, argument.GetType()) : null) ?? Find(type, method, null);
     }
 
     private static void Run(Component target, string name, MethodInfo m, object?[]? args)
@@ -73,16 +79,14 @@ public static class Messages
             }
         });
 
-    private static MethodInfo? Find(Type type, string name, Type? argType) => Cache.GetOrAdd((type, name, argType), static key =>
+    private static MethodInfo? Find([DynamicallyAccessedMembers(Component.Members)] Type type, string name, Type? argType)
     {
-        var (t, n, a) = key;
-        var args = a == null ? Type.EmptyTypes : new[] { a };
-        for (var cur = t; cur != null && cur != typeof(object); cur = cur.BaseType)
-        {
-            var m = cur.GetMethod(n, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, args, null);
-            if (m != null)
-                return m;
-        }
-        return null;
-    });
+        if (Cache.TryGetValue((type, name, argType), out var found))
+            return found;
+        var args = argType == null ? Type.EmptyTypes : new[] { argType };
+        for (var cur = type; cur != null && cur != typeof(object) && found == null; cur = cur.BaseType)
+            found = cur.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, args, null);
+        Cache.TryAdd((type, name, argType), found);
+        return found;
+    }
 }

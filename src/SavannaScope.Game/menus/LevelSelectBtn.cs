@@ -16,7 +16,10 @@ public sealed class LevelSelectBtn : Behaviour
     public SceneObject? lockImg;
     public TextLabel? buttonNum;
 
-    private static int Unlocked(Engine.Storage.ISettingsStore store) => store.GetInt(SavedKeys.UnlockLevel, 1);
+    // A counter no play can write (below 0, past the last level) was edited by hand or damaged: it reads
+    // as the default, so numbered tile 1 is open and takes its press. 0 stays 0: button 1 puts it back to 1.
+    private static int Unlocked(Engine.Storage.ISettingsStore store)
+        => store.GetInt(SavedKeys.UnlockLevel, 1) is var u && u >= 0 && u <= LevelFlow.Levels.Count ? u : 1;
 
     // Bound as the page first shows, so a press in that same frame already counts.
     protected override void Awake() => GetComponent<Button>()?.OnClick(LoadSelectScene);

@@ -25,7 +25,7 @@ public sealed class Level11IntroScene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = IntroStage.Build(rt, Level2Scene.Seed + 61, new(0, 60), new(-4, 8), new(-12, 22), new(0, 30), new(22, 40), new(11, 25));
+        var stage = IntroStage.Build(rt, 11, Level2Scene.Seed + 61, new(0, 60), new(-4, 8), new(-12, 22), new(0, 30), new(22, 40), new(11, 25));
         var target1 = stage.Point("target1", -2, 12);
         var target2 = stage.Point("target2", -14, 22);
         var pride = rt.CreateObject("Cutscene").At(stage.Ground(0, 62));

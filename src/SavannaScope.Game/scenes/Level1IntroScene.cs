@@ -7,6 +7,7 @@ using SavannaScope.Engine.UI;
 using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -28,7 +29,7 @@ public sealed class Level1IntroScene : IGameScene
     {
         var from = new Vector2(10f, 34f);
         var to = new Vector2(1.5f, 9f);
-        var env = SavannaEnvironment.Build(rt, LionMission1Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) });
+        var env = SavannaEnvironment.Build(rt, LionMission1Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) }, light: LevelHours.Of(1));
 
         var eye = rt.CreateObject("IntroCamera").At(0f, 1.4f, 0f);
         eye.Add<Camera>(c => c.fieldOfView = 45f);

@@ -26,7 +26,7 @@ public sealed class Level2IntroScene : IGameScene
     {
         var from = new Vector2(-8f, 30f);
         var to = new Vector2(-1f, 5f);
-        var env = SavannaEnvironment.Build(rt, Level2Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) }, light: DayTime.Morning);
+        var env = SavannaEnvironment.Build(rt, Level2Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) }, light: LevelHours.Of(2));
         var start = env.OnGround(from.X, from.Y);
         var end = env.OnGround(to.X, to.Y);
 

@@ -44,7 +44,7 @@ public sealed class Level2Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, playerYaw: 8f, light: DayTime.Morning);
+        var stage = LevelStage.Open(rt, Seed, playerYaw: 8f, light: LevelHours.Of(2));
         var rig = stage.Rig;
         stage.KeepClear(Lion1From, Lion2From);
         stage.KeepClearOnWay(Lion1From, C1At);
@@ -117,6 +117,6 @@ public sealed class Level2Scene : IGameScene
         Wildlife.WalkingWolf(stage, "Wolf", WolfFrom, WolfTo, 1.6f);
 
         // The mission-failed panel offers the same, through the panels' own video buttons.
-        LevelBinding.Failure(ui, missionFailed, c1.restart, c1.main);
+        LevelBinding.Failure(ui, missionFailed, 2, c1.restart, c1.main);
     }
 }

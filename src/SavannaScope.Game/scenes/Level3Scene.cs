@@ -49,7 +49,7 @@ public sealed class Level3Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, light: DayTime.Evening);
+        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(3));
         var rig = stage.Rig;
         stage.KeepClear(LeaderFrom, SecondFrom, ThirdFrom);
         stage.KeepClearOnWay(LeaderFrom, LeaderGoal);

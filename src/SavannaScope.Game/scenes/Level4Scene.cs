@@ -52,7 +52,7 @@ public sealed class Level4Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, playerYaw: 8f, light: DayTime.Morning);
+        var stage = LevelStage.Open(rt, Seed, playerYaw: 8f, light: LevelHours.Of(4));
         var loop = Loop();
         stage.KeepClear(LoopCentre, StalkerFrom);
         for (var i = 0; i < loop.Length; i++)

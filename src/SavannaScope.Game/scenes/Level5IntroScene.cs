@@ -12,7 +12,7 @@ public sealed class Level5IntroScene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var p = ChaseIntro.Build(rt, Level3Scene.Seed + 73, "cow", "moo", 3, mirror: false);
+        var p = ChaseIntro.Build(rt, 5, Level3Scene.Seed + 73, "cow", "moo", 3, mirror: false);
         p.Timeline<cutscene3>(c => (c.cow1, c.cow2, c.cowsound) = (p.Grazing, p.Bolting, p.PreySound));
         p.Frame(5);
     }

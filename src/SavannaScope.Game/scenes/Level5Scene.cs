@@ -34,7 +34,7 @@ public sealed class Level5Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, light: DayTime.Evening);
+        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(5));
         stage.KeepClear(Lion1From, Lion2From, Lion3From);
         stage.KeepClearOnWay(Lion1From, Lion1Goal, parts: 3);
         stage.KeepClearOnWay(Lion2From, Lion2Goal, parts: 3);
@@ -78,6 +78,6 @@ public sealed class Level5Scene : IGameScene
 
         ui.Success.Kills.SceneObject.Add<MirroredText>(m => m.Source = ui.Hud.Kills);
         LevelBinding.Standard(ui, new LevelButtons(5, controller.pause, controller.resume, controller.restart, controller.main, controller.next));
-        LevelBinding.Failure(ui, lioness, one.restart, one.main);
+        LevelBinding.Failure(ui, lioness, 5, one.restart, one.main);
     }
 }

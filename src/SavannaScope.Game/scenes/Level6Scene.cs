@@ -8,6 +8,7 @@ using SavannaScope.Game.levels.level06;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -47,7 +48,7 @@ public sealed class Level6Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed);
+        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(6));
         // The lions look the point up when they are switched on, so it comes first.
         stage.Point("Respawn", Vector2.Zero).Tagged(l6movelion.TargetTag);
         var lions = new List<SceneObject>();

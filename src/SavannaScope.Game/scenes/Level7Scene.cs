@@ -44,7 +44,7 @@ public sealed class Level7Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, light: DayTime.Morning);
+        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(7));
         stage.KeepClear(Water);
         var chase = ChaseStage.Build(stage, Course, Zebra, Lion, HitTags.Level7Zebra, HitTags.Level7Lion);
         var ui = chase.Ui;
@@ -71,9 +71,7 @@ public sealed class Level7Scene : IGameScene
         LevelBinding.Standard(ui, new LevelButtons(7, lion.pauseon, lion.resume, lion.restart, lion.mainp, lion.next)
         {
             FailureRestart = zebra.restart,
-            // The chases keep their own 30 s: no longer retry on the failure card, no bonus next on the success card.
             PassAfterVideo = lion.SuccessShow,
-            BonusNext = false,
         });
 
         Wildlife.Waterhole(stage, Water, WaterSize);

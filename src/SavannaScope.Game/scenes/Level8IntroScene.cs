@@ -17,7 +17,7 @@ public sealed class Level8IntroScene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = IntroStage.Build(rt, Level2Scene.Seed + 29, new(0, 40), new(14, 30), new(-5, 18));
+        var stage = IntroStage.Build(rt, 8, Level2Scene.Seed + 29, new(0, 40), new(14, 30), new(-5, 18));
         var cow = stage.Animal("Zebra", "zebra", 0, 40, new Vector2(-12, 44), "idle").SceneObject;
         cow.Add<IntroRunner>(r => r.speed = 0.6f);
         var lion = stage.Animal("Lion", "lion", 16, 32, new Vector2(-4, 20), "run", 1f).SceneObject;

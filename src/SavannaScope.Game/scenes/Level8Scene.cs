@@ -40,7 +40,7 @@ public sealed class Level8Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, light: DayTime.Evening);
+        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(8));
         stage.Environment.FogDensity = 0.0042f;
         var chase = ChaseStage.Build(stage, Course, Zebra, Lion, HitTags.Level8Zebra, HitTags.Level8Lion, lionVariant: 0.75f);
         var ui = chase.Ui;
@@ -67,7 +67,6 @@ public sealed class Level8Scene : IGameScene
         LevelBinding.Standard(ui, new LevelButtons(8, zebra.pause, zebra.resume, zebra.restart, zebra.mainon, lion.next)
         {
             PassAfterVideo = lion.SuccessShow,
-            BonusNext = false,
         });
 
         Wildlife.HowlingWolf(stage, "WolfHuman", WolfFrom, HowlRidge);

@@ -37,7 +37,7 @@ public sealed class LionMission1Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, light: DayTime.Afternoon);
+        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(1));
         var rig = stage.Rig;
 
         var target2 = stage.Point("target2", Target2);

@@ -1,4 +1,3 @@
-using System.Reflection;
 using SavannaScope.Engine;
 
 namespace SavannaScope.Game.scenes;
@@ -12,14 +11,13 @@ public interface IGameScene
     void Build(Runtime rt);
 }
 
-/// <summary>Registers every scene class of the game by its name.</summary>
-public static class SceneCatalog
+/// <summary>
+/// Registers every scene class of the game by its name. The list of classes is written while the game
+/// builds (SceneListGenerator, in SavannaScope.Generators): every class implementing <see cref="IGameScene"/>.
+/// </summary>
+public static partial class SceneCatalog
 {
-    private static readonly Lazy<IGameScene[]> All = new(() => typeof(SceneCatalog).Assembly.GetTypes()
-        .Where(t => typeof(IGameScene).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) != null)
-        .Select(t => (IGameScene)Activator.CreateInstance(t)!)
-        .OrderBy(s => s.Name, StringComparer.Ordinal)
-        .ToArray());
+    private static readonly Lazy<IGameScene[]> All = new(() => Create().OrderBy(s => s.Name, StringComparer.Ordinal).ToArray());
 
     public static IReadOnlyList<IGameScene> Scenes => All.Value;
 

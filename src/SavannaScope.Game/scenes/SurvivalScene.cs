@@ -54,7 +54,7 @@ public sealed record SurvivalPlan(int Level, int Seed, Vector2 SweepFrom, Vector
 
     /// <summary>The level's savanna, for a scene that is not the level itself (its intro).</summary>
     public SavannaEnvironment Environment(Runtime rt)
-        => SavannaEnvironment.Build(rt, Seed, ClearPoints().Select(static p => new Vector3(p.X, 0, p.Y)), LevelStage.ClearRadius);
+        => SavannaEnvironment.Build(rt, Seed, ClearPoints().Select(static p => new Vector3(p.X, 0, p.Y)), LevelStage.ClearRadius, LevelHours.Of(Level));
 }
 
 /// <summary>
@@ -73,13 +73,7 @@ public abstract class SurvivalScene : IGameScene
     public void Build(Runtime rt)
     {
         var plan = Plan;
-        var stage = LevelStage.Open(rt, plan.Seed, light: plan.Level switch
-        {
-            9 => DayTime.Evening,
-            10 => DayTime.Morning,
-            12 => DayTime.Evening,
-            _ => DayTime.Afternoon,
-        });
+        var stage = LevelStage.Open(rt, plan.Seed, light: LevelHours.Of(plan.Level));
         stage.KeepClear([.. plan.ClearPoints()]);
         rt.CreateObject("Respawn").Tagged(l6movelion.TargetTag).At(stage.Ground(SurvivalPlan.Goal));
         var trigger = LevelScenery.Trigger(rt, "Finish", stage.Ground(SurvivalPlan.TriggerAt), SurvivalPlan.TriggerSize);

@@ -80,6 +80,29 @@ public sealed class GunHanddle : Behaviour
         }
     }
 
+    /// <summary>
+    /// The desktop's scope input (the right button, Z, the on-screen scope button): scopes in when the view
+    /// is out and out when it is in. Unlike <see cref="ZoomToggle"/> it goes by what the view shows, so the
+    /// first press after a pause or a card dropped the scope (leaving isZoom set) scopes in again.
+    /// </summary>
+    public void ScopeView()
+    {
+        var data = GameDataManager.Instance;
+        if (CurrentGun is not { } gun)
+            return;
+        if (gun.Zooming)
+        {
+            gun.Zooming = false;
+            data.isZoom = false;
+        }
+        else if (gun.ZoomFOVLists.Length > 1)
+        {
+            gun.Zooming = true;
+            gun.IndexZoom = 1;
+            data.isZoom = true;
+        }
+    }
+
     /// <summary>Drops the scope (success, failure, pause); isZoom keeps its value.</summary>
     public void ChangeZoom()
     {

@@ -34,6 +34,12 @@ public sealed record LevelStep(
 {
     public string EntryScene => Scenes[0];
 
+    /// <summary>
+    /// The level plays on the "+30 s" countdown, which takes the 30 s a video bought (levels 1 to 3).
+    /// Only there does a "+30 s" video offer buy anything: a retry of this level, or a next that goes on to it.
+    /// </summary>
+    public bool BonusTime { get; init; }
+
     /// <summary>The lock index <c>next</c> opens, given the shared state; null when it opens none.</summary>
     public int? LockOpenedByNext(GameDataManager data) => Unlock switch
     {
@@ -59,9 +65,9 @@ public static class LevelFlow
 
     private static readonly LevelStep[] Rows =
     {
-        new(1, new[] { "LionMission1" }, null, NextUnlock.Fixed, 0, "level2gameplay", "LionMission1", Menu),
-        new(2, new[] { "level2gameplay" }, 0, NextUnlock.IndexPlusOne, null, "level3gameplay", "level2gameplay", Menu),
-        new(3, new[] { "level3gameplay" }, 1, NextUnlock.IndexPlusOne, null, "level4gameplay", "level3gameplay", Menu),
+        new(1, new[] { "LionMission1" }, null, NextUnlock.Fixed, 0, "level2gameplay", "LionMission1", Menu) { BonusTime = true },
+        new(2, new[] { "level2gameplay" }, 0, NextUnlock.IndexPlusOne, null, "level3gameplay", "level2gameplay", Menu) { BonusTime = true },
+        new(3, new[] { "level3gameplay" }, 1, NextUnlock.IndexPlusOne, null, "level4gameplay", "level3gameplay", Menu) { BonusTime = true },
         new(4, new[] { "level4gameplay" }, 2, NextUnlock.None, null, "level5gameplay", "level4gameplay", Menu),
         new(5, new[] { "level5gameplay" }, 3, NextUnlock.Fixed, 4, "level6gameplay", "level5gameplay", Menu),
         new(6, new[] { "level6gameplay" }, 4, NextUnlock.Fixed, 5, "level7gameplay", "level6gameplay", Menu),

@@ -57,11 +57,11 @@ public sealed class SavannaTerrain
 
         // Rolling ground, two octave stacks: fine undulation and broad swells.
         float rolling = Fbm((x + _offsetA.X) / 90f, (z + _offsetA.Y) / 90f, 4); // [-1, 1]
-        // Hills: broad, positive bumps that only show far out.
-        float hills = Fbm((x + _offsetB.X) / 260f, (z + _offsetB.Y) / 260f, 3) * 0.5f + 0.5f; // [0, 1]
-
         float plain = PlainFactor(r);
+        // Hills: broad, positive bumps that only show far out (so inside 140 m, where the animals
+        // walk, they are not worked out at all).
         float far = SmoothStep(140f, 380f, r);
+        float hills = far > 0f ? Fbm((x + _offsetB.X) / 260f, (z + _offsetB.Y) / 260f, 3) * 0.5f + 0.5f : 0f; // [0, 1]
         float h = _relief * (rolling * plain + hills * far) - RiseHeight * SmoothStep(FlatRadius, BlendOuter, r);
 
         // The stand blends into the land around it.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace SavannaScope.Headless;
@@ -8,23 +9,27 @@ namespace SavannaScope.Headless;
 /// </summary>
 internal sealed class GameStateProbe
 {
-    public const string GameStateTypeName = "SavannaScope.Game.state.GameDataManager";
+    // What the probe reads of the state class; a trimmed or native build keeps just that.
+    private const DynamicallyAccessedMemberTypes Read = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.NonPublicProperties;
 
-    private readonly Assembly assembly;
     private readonly string typeName;
 
-    public GameStateProbe(Assembly assembly, string typeName)
+    /// <param name="stateType">The state class, or null when the game has none (said plainly when read).</param>
+    /// <param name="typeName">Its full name, for messages.</param>
+    public GameStateProbe([DynamicallyAccessedMembers(Read)] Type? stateType, string typeName)
     {
-        this.assembly = assembly;
+        StateType = stateType;
         this.typeName = typeName;
     }
 
-    public static GameStateProbe ForGame() => new(typeof(Game.SavannaGame).Assembly, GameStateTypeName);
+    public static GameStateProbe ForGame() => new(typeof(Game.state.GameDataManager), typeof(Game.state.GameDataManager).FullName!);
 
     /// <summary>The class name as scripts see it in messages ("GameDataManager").</summary>
     public string ShortName => typeName[(typeName.LastIndexOf('.') + 1)..];
 
-    public Type? StateType => assembly.GetType(typeName, throwOnError: false);
+    [DynamicallyAccessedMembers(Read)]
+    public Type? StateType { get; }
 
     /// <summary>The live instance; a script error when the class or its Instance accessor is missing.</summary>
     public object Instance()
@@ -42,10 +47,10 @@ internal sealed class GameStateProbe
         if (type == null)
             return Array.Empty<StateMember>();
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
-        var fields = type.GetFields(flags).OrderBy(f => f.MetadataToken)
-            .Select(f => new StateMember(f.Name, f.FieldType, f.GetValue));
+        // Reflection lists a class's members in declaration order (a native build has no metadata
+        // tokens to sort by).
+        var fields = type.GetFields(flags).Select(f => new StateMember(f.Name, f.FieldType, f.GetValue));
         var props = type.GetProperties(flags).Where(p => p.CanRead && p.GetIndexParameters().Length == 0)
-            .OrderBy(p => p.MetadataToken)
             .Select(p => new StateMember(p.Name, p.PropertyType, p.GetValue));
         return fields.Concat(props).ToList();
     }

@@ -22,6 +22,6 @@ internal sealed record PlayScriptSetup(
 /// <summary>
 /// A window watching a scripted run: <see cref="AfterFrame"/> draws each played frame (and plays its
 /// sounds) and answers false once the player has closed the window; <see cref="Screenshot"/> saves
-/// what it shows.
+/// what it shows and answers null, or why it could not.
 /// </summary>
-internal sealed record ScriptView(Func<Runtime, bool> AfterFrame, Action<string> Screenshot);
+internal sealed record ScriptView(Func<Runtime, bool> AfterFrame, Func<string, string?> Screenshot);

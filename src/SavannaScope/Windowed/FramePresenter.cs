@@ -66,15 +66,34 @@ internal sealed class FramePresenter : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Saves what the window shows now as a PNG.</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>Saves what the window shows now as a PNG; null when it was saved, else why it was not.</summary>
+    public string? SaveScreenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+                return Refused(full, "it is a directory");
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Refused(path, ex.Message);
+        }
         var img = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
-        rt.Log.Write(ok ? $"screenshot saved to {full}" : $"could not save a screenshot to {full}");
+        if (!ok)
+            return Refused(full, "the file could not be written");
+        rt.Log.Write($"screenshot saved to {full}");
+        return null;
+    }
+
+    private string Refused(string path, string why)
+    {
+        rt.Log.Write($"could not save a screenshot to {path}: {why}");
+        return why;
     }
 
     // Every character the game can show: its text table, plus digits and signs for counters.

@@ -56,6 +56,7 @@ internal static class GameWindow
         var frameTimes = options.BenchFrames is { } n ? new List<double>(n) : null;
         var focused = true;
         long allocatedAtWarmup = 0;
+        var exit = 0;
         while (!Raylib.WindowShouldClose() && !rt.QuitRequested)
         {
             var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -92,10 +93,17 @@ internal static class GameWindow
             }
             var elapsed = rt.Time.UnscaledTotal - started;
             if (shotKey)
-                presenter.SaveScreenshot(ScreenshotFolderPath());
+                _ = presenter.SaveScreenshot(ScreenshotFolderPath()); // the log says where, or why not
             if (options.ScreenshotAfter is { } after && !screenshotTaken && elapsed >= after)
             {
-                presenter.SaveScreenshot(options.ScreenshotPath ?? "savanna-scope.png");
+                var shot = options.ScreenshotPath ?? DefaultScreenshot;
+                if (presenter.SaveScreenshot(shot) is { } why)
+                {
+                    // A check that asked for a picture and got none has failed: say so, and not with 0.
+                    Console.Error.WriteLine($"savanna-scope: could not save the screenshot to '{shot}': {why}");
+                    exit = 1;
+                    break;
+                }
                 screenshotTaken = true;
                 if (options.QuitAfter is null)
                     break;
@@ -104,7 +112,7 @@ internal static class GameWindow
                 break;
         }
         recorder?.End(rt);
-        return 0;
+        return exit;
     }
 
     /// <summary>
@@ -129,13 +137,15 @@ internal static class GameWindow
                     presenter.Present();
                     return !Raylib.WindowShouldClose();
                 },
-                path => presenter?.SaveScreenshot(path)), recorder);
+                path => presenter == null ? "no frame has been drawn yet" : presenter.SaveScreenshot(path)), recorder);
         }
         finally
         {
             presenter?.Dispose();
         }
     }
+
+    public const string DefaultScreenshot = "savanna-scope.png";
 
     private static string ScreenshotFolderPath()
     {

@@ -110,6 +110,7 @@ public sealed class CopyTests
         Assert.NotSame(holder.Probes, h.Probes);
         Assert.NotSame(holder.Numbers, h.Numbers);
         Assert.NotSame(holder.Names, h.Names);
+        Assert.Equal(new[] { "a" }, h.Names);
         h.Numbers[0] = 99;
         h.Names.Add("b");
         Assert.Equal(new[] { 1, 2, 3 }, holder.Numbers);
@@ -163,6 +164,22 @@ public sealed class CopyTests
         Assert.Empty(holder.Clicks);
         Assert.Equal(new[] { "outside.A" }, journal.Lines.Where(l => l.StartsWith("outside.", StringComparison.Ordinal)));
         Assert.Equal(new[] { "Clicked", "ClickedWith", "A" }, copy.FindChild("button")!.GetComponent<Button>()!.Listeners.Select(l => l.Operation));
+    }
+
+    /// <summary>A list handed over by the builder, with no collection of its own where it is declared.</summary>
+    private sealed class LateList : Behaviour
+    {
+        public List<string>? Names;
+    }
+
+    [Fact]
+    public void A_collection_the_class_never_makes_is_refused_by_name_rather_than_shared()
+    {
+        var w = Build();
+        var late = w.Rt.CreateObject("late");
+        late.Add<LateList>(l => l.Names = new List<string> { "x" });
+        var error = Assert.Throws<InvalidOperationException>(() => w.Rt.Instantiate(late));
+        Assert.Contains("LateList.Names", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

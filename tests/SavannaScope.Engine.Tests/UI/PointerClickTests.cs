@@ -130,6 +130,50 @@ public sealed class PointerClickTests
         Assert.False(w.Rt.Ui.PointerOverUi(OnButton));
     }
 
+    // The draw order is kept between changes to the tree: each change here comes after it was last asked for.
+    public static TheoryData<string, string> TreeChanges => new()
+    {
+        { "nothing", "button button label" },
+        { "panel on", "button button label panel" },
+        { "panel on, panel destroyed", "button button label" },
+        { "panel on, panel image destroyed", "button button label" },
+        { "label disabled", "button button" },
+        { "label to the panel, panel on", "button button panel label" },
+        { "label to the shelf", "button button" },
+        { "image added to the holder", "holder button button label" },
+        { "shelf on", "button button label cover" },
+        { "shelf on, popup under the hud", "cover button button label" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TreeChanges))]
+    public void The_draw_order_follows_every_change_to_the_tree(string changes, string expected)
+    {
+        var (w, s) = Build();
+        var ui = w.Rt.Ui;
+        foreach (var change in changes.Split(", "))
+        {
+            _ = ui.CollectDrawOrder();
+            var label = s.ButtonObject.FindChild("label") ?? s.Panel.FindChild("label");
+            switch (change)
+            {
+                case "nothing": break;
+                case "panel on": s.Panel.SetActive(true); break;
+                case "panel destroyed": w.Rt.Destroy(s.Panel); w.Step(); break;
+                case "panel image destroyed": w.Rt.Destroy(s.PanelImage); w.Step(); break;
+                case "label disabled": label!.GetComponent<TextLabel>()!.Enabled = false; break;
+                case "label to the panel": label!.SetParent(s.Panel); break;
+                case "label to the shelf": label!.SetParent(s.Shelf); break;
+                case "image added to the holder": s.Holder.Add<UiImage>(i => i.Rect = new UiRect(0, 0, 10, 10)); break;
+                case "shelf on": s.Shelf.SetActive(true); break;
+                case "popup under the hud": s.Popup.GetComponent<UiCanvas>()!.SortOrder = -1; break;
+                default: throw new ArgumentException(change);
+            }
+        }
+        // The button's object carries an image and the button itself.
+        Assert.Equal(expected, string.Join(" ", ui.CollectDrawOrder().Select(e => e.SceneObject.Name)));
+    }
+
     [Fact]
     public void A_shortcut_clicks_only_a_visible_button_of_its_operation_that_nothing_covers()
     {

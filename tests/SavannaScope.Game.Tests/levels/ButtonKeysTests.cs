@@ -81,7 +81,7 @@ public class ButtonKeysTests
         if (shown.Any(b => b.HasOperation("AddTime", null)))
             Assert.True(Reachable("AddTime"), "\"+30 s\" is under the pause card's dim");
         Assert.True(Reachable("resume"));
-        Assert.False(Reachable("ZoomToggle"));
+        Assert.False(Reachable("ScopeView"));
         Assert.False(Reachable("shootnew") || Reachable("shootnew1"));
     }
 

@@ -67,6 +67,10 @@ public class LevelSelectBtnTests
     [InlineData(3, 5, true, "zh", null, 3, "请先解锁之前的关卡")]
     [InlineData(3, 12, true, "en", null, 3, "Please unlock the previous level first")]
     [InlineData(0, 1, false, "zh", "1", 1, null)] // button 1 puts a counter of 0 back to 1
+    [InlineData(-1, 1, false, "zh", "1", -1, null)] // a tampered counter reads as its default: tile 1 still plays
+    [InlineData(int.MinValue, 1, false, "zh", "1", int.MinValue, null)]
+    [InlineData(int.MinValue, 2, true, "zh", null, 2, null)] // ... and the video after it opens level 2
+    [InlineData(13, 5, false, "en", null, 13, "Levels have not been unlocked")] // past the last level: read as 1
     public void A_press_loads_an_open_level_or_offers_the_next_one_for_a_video(int? before, int button, bool reward, string lang, string? loads, int after, string? notice)
     {
         var (game, host) = Numbered(before, reward, lang);

@@ -48,5 +48,37 @@ public class LookDirectionTests
         Assert.Equal(up, Sign(after.Y - before.Y));
     }
 
+    /// <summary>No movement a device or a recording can report leaves the aim off the numbers.</summary>
+    [Theory]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(0f, float.NegativeInfinity)]
+    [InlineData(float.NaN, 3f)]
+    [InlineData(3e38f, 3e38f)] // finite, and past the float range once scaled and added twice
+    [InlineData(-3.4e38f, 1e30f)]
+    public void A_movement_past_the_float_range_never_makes_the_aim_NaN(float dx, float dy)
+    {
+        PlayerRigParts? made = null;
+        var world = new ShootingWorld(rt => made = PlayerRig.Build(rt, Vector3.Zero, 35f));
+        var rig = made!;
+        var input = world.Rt.Input;
+        input.CursorCaptured = true;
+        world.Frames(1);
+
+        for (var i = 0; i < 3; i++)
+        {
+            input.PointerDelta = new Vector2(dx, dy);
+            world.Frames(1);
+            // Straight into the aim too, as a component turning it would.
+            rig.Aim.Turn(new Vector2(dx, dy));
+            rig.Aim.Turn(new Vector2(dx, dy));
+        }
+        input.PointerDelta = new Vector2(40f, -20f); // and an ordinary movement after it still turns the view
+        world.Frames(1);
+
+        Assert.True(float.IsFinite(rig.Aim.Yaw) && float.IsFinite(rig.Aim.Pitch), $"aim ({rig.Aim.Yaw}, {rig.Aim.Pitch})");
+        var forward = rig.Camera.Transform.Forward;
+        Assert.True(float.IsFinite(forward.X) && float.IsFinite(forward.Y) && float.IsFinite(forward.Z), $"view {forward}");
+    }
+
     private static int Sign(float v) => MathF.Abs(v) < 0.02f ? 0 : MathF.Sign(v);
 }

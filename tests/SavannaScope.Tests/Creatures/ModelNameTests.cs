@@ -24,13 +24,13 @@ public class ModelNameTests
     [MemberData(nameof(Names))]
     public void Every_animal_model_name_is_drawn_with_its_own_body(string model, string kind)
     {
-        Assert.Equal(Enum.Parse<AnimalKind>(kind), SceneRenderer.KindOf(model));
+        Assert.Equal(Enum.Parse<AnimalKind>(kind), AnimalPass.KindOf(model));
     }
 
     [Fact]
     public void Every_body_is_named_by_a_model_and_a_plain_shape_is_not_a_creature()
     {
         Assert.Equal(Enum.GetNames<AnimalKind>().Order(), Names.Select(row => (string)row[1]).Order());
-        Assert.Null(SceneRenderer.KindOf("box"));
+        Assert.Null(AnimalPass.KindOf("box"));
     }
 }

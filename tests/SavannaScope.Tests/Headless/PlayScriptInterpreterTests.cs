@@ -167,6 +167,11 @@ public sealed class PlayScriptInterpreterTests
     [InlineData("hold 1e9", 1, "longer than the limit of 3600 s")]
     [InlineData("hold 86400", 1, "longer than the limit of 3600 s")]
     [InlineData("frames 2147483647", 1, "more than the limit of 216000 frames")]
+    [InlineData("launch\nlook 1e39 0", 2, "a look's x of 1E+39 is past the limit of 100000 px")]
+    [InlineData("launch\nlook 0 -100000.5", 2, "a look's y of -100000.5 is past the limit of 100000 px")]
+    [InlineData("launch\npointer 3.5e38 1", 2, "the pointer's x of 3.5E+38 is past the limit of 100000 px")]
+    [InlineData("launch\nwheel -1e300", 2, "the wheel of -1E+300 is past the limit of 1000 steps")]
+    [InlineData("launch\nlook 1e309 0", 2, "must be a number")]
     [InlineData("launch\nexpect active FixturePanel.panel[0]", 2, "not an array or list")]
     [InlineData("launch\nexpect active FixturePanel.toggle", 2, "is a Boolean, not a scene object")]
     [InlineData("launch\nexpect active @ghost", 2, "no object named 'ghost'")]
@@ -237,7 +242,7 @@ public sealed class PlayScriptInterpreterTests
     [Fact]
     public void Expect_state_says_when_the_game_has_no_state_class()
     {
-        var probe = new GameStateProbe(typeof(FixtureState).Assembly, "SavannaScope.Nowhere.GameDataManager");
+        var probe = new GameStateProbe(null, "SavannaScope.Nowhere.GameDataManager");
         var result = ScriptFixture.Run(Lines("launch", "expect state index 0"), state: probe);
 
         Assert.Equal(2, result.Exit);

@@ -97,7 +97,7 @@ internal static class ScriptFixture
     {
         store ??= new MemorySettingsStore();
         var setup = new PlayScriptSetup(store, new HostSettings(), CreateRuntime(store), "fixture", fps,
-            state ?? new GameStateProbe(typeof(FixtureState).Assembly, typeof(FixtureState).FullName!));
+            state ?? new GameStateProbe(typeof(FixtureState), typeof(FixtureState).FullName!));
         var output = new StringWriter();
         var errors = new StringWriter();
         var exit = PlayScriptInterpreter.Run(script, setup, output, errors);

@@ -26,6 +26,8 @@ public sealed class BadInputTests : IDisposable
     [InlineData("--headless --script /dev/zero", "longer than")]
     [InlineData("--headless --script - --record /no/such/folder/rec.play", "cannot write the recording")]
     [InlineData("--record", "--record needs a value")]
+    [InlineData("--screenshot-after 1 --screenshot /tmp/.", "name a .png file")]
+    [InlineData("--screenshot-after 1 --screenshot noextension", "--screenshot saves a PNG")]
     public void A_bad_command_line_or_script_file_exits_2_with_a_message(string args, string message)
     {
         var (exit, _, errors) = Run(args.Split(' '), "launch\n");
@@ -34,6 +36,17 @@ public sealed class BadInputTests : IDisposable
         Assert.StartsWith("savanna-scope: ", errors);
         Assert.Contains(message, errors);
         Assert.DoesNotContain("   at ", errors);
+    }
+
+    [Fact]
+    public void A_screenshot_named_like_a_directory_is_refused_before_the_window_plays()
+    {
+        var dir = Directory.CreateDirectory(Path.Combine(folder, "shot.png")).FullName;
+
+        var (exit, _, errors) = Run(["--scene", "Menu", "--screenshot-after", "1", "--screenshot", dir]);
+
+        Assert.Equal(2, exit);
+        Assert.Equal($"savanna-scope: --screenshot '{dir}' is a directory; name a .png file", errors.Trim());
     }
 
     [Theory]

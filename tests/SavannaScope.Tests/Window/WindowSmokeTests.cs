@@ -81,6 +81,29 @@ public sealed class WindowSmokeTests
         }
     }
 
+    /// <summary>A check that asked for a picture and could not have it fails, and says where and why.</summary>
+    [NeedsDisplayFact]
+    public void A_screenshot_that_cannot_be_saved_ends_the_run_with_a_message_not_with_0()
+    {
+        var dir = Directory.CreateTempSubdirectory("savanna-window-");
+        try
+        {
+            var after = RunGame(dir.FullName, "--scene", "Menu", "--screenshot-after", "0.5", "--screenshot", "/proc/savanna-scope.png");
+            Assert.True(after.ExitCode == 1, $"exit {after.ExitCode}\n{after.Output}");
+            Assert.Contains("savanna-scope: could not save the screenshot to '/proc/savanna-scope.png'", after.Output);
+
+            var script = Path.Combine(dir.FullName, "shot.play");
+            File.WriteAllText(script, "scene Menu\nframes 2\nscreenshot \"/proc/savanna-scope.png\"\n");
+            var scripted = RunGame(dir.FullName, "--script", script);
+            Assert.True(scripted.ExitCode == 2, $"exit {scripted.ExitCode}\n{scripted.Output}");
+            Assert.Contains("line 3: cannot save the screenshot to '/proc/savanna-scope.png'", scripted.Output);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     internal static (int ExitCode, string Output) RunGame(string settingsDir, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "SavannaScope.dll");

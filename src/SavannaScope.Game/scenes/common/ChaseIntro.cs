@@ -65,12 +65,12 @@ public static class ChaseIntro
     /// <summary>
     /// The savanna (kept clear where the herd, the lions and the chase stand) and the intro's herds, lions
     /// and cameras; the herd is of <paramref name="preyModel"/> and calls with <paramref name="preyCall"/>
-    /// as it shows; <paramref name="mirror"/> brings the lions in from the left.
+    /// as it shows, in level <paramref name="level"/>'s light; <paramref name="mirror"/> brings the lions in from the left.
     /// </summary>
-    public static ChaseParts Build(Runtime rt, int seed, string preyModel, string preyCall, int lions, bool mirror, string lionRest1 = "roar", string lionRest2 = "attck", string lionRest3 = "bite")
+    public static ChaseParts Build(Runtime rt, int level, int seed, string preyModel, string preyCall, int lions, bool mirror, string lionRest1 = "roar", string lionRest2 = "attck", string lionRest3 = "bite")
     {
         var m = mirror ? -1f : 1f;
-        var stage = IntroStage.Build(rt, seed, new(0, 62), new(7 * m, 48), new(0, 90));
+        var stage = IntroStage.Build(rt, level, seed, new(0, 62), new(7 * m, 48), new(0, 90));
         var target = stage.Point("target", 0, 110);
         var face = new Vector2(0, 110);
 

@@ -7,6 +7,7 @@ using SavannaScope.Engine.UI;
 using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.state;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes.common;
 
@@ -27,10 +28,13 @@ public sealed class IntroStage
 
     public SavannaEnvironment Env { get; }
 
-    /// <summary>The savanna with its ambience, kept clear of props around <paramref name="clear"/>.</summary>
-    public static IntroStage Build(Runtime rt, int seed, params Vector2[] clear)
+    /// <summary>
+    /// The savanna of level <paramref name="level"/>'s intro, at that level's hour, with its ambience,
+    /// kept clear of props around <paramref name="clear"/>.
+    /// </summary>
+    public static IntroStage Build(Runtime rt, int level, int seed, params Vector2[] clear)
     {
-        var env = SavannaEnvironment.Build(rt, seed, clear.Select(p => new Vector3(p.X, 0, p.Y)), 6f);
+        var env = SavannaEnvironment.Build(rt, seed, clear.Select(p => new Vector3(p.X, 0, p.Y)), 6f, LevelHours.Of(level));
         rt.CreateObject("Ambience").Add<SoundOnShow>(s =>
         {
             s.clip = "savanna";

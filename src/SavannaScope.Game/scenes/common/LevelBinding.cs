@@ -6,7 +6,8 @@ namespace SavannaScope.Game.scenes.common;
 /// <summary>
 /// A level's operations for its standard buttons, as method groups of its controllers. The rewarded
 /// extras under the result cards are the shared panels (<c>SuccessPanel</c>, <c>RestartPanel</c>,
-/// <c>SuccessBtnPanel</c>) unless the level has operations of its own for them.
+/// <c>SuccessBtnPanel</c>) unless the level has operations of its own for them. A "+30 s" offer shows
+/// only where the seconds are taken (<see cref="LevelStep.BonusTime"/>).
 /// </summary>
 /// <param name="Level">The level (1 to 12): its row of the level flow gives the lock of the rewarded next.</param>
 public sealed record LevelButtons(int Level, Action Pause, Action Resume, Action Restart, Action Menu, Action Next)
@@ -22,12 +23,6 @@ public sealed record LevelButtons(int Level, Action Pause, Action Resume, Action
 
     /// <summary>The level's own rewarded next under the success card.</summary>
     public Action? NextAfterVideo { get; init; }
-
-    /// <summary>
-    /// False for a level whose next level keeps a clock of its own: its "next with 30 s more" would
-    /// take a video for seconds nobody gets, so the success card offers none.
-    /// </summary>
-    public bool BonusNext { get; init; } = true;
 
     /// <summary>The level's own rewarded retry under the failure card (with <see cref="PassAfterVideo"/>).</summary>
     public Action? RestartAfterVideo { get; init; }
@@ -51,7 +46,7 @@ public static class LevelBinding
     {
         var hud = stage.Hud;
         LevelHud.Bind(hud.Fire, ops.Fire ?? stage.Rig.Handler.shootnew);
-        LevelHud.Bind(hud.Scope, stage.Rig.Handler.ZoomToggle);
+        LevelHud.Bind(hud.Scope, stage.Rig.Handler.ScopeView);
         LevelHud.Bind(hud.Pause, ops.Pause);
         if (hud.TimeAdd != null)
             hud.TimeAdd.gameOverPanel = stage.Failure.Panel;
@@ -64,12 +59,17 @@ public static class LevelBinding
             caption.key = LastLevelNextKey;
         LevelHud.Bind(success.Restart, ops.Restart);
         LevelHud.Bind(success.Menu, ops.Menu);
-        if (ops.NextAfterVideo != null)
-            LevelHud.Bind(LevelScenery.ExtraButton(success.Panel, "success.next_bonus", "video", wide: true), ops.NextAfterVideo);
-        else if (ops.BonusNext && LockAfter(ops.Level) is { } nextLock)
-            LevelScenery.BonusNext(success.Panel, nextLock);
+        // "Next with 30 s more" only where the next level's countdown takes the seconds: elsewhere the
+        // video would buy nothing, and the seconds would stay owed to some later level.
+        if (NextTakesBonusTime(ops.Level))
+        {
+            if (ops.NextAfterVideo != null)
+                LevelHud.Bind(LevelScenery.ExtraButton(success.Panel, "success.next_bonus", "video", wide: true), ops.NextAfterVideo);
+            else if (LockAfter(ops.Level) is { } nextLock)
+                LevelScenery.BonusNext(success.Panel, nextLock);
+        }
 
-        Failure(stage, stage.Failure, ops.FailureRestart ?? ops.Restart, ops.FailureMenu ?? ops.Menu, ops.RestartAfterVideo, ops.PassAfterVideo);
+        Failure(stage, stage.Failure, ops.Level, ops.FailureRestart ?? ops.Restart, ops.FailureMenu ?? ops.Menu, ops.RestartAfterVideo, ops.PassAfterVideo);
 
         LevelHud.Bind(stage.Pause.Resume, ops.Resume);
         LevelHud.Bind(stage.Pause.Restart, ops.Restart);
@@ -77,18 +77,22 @@ public static class LevelBinding
     }
 
     /// <summary>
-    /// A failure panel's restart and menu, and its two video offers: the level's own when given,
-    /// else the shared retry with 30 s more and the pass to the success panel.
+    /// A failure panel's restart and menu, and its video offers: the level's own when given, else the
+    /// shared retry with 30 s more and the pass to the success panel. The retry shows only in a level
+    /// whose countdown takes the 30 s (<paramref name="level"/>'s <see cref="LevelStep.BonusTime"/>).
     /// </summary>
-    public static void Failure(LevelStageParts stage, FailurePanelParts failure, Action restart, Action menu, Action? restartAfterVideo = null, Action? passAfterVideo = null)
+    public static void Failure(LevelStageParts stage, FailurePanelParts failure, int level, Action restart, Action menu, Action? restartAfterVideo = null, Action? passAfterVideo = null)
     {
         LevelHud.Bind(failure.Restart, restart);
         LevelHud.Bind(failure.Menu, menu);
+        var retry = LevelFlow.Of(level).BonusTime;
         if (restartAfterVideo == null && passAfterVideo == null)
         {
-            LevelScenery.RetryAndPass(failure.Panel, stage.Success.Panel, stage.Player);
+            LevelScenery.RetryAndPass(failure.Panel, stage.Success.Panel, stage.Player, retry);
             return;
         }
+        if (!retry)
+            restartAfterVideo = null;
         // One offer alone takes the middle of the card, not the side it would share.
         var both = restartAfterVideo != null && passAfterVideo != null;
         if (restartAfterVideo != null)
@@ -96,6 +100,9 @@ public static class LevelBinding
         if (passAfterVideo != null)
             LevelHud.Bind(LevelScenery.ExtraButton(failure.Panel, "fail.skip", "next", wide: !both, left: false), passAfterVideo);
     }
+
+    /// <summary>The level the given one goes on to plays on the "+30 s" countdown.</summary>
+    public static bool NextTakesBonusTime(int level) => LevelFlow.ForScene(LevelFlow.Of(level).NextScene)?.BonusTime == true;
 
     /// <summary>The lock of the level the given one goes on to; none after the last.</summary>
     public static int? LockAfter(int level) => LevelFlow.ForScene(LevelFlow.Of(level).NextScene)?.LockIndex;

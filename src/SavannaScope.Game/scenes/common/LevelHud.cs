@@ -60,7 +60,7 @@ public static class LevelHud
         ControlsHint(hud);
 
         var pause = UiKit.IconButton(hud, UiKit.ButtonName("pause"), PauseX, PauseY, 68, "pause");
-        var scope = UiKit.IconButton(hud, UiKit.ButtonName("ZoomToggle"), 1168, 452, 104, "scope");
+        var scope = UiKit.IconButton(hud, UiKit.ButtonName("ScopeView"), 1168, 452, 104, "scope");
         var fire = UiKit.IconButton(hud, UiKit.ButtonName("shootnew"), 1152, 604, 152, "fire", ButtonStyle.Danger);
         KeyHint(pause.SceneObject, "hud.key.pause", PauseX, PauseY + 46);
         KeyHint(scope.SceneObject, "hud.key.scope", 1096, 500);

@@ -72,15 +72,19 @@ internal static class LevelScenery
     }
 
     /// <summary>
-    /// The rewarded extras under a failure card: a retry with 30 s more, and a pass that shows the
-    /// success panel and puts the player away.
+    /// The rewarded extras under a failure card: a retry with 30 s more (where the level's countdown
+    /// takes them, <paramref name="retry"/>), and a pass that shows the success panel and puts the
+    /// player away, across the middle when it is alone.
     /// </summary>
-    public static void RetryAndPass(SceneObject failurePanel, SceneObject successPanel, SceneObject player)
+    public static void RetryAndPass(SceneObject failurePanel, SceneObject successPanel, SceneObject player, bool retry = true)
     {
-        var retry = ExtraButton(failurePanel, "fail.restart_bonus", "video", left: true);
-        retry.SceneObject.Name = UiKit.ButtonName(nameof(RestartPanel.Restart));
-        retry.SceneObject.Add<RestartPanel>();
-        var pass = ExtraButton(failurePanel, "fail.skip", "next", left: false);
+        if (retry)
+        {
+            var again = ExtraButton(failurePanel, "fail.restart_bonus", "video", left: true);
+            again.SceneObject.Name = UiKit.ButtonName(nameof(RestartPanel.Restart));
+            again.SceneObject.Add<RestartPanel>();
+        }
+        var pass = ExtraButton(failurePanel, "fail.skip", "next", wide: !retry, left: false);
         pass.SceneObject.Name = UiKit.ButtonName(nameof(SuccessBtnPanel.Reveal));
         pass.SceneObject.Add<SuccessBtnPanel>(p =>
         {

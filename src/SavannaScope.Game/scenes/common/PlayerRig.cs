@@ -23,7 +23,7 @@ public sealed record PlayerRigParts(
 /// under the camera, the weapon handler, the bullet with its effect templates, mouse and keyboard, and
 /// (on an object of its own, "LevelKeys") the keys of the level's on-screen buttons.
 /// The scene adds the fire button (bound to the handler's shootnew or shootnew1) and the scope button
-/// (bound to ZoomToggle).
+/// (bound to ScopeView).
 /// </summary>
 public static class PlayerRig
 {

@@ -100,28 +100,47 @@ internal static class ReplayCommands
         return run => run.RequireGame().Input.TapKey(key);
     }
 
-    private static (float X, float Y) Pair(ScriptArgs args)
+    /// <summary>
+    /// The farthest a pointer position or one frame's mouse movement may reach, in pixels: many times
+    /// the largest window (8192 px), and far inside the float range, so an edited recording's 1e39
+    /// is a script error, not an aim that turns to NaN.
+    /// </summary>
+    public const double MaxPixels = 100_000;
+
+    /// <summary>The most wheel steps one frame may see.</summary>
+    public const double MaxWheelSteps = 1_000;
+
+    /// <summary>A number from -limit to limit, or a script error naming the limit.</summary>
+    private static float Within(ScriptArgs args, int i, string what, double limit, string unit)
+    {
+        var v = args.Number(i, what);
+        if (Math.Abs(v) > limit)
+            throw args.Malformed($"{what} of {ScriptText.Show(v)} is past the limit of {limit:0} {unit} either way");
+        return (float)v;
+    }
+
+    private static (float X, float Y) Pair(ScriptArgs args, string what)
     {
         args.ExpectCount(2);
-        return ((float)args.Number(0, "x"), (float)args.Number(1, "y"));
+        return (Within(args, 0, what + " x", MaxPixels, "px"), Within(args, 1, what + " y", MaxPixels, "px"));
     }
 
     private static ScriptStep CompilePointer(ScriptArgs args)
     {
-        var (x, y) = Pair(args);
+        var (x, y) = Pair(args, "the pointer's");
         return run => run.RequireGame().Input.PointerPosition = new Vector2(x, y);
     }
 
     private static ScriptStep CompileLook(ScriptArgs args)
     {
-        var (x, y) = Pair(args);
+        var (x, y) = Pair(args, "a look's");
         return run => run.RequireGame().Input.PointerDelta = new Vector2(x, y);
     }
 
     private static ScriptStep CompileWheel(ScriptArgs args)
     {
         args.ExpectCount(1);
-        var steps = (float)args.Number(0, "the wheel");
+        var steps = Within(args, 0, "the wheel", MaxWheelSteps, "steps");
         return run => run.RequireGame().Input.Wheel = steps;
     }
 

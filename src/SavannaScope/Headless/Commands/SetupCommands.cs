@@ -36,7 +36,7 @@ internal static class SetupCommands
     }
 
     private static IEnumerable<PropertyInfo> HostFields()
-        => typeof(HostSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.CanWrite).OrderBy(p => p.MetadataToken);
+        => typeof(HostSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.CanWrite);
 
     private static ScriptStep CompileHost(ScriptArgs args)
     {

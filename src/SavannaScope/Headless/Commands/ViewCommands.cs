@@ -15,7 +15,8 @@ internal static class ViewCommands
         return run =>
         {
             run.RequireGame();
-            run.View?.Screenshot(path);
+            if (run.View?.Screenshot(path) is { } why)
+                throw new ScriptError($"cannot save the screenshot to '{path}': {why}");
         };
     }
 }

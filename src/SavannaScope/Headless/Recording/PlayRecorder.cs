@@ -59,7 +59,7 @@ internal sealed class PlayRecorder : IDisposable
         Write($"# Savanna Scope recording, started {DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC.");
         Write("# Replay: --headless --script FILE (or without --headless to watch it). The rifle's scatter,");
         Write("# the game's only chance, comes from a seed in the scene, so the same input plays the same game.");
-        foreach (var p in typeof(HostSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.CanWrite).OrderBy(p => p.MetadataToken))
+        foreach (var p in typeof(HostSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.CanWrite))
             Write($"host {p.Name} {ScriptText.Show(p.GetValue(host))}");
         Write("settings clear");
         foreach (var (key, value) in store.Snapshot())

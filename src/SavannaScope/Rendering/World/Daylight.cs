@@ -45,10 +45,10 @@ internal sealed record Daylight(
     public static readonly Daylight Afternoon = new(
         Towards(24f, 16f), new Vector3(1.3f, 1.15f, 0.92f), new Vector3(0.55f, 0.58f, 0.66f), new Vector3(0.46f, 0.4f, 0.3f),
         [
-            (-2.5f, new Color(196, 192, 174, 255)),
-            (0f, new Color(204, 201, 184, 255)),
-            (2.5f, new Color(182, 197, 208, 255)),
-            (8f, new Color(146, 180, 214, 255)),
+            (-2.5f, new Color(200, 196, 172, 255)),
+            (0f, new Color(208, 208, 190, 255)),
+            (1.5f, new Color(178, 199, 216, 255)),
+            (8f, new Color(138, 176, 216, 255)),
             (25f, new Color(94, 143, 203, 255)),
             (90f, new Color(48, 94, 168, 255)),
         ],
@@ -59,10 +59,10 @@ internal sealed record Daylight(
     public static readonly Daylight Morning = new(
         Towards(-36f, 14f), new Vector3(1.25f, 1.1f, 0.9f), new Vector3(0.56f, 0.6f, 0.68f), new Vector3(0.44f, 0.39f, 0.31f),
         [
-            (-2.5f, new Color(206, 200, 186, 255)),
-            (0f, new Color(214, 207, 190, 255)),
-            (3f, new Color(196, 202, 206, 255)),
-            (10f, new Color(158, 184, 208, 255)),
+            (-2.5f, new Color(214, 200, 178, 255)),
+            (0f, new Color(226, 212, 188, 255)),
+            (2f, new Color(196, 204, 212, 255)),
+            (10f, new Color(150, 182, 212, 255)),
             (30f, new Color(108, 148, 196, 255)),
             (90f, new Color(66, 106, 166, 255)),
         ],
@@ -71,7 +71,7 @@ internal sealed record Daylight(
         new Color(160, 168, 176, 255), new Color(126, 130, 126, 255), 0.36f);
 
     public static readonly Daylight Evening = new(
-        Towards(14f, 7f), new Vector3(1.55f, 0.98f, 0.58f), new Vector3(0.54f, 0.52f, 0.62f), new Vector3(0.52f, 0.4f, 0.28f),
+        Towards(14f, 8f), new Vector3(2.1f, 1.14f, 0.56f), new Vector3(0.36f, 0.34f, 0.46f), new Vector3(0.4f, 0.28f, 0.2f),
         [
             (-2.5f, new Color(218, 166, 118, 255)),
             (0f, new Color(230, 176, 122, 255)),

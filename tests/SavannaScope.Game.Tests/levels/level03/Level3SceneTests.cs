@@ -21,7 +21,7 @@ public class Level3SceneTests
     }
 
     [Fact]
-    public void Seven_good_hits_win_and_the_video_next_owes_level_four_thirty_seconds()
+    public void Seven_good_hits_win_and_next_goes_on_to_level_four_owing_nothing()
     {
         var game = InLevel3();
         var data = GameDataManager.Instance;
@@ -36,9 +36,9 @@ public class Level3SceneTests
 
         Assert.True(game.Shown("Panel.Success"));
         Assert.Equal(0, game.Rt.Time.TimeScale);
-        game.Tap("Button.Next.2");
-        Assert.True(data.istrue);
-        Assert.Equal(2, data.index);
-        Assert.Equal(1, game.Store.GetInt("Selection2"));
+        game.Tap("Button.next");
+        game.Step();
+        Assert.Equal(LevelFlow.Of(4).EntryScene, game.Scenes.ActiveSceneName);
+        Assert.False(data.istrue);
     }
 }

@@ -1,0 +1,6 @@
+namespace System.Runtime.CompilerServices;
+
+// Records on netstandard2.0, which the compiler loads generators as.
+internal static class IsExternalInit
+{
+}

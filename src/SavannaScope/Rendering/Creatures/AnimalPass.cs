@@ -1,0 +1,167 @@
+using System.Numerics;
+using Raylib_cs;
+using SavannaScope.Engine.Animation;
+using SavannaScope.Engine.Rendering;
+using SavannaScope.Game.animals;
+using SavannaScope.Game.world;
+using SavannaScope.Rendering.World;
+
+namespace SavannaScope.Rendering.Creatures;
+
+/// <summary>
+/// The animals and hunters of the scene, posed from their animators, nearest first, with their shadows;
+/// an animal in its last bound is thrown at the camera, which shakes meanwhile.
+/// </summary>
+internal sealed class AnimalPass : IDisposable
+{
+    private readonly List<(float Distance, Visual Visual, AnimalKind Kind)> animals = new();
+    private readonly List<Lunge> lunges = new();
+    private readonly ContactShadows shadows = new();
+    private readonly HashSet<Animator> fallen = new(ReferenceEqualityComparer.Instance);
+    private CreatureRenderer? creatures;
+
+    /// <summary>How far the strongest bound of this frame has got, 0 to 1 (0: none under way).</summary>
+    public float LungeProgress { get; private set; }
+
+    /// <summary>Animals seen going down this frame.</summary>
+    public int Downed { get; private set; }
+
+    /// <summary>What the last frame's creatures cost: draws, triangles, and how many the view culled.</summary>
+    public (int Draws, int Triangles, int Culled) Stats => creatures is { } c ? (c.DrawCalls, c.Triangles, c.Culled) : default;
+
+    public CreatureRenderer Creatures => creatures ??= new CreatureRenderer();
+
+    /// <summary>A new scene: its animals have not gone down yet.</summary>
+    public void Forget() => fallen.Clear();
+
+    /// <summary>The view shakes while an animal is in its last bound, harder as it lands.</summary>
+    public Camera3D Shaken(Engine.Runtime rt, Camera3D camera, Vector3 right, Vector3 up)
+    {
+        rt.FindComponents(lunges);
+        LungeProgress = 0f;
+        float shake = 0f;
+        foreach (var l in lunges)
+        {
+            if (l.Active && l.IsActiveAndEnabled)
+            {
+                LungeProgress = MathF.Max(LungeProgress, l.Progress);
+                shake = MathF.Max(shake, l.Shake);
+            }
+        }
+        if (shake <= 0f)
+            return camera;
+        // Game time: the card that stops the clock holds the view still behind it.
+        float time = (float)rt.Time.Time;
+        float k = 0.06f * shake;
+        var offset = right * (k * MathF.Sin(time * 61f)) + up * (k * MathF.Sin(time * 47f + 1.3f));
+        camera.Position += offset;
+        camera.Target += offset * 0.5f;
+        return camera;
+    }
+
+    /// <summary>Draws the animals among <paramref name="visuals"/>, nearest first; call inside the 3D pass.</summary>
+    public void Draw(List<Visual> visuals, Camera3D camera, Shader? lit, in Frustum view)
+    {
+        Downed = 0;
+        animals.Clear();
+        foreach (var v in visuals)
+        {
+            if (v.IsVisible && KindOf(v.Model) is { } kind && InView(camera, v.Transform.Position))
+                animals.Add((Vector3.DistanceSquared(v.Transform.Position, camera.Position), v, kind));
+        }
+        animals.Sort(NearestFirst);
+        foreach (var (_, v, kind) in animals)
+            DrawAnimal(v, kind, lit, view, camera);
+    }
+
+    /// <summary>Lays the shadows of the animals drawn this frame on the ground.</summary>
+    public void DrawShadows(SavannaTerrain? terrain, Daylight light) => shadows.Draw(terrain, light);
+
+    private static readonly Comparison<(float Distance, Visual Visual, AnimalKind Kind)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit, in Frustum view, Camera3D camera)
+    {
+        var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position + new Vector3(0f, v.Lift, 0f));
+        var animator = v.SceneObject.GetComponent<Animator>();
+        // A creature without a state machine plays its clips by name; the clip's name is its state.
+        var clips = animator == null ? v.SceneObject.GetComponent<LegacyAnimation>() : null;
+        var state = animator?.State ?? clips?.CurrentClip ?? "idle";
+        var time = animator?.StateTime ?? clips?.ClipTime ?? 0f;
+        var pose = new AnimalPose(kind, state, time, animator?.speed ?? 1f, v.Variant);
+        if (v.SceneObject.GetComponent<Lunge>() is { Active: true } lunge)
+            (m, pose) = Bound(v, pose, lunge.Progress, camera);
+        // An animal that goes down just after the player's shot was killed by it, seen or not.
+        if (animator != null && animator.State == AnimalStates.Death && fallen.Add(animator))
+            Downed++;
+        if (!Creatures.MayBeSeen(view, m, kind))
+            return;
+        Creatures.Draw(m, pose, lit);
+        var (halfWidth, halfLength) = Footprint(kind);
+        shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z);
+    }
+
+    // The last bound: from where the animal stands, along a low arc, into the hunter's face, legs out in flight.
+    private static (Matrix4x4, AnimalPose) Bound(Visual v, AnimalPose pose, float p, Camera3D camera)
+    {
+        var from = v.Transform.Position + new Vector3(0f, v.Lift, 0f);
+        var eye = camera.Position;
+        // It lands square in front of the view, wherever it came from (one from the side would otherwise
+        // land beside the hunter, out of sight).
+        var look = camera.Target - eye;
+        var ahead = new Vector3(look.X, 0f, look.Z);
+        ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
+        var towards = -ahead;
+        // It stops short of the eye with its chest filling the view, at the eye's height: a hunter up on
+        // a stand sees it come up at him, not its back below him. The leap's own pose lifts the body.
+        var to = new Vector3(eye.X, MathF.Max(from.Y, eye.Y - 0.9f * v.Size.Y), eye.Z) + ahead * 1.3f;
+        float e = p * p * (3f - 2f * p);
+        var at = Vector3.Lerp(from, to, e);
+        // It flies the way it leaps and turns to face the hunter as it lands.
+        var leap = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
+        var way = leap.LengthSquared() > 1e-6f ? Vector3.Normalize(leap) : towards;
+        var dir = Vector3.Lerp(way, towards, e);
+        dir = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : towards;
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(dir.X, dir.Z));
+        var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(facing) * Matrix4x4.CreateTranslation(at);
+        return (m, pose with { State = AnimalStates.Jump, StateTime = 0.42f + 0.5f * p });
+    }
+
+    // Half the width and length of a body's shadow on the ground, in metres before the visual's size.
+    private static (float, float) Footprint(AnimalKind kind) => kind switch
+    {
+        AnimalKind.Hunter => (0.38f, 0.32f),
+        AnimalKind.Pig => (0.32f, 0.6f),
+        AnimalKind.Wolf => (0.3f, 0.75f),
+        AnimalKind.Crocodile => (0.45f, 1.9f),
+        AnimalKind.Zebra => (0.45f, 1.15f),
+        AnimalKind.Sheep => (0.34f, 0.6f),
+        AnimalKind.Cow => (0.42f, 1.2f),
+        AnimalKind.Goat => (0.24f, 0.55f),
+        _ => (0.5f, 1.15f),
+    };
+
+    private static bool InView(Camera3D cam, Vector3 p)
+    {
+        var d = p - cam.Position;
+        var f = Vector3.Normalize(cam.Target - cam.Position);
+        var dist = d.Length();
+        return dist < 2.5f || (dist < 600f && Vector3.Dot(d, f) > -2f);
+    }
+
+    internal static AnimalKind? KindOf(string model) => model switch
+    {
+        "lion" => AnimalKind.Lion,
+        "lioness" => AnimalKind.Lioness,
+        "zebra" => AnimalKind.Zebra,
+        "wolf" => AnimalKind.Wolf,
+        "pig" => AnimalKind.Pig,
+        "crocodile" => AnimalKind.Crocodile,
+        "hunter" => AnimalKind.Hunter,
+        "sheep" => AnimalKind.Sheep,
+        "cow" => AnimalKind.Cow,
+        "goat" => AnimalKind.Goat,
+        _ => null,
+    };
+
+    public void Dispose() => creatures?.Dispose();
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+using SavannaScope.Engine.Rendering;
+using SavannaScope.Game.shooting;
+using SavannaScope.Rendering.Hud;
+
+namespace SavannaScope.Rendering.Effects;
+
+/// <summary>
+/// What shots leave: blood sprayed where an animal is struck, dust where the ground or a prop is, and
+/// the marker round the aim point for a hit and a kill.
+/// </summary>
+internal sealed class EffectsPass : IDisposable
+{
+    private readonly HashSet<Visual> effectsSeen = new(ReferenceEqualityComparer.Instance);
+    private readonly HitMarker marker = new();
+    private BloodSpray? blood;
+    private HitPuff? dust;
+
+    private BloodSpray Blood => blood ??= new BloodSpray();
+
+    private HitPuff Dust => dust ??= new HitPuff();
+
+    /// <summary>Builds the effects' meshes and shaders before the first level needs them.</summary>
+    public void Prepare()
+    {
+        _ = Blood;
+        _ = Dust;
+    }
+
+    /// <summary>A new scene: its effects have not been seen yet.</summary>
+    public void Forget() => effectsSeen.Clear();
+
+    /// <summary>
+    /// Spray drawn larger than life to read at range would fill the kill cam's close view: as it
+    /// begins, what is still in the air starts over at life size.
+    /// </summary>
+    public void StartOver()
+    {
+        Blood.Clear();
+        Dust.Clear();
+        effectsSeen.Clear();
+    }
+
+    /// <summary>
+    /// Starts the effect <paramref name="v"/> names the first time it shows; false when it names none.
+    /// <paramref name="closeUp"/>: the kill cam will show it from close by.
+    /// </summary>
+    public bool Collect(Visual v, Vector3 eye, bool closeUp, bool shotJustNow)
+    {
+        switch (v.Model)
+        {
+            case Impacts.Blood:
+                // An animal walks on or falls after the hit, so it gets no splat left hanging in the air.
+                if (effectsSeen.Add(v))
+                {
+                    // Life size when the kill cam is about to show it from close by.
+                    Blood.Spawn(v.Transform.Position, v.Transform.Forward, splat: false, closeUp ? 1f : ReadableScale(eye, v));
+                    // Blood the player's shot drew: the bullet lands within a few physics steps.
+                    if (shotJustNow && !closeUp)
+                        marker.Hit();
+                }
+                return true;
+            case Impacts.Dust:
+                if (effectsSeen.Add(v))
+                    Dust.Spawn(v.Transform.Position, v.Transform.Forward, ReadableScale(eye, v));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Turns the marker shown now into a kill marker.</summary>
+    public void Kill() => marker.Kill();
+
+    /// <summary>Moves and draws the spray and dust; call inside the 3D pass.</summary>
+    public void Draw(Camera3D camera, float dt)
+    {
+        Blood.Update(dt);
+        Dust.Update(dt);
+        Blood.Draw(camera);
+        Dust.Draw(camera);
+    }
+
+    /// <summary>The hit marker over the view, aged in real time.</summary>
+    public void DrawMarker(int width, int height, float realDt)
+    {
+        marker.Update(realDt);
+        marker.Draw(width, height);
+    }
+
+    // Far hits are drawn larger than life (up to five times at 125 m), so they still read through the scope.
+    private static float ReadableScale(Vector3 eye, Visual effect) =>
+        Math.Clamp(Vector3.Distance(eye, effect.Transform.Position) / 25f, 1f, 5f);
+
+    public void Dispose()
+    {
+        blood?.Dispose();
+        dust?.Dispose();
+    }
+}
