@@ -16,6 +16,8 @@ public sealed class UiFocus
     private readonly UiSystem ui;
     private readonly List<Button> reachable = new();
     private readonly List<Button> covered = new();
+    private readonly List<Button> defaults = new();
+    private readonly List<Button> defaultsBefore = new();
 
     internal UiFocus(UiSystem ui) => this.ui = ui;
 
@@ -26,11 +28,20 @@ public sealed class UiFocus
     public bool Visible { get; set; }
 
     /// <summary>
-    /// Keeps the focus on a button a click could reach: the one it is on while it still can, else the
-    /// last covered one that can again, else the main button of what is on top.
+    /// Keeps the focus on a button a click could reach: on the main button of a page or card that has
+    /// just come up (even where the button it was on can still be reached, as the HUD's top strip can
+    /// under the pause card), else the one it is on while it still can, else the last covered one that
+    /// can again, else the main button of what is on top.
     /// </summary>
     public Button? Refresh()
     {
+        if (NewMainButton() is { } fresh)
+        {
+            if (Focused != null && Focused != fresh)
+                Remember(Focused);
+            Focused = fresh;
+            return Focused;
+        }
         if (Focused != null && ui.Reachable(Focused))
             return Focused;
         if (Focused != null && Focused.IsVisible)
@@ -99,6 +110,26 @@ public sealed class UiFocus
             return false;
         b.Click();
         return true;
+    }
+
+    // A main button that can be reached now and could not at the last look.
+    private Button? NewMainButton()
+    {
+        defaultsBefore.Clear();
+        defaultsBefore.AddRange(defaults);
+        ui.ReachableButtons(reachable);
+        defaults.Clear();
+        foreach (var b in reachable)
+        {
+            if (b.IsDefault)
+                defaults.Add(b);
+        }
+        foreach (var b in defaults)
+        {
+            if (!defaultsBefore.Contains(b))
+                return b;
+        }
+        return null;
     }
 
     private void Remember(Button b)

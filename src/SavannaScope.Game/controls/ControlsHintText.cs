@@ -21,13 +21,17 @@ public sealed class ControlsHintText : Behaviour
     private string? template;
     private string? padName;
 
-    protected override void OnEnable() => Show(force: true);
+    // On showing (once the text table is made: made while the scene is built, it would pick the
+    // language before the host has said the channel), at the first frame, and whenever it changed.
+    protected override void OnEnable() => Show(force: true, LocalizationManager.IfMade);
 
-    protected override void Update() => Show(force: false);
+    protected override void Start() => Show(force: true, LocalizationManager.GetInstance);
 
-    private void Show(bool force)
+    protected override void Update() => Show(force: false, LocalizationManager.IfMade);
+
+    private void Show(bool force, LocalizationManager? texts)
     {
-        if (label == null || LocalizationManager.IfMade is not { } texts)
+        if (label == null || texts == null)
             return;
         var source = texts.GetValue(KeyNames.PadInUse(Runtime.Input) ? padKey : key);
         if (source == null)

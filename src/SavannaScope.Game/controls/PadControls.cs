@@ -63,6 +63,9 @@ public static class PadControls
     /// <summary>The layout a pad's driver name tells of.</summary>
     public static PadLayout LayoutOf(string padName)
     {
+        // "Xbox Wireless Controller" is an Xbox pad; a Sony pad on Linux calls itself "Wireless Controller".
+        if (padName.Contains("Xbox", StringComparison.OrdinalIgnoreCase))
+            return PadLayout.Xbox;
         foreach (var mark in PlayStationMarks)
         {
             if (padName.Contains(mark, StringComparison.OrdinalIgnoreCase))

@@ -64,10 +64,11 @@ public sealed class PadNavigator : Behaviour
         wasVisible = focus.Visible;
     }
 
-    // The right stick or a trigger in use: the player is aiming or shooting, not after a button.
+    // The right stick or the fire trigger in use: the player is aiming or shooting, not after a button
+    // (the scope trigger held only keeps the scope up).
     private static bool Aiming(InputState input)
         => MathF.Abs(input.GetPadAxis(PadAxis.RightX)) >= InputState.PadActivity || MathF.Abs(input.GetPadAxis(PadAxis.RightY)) >= InputState.PadActivity
-           || input.GetPadAxis(PadAxis.LeftTrigger) >= InputState.PadActivity || input.GetPadAxis(PadAxis.RightTrigger) >= InputState.PadActivity;
+           || input.GetPadAxis(PadAxis.RightTrigger) >= InputState.PadActivity;
 
     // A press of the d-pad, a held one repeating, or (off play, where a thumb may rest on it) the left
     // stick pushed over into a direction.

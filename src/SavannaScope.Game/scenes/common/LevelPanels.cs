@@ -80,8 +80,8 @@ public static class LevelPanels
         var on = UiKit.IconButton(root, "Button.musicOn", cx, cy, 68, "sound-on");
         var off = UiKit.IconButton(root, "Button.musicOff", cx, cy, 68, "sound-off");
         off.SceneObject.SetActive(false); // the manager shows the right one from its first frame
-        LevelHud.KeyHint(on.SceneObject, "hud.key.music", cx, cy + 46);
-        LevelHud.KeyHint(off.SceneObject, "hud.key.music", cx, cy + 46);
+        LevelHud.KeyHint(on.SceneObject, controls.GameAction.Music, cx, cy + 46);
+        LevelHud.KeyHint(off.SceneObject, controls.GameAction.Music, cx, cy + 46);
         var music = root.Add<MusicManager>(m =>
         {
             m.music_on = on.SceneObject;

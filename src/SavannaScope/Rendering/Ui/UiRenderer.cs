@@ -46,7 +46,7 @@ internal sealed class UiRenderer
         var own = UiCanvas.Of(b.SceneObject) is { ReferenceSize: { } r } ? UiSpace.ForWindow(w, h, r) : space;
         var rect = b.ScaledRect;
         var look = b.SceneObject.GetComponent<UiImage>();
-        var grow = 5f + 2f * (float)(0.5 + 0.5 * Math.Sin(now * 5.0));
+        var grow = 3f + 2f * (float)(0.5 + 0.5 * Math.Sin(now * 5.0));
         var ring = own.ToScreen(new UiRect(rect.X - grow, rect.Y - grow, rect.W + 2 * grow, rect.H + 2 * grow));
         var radius = (look?.CornerRadius ?? 12f) + grow;
         var roundness = Math.Clamp(radius * own.Scale * 2f / MathF.Min(ring.Width, ring.Height), 0f, 1f);
