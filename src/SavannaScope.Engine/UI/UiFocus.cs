@@ -28,33 +28,38 @@ public sealed class UiFocus
     public bool Visible { get; set; }
 
     /// <summary>
-    /// Keeps the focus on a button a click could reach: on the main button of a page or card that has
-    /// just come up (even where the button it was on can still be reached, as the HUD's top strip can
-    /// under the pause card), else the one it is on while it still can, else the last covered one that
-    /// can again, else the main button of what is on top.
+    /// Keeps the focus on a button a click could reach: the one it is on while it still can, unless a
+    /// page or card has just come up over it (as the pause card comes up under the HUD's top strip,
+    /// which stays in reach): then on that one's main button. A focus that can no longer be reached goes
+    /// back to the last covered button that can again, else to the main button of what has come up, else
+    /// to the main button of what is on top.
     /// </summary>
     public Button? Refresh()
     {
-        if (NewMainButton() is { } fresh)
+        var fresh = NewMainButton();
+        if (Focused != null && ui.Reachable(Focused))
         {
-            if (Focused != null && Focused != fresh)
+            // Drawn over the focused one: it came up on top.
+            if (fresh != null && fresh != Focused && reachable.IndexOf(fresh) > reachable.IndexOf(Focused))
+            {
                 Remember(Focused);
-            Focused = fresh;
+                Focused = fresh;
+            }
             return Focused;
         }
-        if (Focused != null && ui.Reachable(Focused))
-            return Focused;
         if (Focused != null && Focused.IsVisible)
             Remember(Focused);
         Focused = null;
+        // The most recent one in reach again; gone ones are forgotten, covered ones kept for later.
         for (var i = covered.Count - 1; i >= 0 && Focused == null; i--)
         {
             var b = covered[i];
-            covered.RemoveAt(i);
             if (ui.Reachable(b))
                 Focused = b;
+            if (Focused != null || !b.IsVisible)
+                covered.RemoveAt(i);
         }
-        Focused ??= MainButton();
+        Focused ??= fresh ?? MainButton();
         return Focused;
     }
 
@@ -63,6 +68,7 @@ public sealed class UiFocus
     {
         if (!ui.Reachable(button))
             return false;
+        NewMainButton(); // what is up now is seen: its main button does not take the focus from here
         Focused = button;
         return true;
     }
@@ -89,6 +95,10 @@ public sealed class UiFocus
             if (along <= 1f)
                 continue;
             var across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            // Only what lies that way, within a wide cone: right from the end of a row is nowhere, not
+            // a button far up in a corner.
+            if (across > 2.5f * along)
+                continue;
             // Out of line counts double: down from a row goes to the button below, not the nearest corner.
             var score = along + 2f * across;
             if (score < bestScore)
