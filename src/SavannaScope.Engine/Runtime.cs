@@ -72,6 +72,9 @@ public sealed partial class Runtime
     /// <summary>The game's animation states, most important first (see <see cref="Animation.Animator"/>).</summary>
     public Animation.StateOrder AnimatorStates { get; set; } = Animation.StateOrder.None;
 
+    /// <summary>Told whenever an animator goes into another state (not of the state it starts in).</summary>
+    public Action<Animation.Animator>? AnimatorStateEntered { get; set; }
+
     public DisplayState Display { get; } = new();
 
     public DebugLog Log { get; } = new();

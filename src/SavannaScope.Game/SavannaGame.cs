@@ -51,6 +51,12 @@ public static class SavannaGame
     public static Runtime CreateRuntime(ISettingsStore settings, IPlatform platform, HostSettings host)
     {
         var rt = new Runtime(settings, platform) { AnimatorStates = animals.AnimalStates.Order };
+        // An animal going down is news for the shots: a kill, when it comes just after one.
+        rt.AnimatorStateEntered = animator =>
+        {
+            if (animator.State == animals.AnimalStates.Death && animator.GetComponent<animals.Creature>() != null)
+                kit.ShotEvents.Of(rt).Down(rt, animator.SceneObject);
+        };
         Host = host;
         rt.Resources.AddEmbedded(typeof(SavannaGame).Assembly);
         scenes.SceneCatalog.RegisterAll(rt);

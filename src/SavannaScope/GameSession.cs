@@ -35,33 +35,51 @@ internal sealed class GameSession : IDisposable
         var rt = SavannaGame.CreateRuntime(store, platform, options.Host);
         // --scene starts right there, without the launch's detour through the health notice.
         SavannaGame.LaunchThroughHealth = options.Scene == null;
-        var logFile = OpenLogFile(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", "savanna-scope.log"));
+        var logPath = LogPathFor(path);
+        var logFile = OpenLogFile(logPath, out var logProblem);
         if (logFile != null)
             rt.Log.AddSink(line => logFile.WriteLine(line));
         if (console != null)
             rt.Log.AddSink(console);
+        if (logProblem != null)
+            rt.Log.Write($"No log file this run: '{logPath}' {logProblem}.");
         reporting.Connect(rt, store);
         var first = options.Scene ?? SavannaGame.FirstScene;
         rt.Start(first);
         return new GameSession(rt, store, logFile, path);
     }
 
-    private static StreamWriter? OpenLogFile(string path)
+    /// <summary>The log of the last run: "savanna-scope.log" beside the settings file.</summary>
+    public static string LogPathFor(string settingsPath)
+        => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath)) ?? ".", "savanna-scope.log");
+
+    // Never through a link (one planted beside the settings would have its target emptied and
+    // overwritten), never a FIFO or a device; the game plays on without a log file then.
+    private static StreamWriter? OpenLogFile(string path, out string? problem)
     {
+        problem = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            return new StreamWriter(PlainFile.OpenForWriting(path, PlainFileOpen.Truncate)) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return null; // the game plays on without a log file
+            problem = $"could not be opened: {ex.Message}";
+            return null;
         }
     }
 
     public void Dispose()
     {
-        logFile?.Dispose();
+        try
+        {
+            logFile?.Dispose();
+        }
+        catch (IOException)
+        {
+            // A full disk may refuse the log's last line; the run is over, and it must end cleanly.
+        }
         fileStore?.Dispose();
     }
 }

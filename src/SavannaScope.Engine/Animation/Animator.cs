@@ -82,5 +82,6 @@ public sealed class Animator : Behaviour
         state = next;
         StateTime = 0;
         StateChanges++;
+        Runtime.AnimatorStateEntered?.Invoke(this);
     }
 }

@@ -15,4 +15,11 @@ public sealed class RunLocal<T>
         get => Runtime.Current.GetRunValue(this, create);
         set => Runtime.Current.SetRunValue(this, value);
     }
+
+    /// <summary>The value of the run <paramref name="rt"/>, whichever run is current on this thread.</summary>
+    public T In(Runtime rt)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        return rt.GetRunValue(this, create);
+    }
 }

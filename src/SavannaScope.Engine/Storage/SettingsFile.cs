@@ -23,6 +23,9 @@ internal sealed class SettingsFile(string path)
     private const string TempMarker = ".tmp-";
     private const string CorruptMarker = ".corrupt-";
 
+    // The write bits of a folder's group and others (020 and 002).
+    private const uint GroupOrOthersWrite = 0x12;
+
     public string Path { get; } = path;
 
     public string LockPath => Path + ".lock";
@@ -49,6 +52,11 @@ internal sealed class SettingsFile(string path)
         byte[] bytes;
         try
         {
+            if (LinkRefusal() is { } refused)
+            {
+                note = refused;
+                return FileState.Unreadable;
+            }
             var kind = FileProbe.Inspect(Path, out var size);
             switch (kind)
             {
@@ -166,12 +174,48 @@ internal sealed class SettingsFile(string path)
     /// </summary>
     public string WriteTarget()
     {
+        if (LinkRefusal() is { } refused)
+        {
+            throw new IOException(refused);
+        }
         var info = new FileInfo(Path);
         if (info.LinkTarget is null)
         {
             return Path;
         }
         return File.ResolveLinkTarget(Path, returnFinalTarget: true)?.FullName ?? Path;
+    }
+
+    /// <summary>
+    /// Why the settings path, a symbolic link, is not followed; null when it is no link or one the
+    /// player may rely on. A player's own link in the player's own folder is followed (saves write
+    /// through to its target); a link in a folder others can write to, or one another user made,
+    /// may have been planted there to turn the game's saves onto another program's file.
+    /// </summary>
+    public string? LinkRefusal()
+    {
+        if (FileProbe.OwnershipOf(Path) is not { IsLink: true } link || FileProbe.CurrentUser() is not { } me)
+        {
+            return null;
+        }
+        var folder = FileProbe.RealPath(Folder) ?? Folder;
+        if (link.Owner != me && link.Owner != 0)
+        {
+            return $"it is a symbolic link made by another user (uid {link.Owner}), which is not followed";
+        }
+        if (FileProbe.OwnershipOf(folder) is not { } f)
+        {
+            return null;
+        }
+        if ((f.Permissions & GroupOrOthersWrite) != 0)
+        {
+            return $"it is a symbolic link in '{folder}', a folder others can write to (mode {Convert.ToString(f.Permissions, 8)}), which is not followed";
+        }
+        if (f.Owner != me && f.Owner != 0)
+        {
+            return $"it is a symbolic link in '{folder}', a folder of another user (uid {f.Owner}), which is not followed";
+        }
+        return null;
     }
 
     public void WriteDurably(byte[] bytes)

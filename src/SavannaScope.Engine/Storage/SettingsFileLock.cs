@@ -4,7 +4,7 @@ namespace SavannaScope.Engine.Storage;
 
 /// <summary>
 /// An advisory lock shared by every running copy of the game: an exclusive open of
-/// "&lt;settings&gt;.lock". The OS drops it when the holder exits or is killed, so a crash never
+/// "&lt;settings&gt;.lock", a regular file never reached through a link. The OS drops it when the holder exits or is killed, so a crash never
 /// leaves the settings locked. The lock file itself is never deleted; removing it while another
 /// copy waits on it would let two writers in at once.
 /// </summary>
@@ -36,19 +36,20 @@ internal static class SettingsFileLock
         {
             try
             {
-                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                // Never through a link: one planted beside the settings would have the lock made,
+                // or emptied, wherever it points. Nor a FIFO, which would hang the open.
+                return PlainFile.OpenForWriting(lockPath, PlainFileOpen.ReadWrite | PlainFileOpen.Exclusive);
             }
-            catch (Exception ex) when (ex is DirectoryNotFoundException or PathTooLongException
-                                           or UnauthorizedAccessException or NotSupportedException
-                                           or ArgumentException)
+            catch (Exception ex) when (ex is PathTooLongException or UnauthorizedAccessException
+                                           or NotSupportedException or ArgumentException)
             {
                 problem = ex.Message;
                 return null;
             }
-            catch (IOException ex) when (!HeldByAnother(ex))
+            catch (IOException ex) when (ex is not FileHeldException)
             {
-                // A read-only disk, a name that cannot be created: waiting will not help.
-                problem = ex.Message;
+                // A read-only disk, a name that cannot be created, a link or a FIFO there: waiting will not help.
+                problem = $"{ex.Message} ('{lockPath}')";
                 return null;
             }
             catch (IOException ex)
@@ -66,8 +67,4 @@ internal static class SettingsFileLock
             }
         }
     }
-
-    // EWOULDBLOCK from the exclusive flock on Linux (11) and macOS (35); a sharing violation on Windows.
-    private static bool HeldByAnother(IOException ex)
-        => ex.GetType() == typeof(IOException) && ex.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 }

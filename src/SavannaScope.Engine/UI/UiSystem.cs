@@ -112,13 +112,22 @@ public sealed class UiSystem
     {
         foreach (var b in runtime.FindComponents<Button>(includeInactive: false))
         {
-            if (b.IsVisible && b.Interactable && b.HasOperation(operation, null) && CoveredBy(b) == null)
-            {
-                b.Click();
+            if (b.HasOperation(operation, null) && ClickIfReachable(b))
                 return true;
-            }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Clicks <paramref name="button"/> when it is visible, interactable and nothing covers its middle,
+    /// as a keyboard shortcut for it would; false when a click could not reach it.
+    /// </summary>
+    public bool ClickIfReachable(Button button)
+    {
+        if (!Reachable(button))
+            return false;
+        button.Click();
+        return true;
     }
 
     /// <summary>A button is visible, can be pressed, and a click at its middle would reach it.</summary>

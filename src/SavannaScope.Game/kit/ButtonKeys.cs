@@ -67,7 +67,7 @@ public sealed class ButtonKeys : Behaviour
 
     private static readonly string[] Closes = [.. HostCloses, "KeepProgress", nameof(host.RewardCanvas.OnCloseBtnClick)];
 
-    private static readonly string[] PauseOrResume = [.. Closes, "resume", "pause", "pauseon"]; // levels 4 and 7 call their pause "pauseon"
+    private static readonly string[] PauseOrResume = [.. Closes, "resume", LevelsOwnPause];
 
     /// <summary>Each trigger and the operations it tries, in order; the first reachable button wins.</summary>
     public static readonly (ButtonTrigger Trigger, string[] Operations)[] Level =
@@ -95,6 +95,9 @@ public sealed class ButtonKeys : Behaviour
         (ButtonTrigger.Of(PadButton.B), MenuBack),
     };
 
+    /// <summary>Stands in the tables for the level's own pause button, whatever its operation (<see cref="levels.common.LevelPause"/>).</summary>
+    public const string LevelsOwnPause = "(the level's pause)";
+
     public (ButtonTrigger Trigger, string[] Operations)[] keys = Level;
 
     private readonly List<InputBinding> used = new();
@@ -111,7 +114,7 @@ public sealed class ButtonKeys : Behaviour
                 continue;
             foreach (var op in operations)
             {
-                if (Runtime.Ui.ClickVisible(op))
+                if (op == LevelsOwnPause ? levels.common.LevelPause.Press(Runtime) : Runtime.Ui.ClickVisible(op))
                 {
                     used.Add(cause);
                     break;

@@ -143,9 +143,10 @@ public sealed class Gun : Behaviour
         Kick = 1f;
         MuzzleFlash = MuzzleFlashTime;
         Runtime.Audio.Play("shot");
+        var eye = NormalCamera != null ? NormalCamera.Transform : Transform;
+        ShotEvents.Of(Runtime).Shot(Runtime, SceneObject, eye.Position);
         if (Bullet != null)
         {
-            var eye = NormalCamera != null ? NormalCamera.Transform : Transform;
             for (var i = 0; i < Math.Max(1, BulletsPerShot); i++)
                 SpawnBullet(eye.Position, eye.Rotation);
         }

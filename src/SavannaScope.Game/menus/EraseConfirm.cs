@@ -21,7 +21,7 @@ public sealed class EraseConfirm : Behaviour
     {
         if (Asking)
             return;
-        Runtime.Ui.ClickVisible("pause");
+        levels.common.LevelPause.Press(Runtime);
         panel?.SetActive(true);
     }
 

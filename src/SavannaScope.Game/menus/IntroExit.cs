@@ -12,6 +12,9 @@ public sealed class IntroExit : Behaviour
     /// <summary>The scene to go on to.</summary>
     public string scene = "";
 
+    // The window builds the ground of the scene that follows while this one plays.
+    protected override void OnEnable() => state.SceneAhead.Publish(Runtime, scene);
+
     protected override void Start() => Time.TimeScale = 1;
 
     public void Begin() => Scenes.LoadScene(scene);

@@ -7,19 +7,18 @@ using SavannaScope.Game.state;
 namespace SavannaScope.Game.menus;
 
 /// <summary>
-/// A numbered level button with its own unlock counter ("UnlockLevel", read with default 1): it loads
-/// the scene named by its number when that level is open, and opens the next level after a video.
+/// A numbered level button: it loads the scene named by its number when that level is open, and opens
+/// the next level after a video. It shows what the level page shows (mended fault: it kept a counter of
+/// its own, "UnlockLevel", so with every level open it still showed eleven locks): a level is open
+/// while its lock's flag holds 1 (<see cref="SavedKeys.LevelOpen"/>), its video opens that flag, and
+/// the counter it kept is still written, and what it held open is opened on the level page too
+/// (<see cref="SavedKeys.OpenCountedLevels"/>, when the menu starts).
 /// </summary>
 public sealed class LevelSelectBtn : Behaviour
 {
     public int levelName;
     public SceneObject? lockImg;
     public TextLabel? buttonNum;
-
-    // A counter no play can write (below 0, past the last level) was edited by hand or damaged: it reads
-    // as the default, so numbered tile 1 is open and takes its press. 0 stays 0: button 1 puts it back to 1.
-    private static int Unlocked(Engine.Storage.ISettingsStore store)
-        => store.GetInt(SavedKeys.UnlockLevel, 1) is var u && u >= 0 && u <= LevelFlow.Levels.Count ? u : 1;
 
     // Bound as the page first shows, so a press in that same frame already counts.
     protected override void Awake() => GetComponent<Button>()?.OnClick(LoadSelectScene);
@@ -39,28 +38,27 @@ public sealed class LevelSelectBtn : Behaviour
         if (levelName == 1)
         {
             lockImg?.SetActive(false);
-            if (Unlocked(Settings) == 0)
+            if (SavedKeys.NumberedCounter(Settings) == 0)
                 Settings.SetInt(SavedKeys.UnlockLevel, 1);
         }
     }
 
     protected override void FixedUpdate() => ShowLock();
 
+    private bool Open => SavedKeys.LevelOpen(Settings, levelName);
+
     private void ShowLock()
     {
         if (lockImg == null)
             return;
-        var u = levelName == 1 ? Math.Max(1, Unlocked(Settings)) : Unlocked(Settings);
-        if (levelName > u && !lockImg.ActiveSelf)
-            lockImg.SetActive(true);
-        else if (levelName <= u && lockImg.ActiveSelf)
-            lockImg.SetActive(false);
+        var locked = !Open;
+        if (lockImg.ActiveSelf != locked)
+            lockImg.SetActive(locked);
     }
 
     public void LoadSelectScene()
     {
-        var u = Unlocked(Settings);
-        if (u >= levelName)
+        if (Open)
         {
             Scenes.LoadScene(levelName.ToString(CultureInfo.InvariantCulture));
             return;
@@ -71,15 +69,21 @@ public sealed class LevelSelectBtn : Behaviour
             Constant.instance?.showTip(zh ? "关卡还未解锁" : "Levels have not been unlocked");
             return;
         }
-        if (levelName == u + 1)
+        // The next level after an open one; the level page may have opened levels out of order.
+        if (SavedKeys.LevelOpen(Settings, levelName - 1))
         {
             var level = levelName;
             Constant.instance?.openVideo(() =>
             {
                 Log.Write("解锁新关卡");
-                // The counter never goes down: a late reward for a lower button leaves a higher count.
-                if (Unlocked(Settings) < level)
+                if (SavedKeys.LockOf(level) is { } k)
+                    SavedKeys.Open(Settings, k);
+                // The counter says every level up to it is open: it moves only one step past itself,
+                // and never goes down (a late reward for a lower button leaves a higher count).
+                if (SavedKeys.NumberedCounter(Settings) == level - 1)
                     Settings.SetInt(SavedKeys.UnlockLevel, level);
+                // The level page under this one shows the new flag at once.
+                Runtime.Find(mainmenu.ObjectName)?.GetComponent<mainmenu>()?.UpdateUnlock();
             });
             return;
         }

@@ -26,6 +26,10 @@ public sealed class MissionBriefing : Behaviour
     /// <summary>Set by the level-12 tile; cleared whenever the panel closes.</summary>
     public bool level12;
 
+    // The scene said to come next, and the pick it was worked out for.
+    private string? aheadOf;
+    private string? ahead;
+
     private static readonly string[] TitleKeys = Enumerable.Range(1, 12).Select(static n => $"level.{n}.name").ToArray();
     private static readonly string[] BriefKeys = Enumerable.Range(1, 12).Select(static n => $"mission.{n}").ToArray();
 
@@ -54,6 +58,11 @@ public sealed class MissionBriefing : Behaviour
         var playable = Scenes.Exists(SceneToStart);
         comingSoon?.SetActive(!playable);
         SetPressable(level12 ? level12Start : gameStart, playable);
+        // The window builds the ground of the level (or its intro) while the briefing is read.
+        var pick = SceneToStart;
+        if (!ReferenceEquals(pick, aheadOf))
+            (aheadOf, ahead) = (pick, IntroFlow.Redirect(Runtime, pick));
+        SceneAhead.Publish(Runtime, ahead!);
     }
 
     private static void SetPressable(SceneObject? start, bool pressable)

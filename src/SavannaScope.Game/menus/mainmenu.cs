@@ -14,6 +14,9 @@ public sealed class mainmenu : Behaviour
     /// <summary>The maker's store page; a neutral placeholder address until the game has a real one.</summary>
     public const string StoreUrl = "https://example.org/savanna-scope/store";
 
+    /// <summary>The name of the menu scene's object that carries this component.</summary>
+    public const string ObjectName = "Menu";
+
     public SceneObject? Mainmenu;
     public SceneObject? levelselection;
     public SceneObject? Settingpanel;
@@ -44,6 +47,8 @@ public sealed class mainmenu : Behaviour
             levelselection?.SetActive(false);
             Settingpanel?.SetActive(false);
         }
+        // The numbered page once kept its own count of open levels: those levels are open here too.
+        SavedKeys.OpenCountedLevels(Settings);
         UpdateUnlock();
     }
 

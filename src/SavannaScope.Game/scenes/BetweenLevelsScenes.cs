@@ -49,16 +49,12 @@ internal static class BetweenLevels
         => rt.CreateObject(name).At(env.OnGround(p.X, p.Y) + new Vector3(0, height, 0));
 
     /// <summary>A lion running along a straight way in the shot (a way the scene keeps clear).</summary>
-    public static SceneObject Runner(Runtime rt, SavannaEnvironment env, string name, string model, Vector2 from, Vector2 to, float seconds, float delay)
+    public static SceneObject Runner(Runtime rt, SavannaEnvironment env, string name, AnimalKind kind, Vector2 from, Vector2 to, float seconds, float delay)
     {
         var start = env.OnGround(from.X, from.Y);
         var end = env.OnGround(to.X, to.Y);
         var lion = rt.CreateObject(name).At(start).Facing(end);
-        lion.Add<Visual>(v =>
-        {
-            v.Model = model;
-            v.Variant = (from.X * 0.07f + 1f) % 1f;
-        });
+        Creature.Dress(lion, kind, (from.X * 0.07f + 1f) % 1f);
         lion.Add<Animator>(a => a.SetBool(AnimalStates.Run, true));
         lion.Add<TweenMover>(t =>
         {
@@ -88,9 +84,9 @@ public abstract class SurvivalIntroScene : IGameScene
         var env = plan.Environment(rt);
         Shot(rt, env, plan);
         var goal = SurvivalPlan.Goal;
-        BetweenLevels.Runner(rt, env, "IntroLion1", "lion", (plan.SweepFrom + plan.SweepTo) / 2, Vector2.Lerp((plan.SweepFrom + plan.SweepTo) / 2, goal, 0.8f), 9f, 0f);
-        BetweenLevels.Runner(rt, env, "IntroLion2", "lioness", plan.SweepTo, Vector2.Lerp(plan.SweepTo, goal, 0.75f), 9f, 1.2f);
-        BetweenLevels.Runner(rt, env, "IntroLion3", "lioness", plan.SweepFrom, Vector2.Lerp(plan.SweepFrom, goal, 0.7f), 9f, 2.4f);
+        BetweenLevels.Runner(rt, env, "IntroLion1", AnimalKind.Lion, (plan.SweepFrom + plan.SweepTo) / 2, Vector2.Lerp((plan.SweepFrom + plan.SweepTo) / 2, goal, 0.8f), 9f, 0f);
+        BetweenLevels.Runner(rt, env, "IntroLion2", AnimalKind.Lioness, plan.SweepTo, Vector2.Lerp(plan.SweepTo, goal, 0.75f), 9f, 1.2f);
+        BetweenLevels.Runner(rt, env, "IntroLion3", AnimalKind.Lioness, plan.SweepFrom, Vector2.Lerp(plan.SweepFrom, goal, 0.7f), 9f, 2.4f);
         var flow = SurvivalLevels.Of(plan.Level).Flow;
         BetweenLevels.Frame(rt, $"level.{plan.Level}.name", $"mission.{plan.Level}", flow.EntryScene, 6f);
     }

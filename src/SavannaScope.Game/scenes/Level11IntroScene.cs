@@ -1,6 +1,7 @@
 using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
@@ -36,22 +37,22 @@ public sealed class Level11IntroScene : IGameScene
         for (var i = 0; i < offsets.Length; i++)
         {
             var at = pride.Transform.TransformPoint(new Vector3(offsets[i].X, 0, -offsets[i].Y));
-            var lion = stage.Animal("Lion" + (i + 1), i == 1 ? "lioness" : "lion", at.X, at.Z, new Vector2(-2, 12), rests[i], 1f, i * 0.31f, pride);
+            var lion = stage.Animal("Lion" + (i + 1), i == 1 ? AnimalKind.Lioness : AnimalKind.Lion, at.X, at.Z, new Vector2(-2, 12), rests[i], 1f, i * 0.31f, pride);
             lion.SceneObject.Add<IntroGait>();
             leader ??= lion.SceneObject;
         }
         // The stalker: a lion that walks in on the stand from the first frame.
         var standPoint = stage.Point("Tareget", -2, 9);
-        var stalker = stage.Animal("Stalker", "lion", 22, 40, new Vector2(-2, 9), "walk", 1f, 0.8f);
+        var stalker = stage.Animal("Stalker", AnimalKind.Lion, 22, 40, new Vector2(-2, 9), "walk", 1f, 0.8f);
         stalker.SceneObject.Add<cutscene11>(c =>
         {
             c.Tareget = standPoint;
             c.speed = StalkerSpeed;
         });
 
-        var hero1 = stage.Animal("Hunter1", "hunter", -4, 8, new Vector2(0, 60), "idle").SceneObject;
+        var hero1 = stage.Animal("Hunter1", AnimalKind.Hunter, -4, 8, new Vector2(0, 60), "idle").SceneObject;
         hero1.Add<IntroGait>();
-        var hero2 = stage.Animal("Hunter2", "hunter", -1, 6, new Vector2(0, 60), "attack", 1f, 0.5f).SceneObject;
+        var hero2 = stage.Animal("Hunter2", AnimalKind.Hunter, -1, 6, new Vector2(0, 60), "attack", 1f, 0.5f).SceneObject;
 
         var wide = stage.Camera("Camera.wide", new Vector3(18, 3f, 30), new Vector3(0, 0.8f, 61), 17f, active: true);
         wide.Add<IntroDolly>(d =>

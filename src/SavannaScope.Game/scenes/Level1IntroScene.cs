@@ -4,6 +4,7 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
@@ -38,7 +39,7 @@ public sealed class Level1IntroScene : IGameScene
         var start = env.OnGround(from.X, from.Y);
         var end = env.OnGround(to.X, to.Y);
         var lion = rt.CreateObject("IntroLion").At(start).Facing(end);
-        lion.Add<Visual>(v => v.Model = "lion");
+        Creature.Dress(lion, AnimalKind.Lion);
         lion.Add<Animator>(a => a.SetBool("walk", true));
         lion.Add<TweenMover>(t =>
         {

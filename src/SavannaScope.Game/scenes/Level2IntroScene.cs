@@ -4,6 +4,7 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level02;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
@@ -38,7 +39,7 @@ public sealed class Level2IntroScene : IGameScene
         cam2.Add<Camera>(c => c.fieldOfView = 55f);
 
         var lion = rt.CreateObject("IntroLion").At(start).Facing(end);
-        lion.Add<Visual>(v => v.Model = "lion");
+        Creature.Dress(lion, AnimalKind.Lion);
         lion.Add<Animator>(a => a.SetBool("run", true));
         var target = rt.CreateObject("IntroTarget").At(end);
         IntroStage.Follow(cam1, lion, 0.7f);

@@ -1,5 +1,6 @@
 using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
@@ -13,7 +14,7 @@ public sealed class Level3IntroScene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var p = ChaseIntro.Build(rt, 3, Level3Scene.Seed + 17, "sheep", "bleat", 3, mirror: false);
+        var p = ChaseIntro.Build(rt, 3, Level3Scene.Seed + 17, AnimalKind.Sheep, "bleat", 3, mirror: false);
         var loader = rt.CreateObject("Loader").Add<LoadLevel3>();
         p.Timeline<cutscene2>(c => (c.sheep1, c.sheep2, c.sheepsound) = (p.Grazing, p.Bolting, p.PreySound));
         // LoadLevel3 is the intro's one-call way into level 3.

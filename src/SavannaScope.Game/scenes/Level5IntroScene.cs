@@ -1,4 +1,5 @@
 using SavannaScope.Engine;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
@@ -12,7 +13,7 @@ public sealed class Level5IntroScene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var p = ChaseIntro.Build(rt, 5, Level3Scene.Seed + 73, "cow", "moo", 3, mirror: false);
+        var p = ChaseIntro.Build(rt, 5, Level3Scene.Seed + 73, AnimalKind.Cow, "moo", 3, mirror: false);
         p.Timeline<cutscene3>(c => (c.cow1, c.cow2, c.cowsound) = (p.Grazing, p.Bolting, p.PreySound));
         p.Frame(5);
     }

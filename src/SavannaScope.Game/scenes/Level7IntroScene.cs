@@ -64,12 +64,12 @@ public sealed class Level7IntroScene : IGameScene
         cam3.Add<Camera>(c => c.fieldOfView = 50f);
 
         // Shot 3: the lions come out of the grass behind it, seen wide from the side.
-        var lions = new[] { (Name: "ChaseLion1", Aside: 1.6f, Model: "lion"), (Name: "ChaseLion2", Aside: -1.8f, Model: "lioness") }
+        var lions = new[] { (Name: "ChaseLion1", Aside: 1.6f, Kind: AnimalKind.Lion), (Name: "ChaseLion2", Aside: -1.8f, Kind: AnimalKind.Lioness) }
             .Select(l =>
             {
                 var lion = rt.CreateObject(l.Name).At(Ground(Along(-2.5f, l.Aside))).Inactive();
                 lion.Transform.LookAt(Ground(Goal) with { Y = lion.Transform.Position.Y });
-                lion.Add<Visual>(v => v.Model = l.Model);
+                Creature.Dress(lion, l.Kind);
                 lion.Add<Animator>(a =>
                 {
                     a.SetBool("run", true);

@@ -24,7 +24,7 @@ public sealed class MenuScene : IGameScene
     public void Build(Runtime rt)
     {
         HostObjects.Add(rt);
-        var menu = rt.CreateObject("Menu").Add<mainmenu>(m =>
+        var menu = rt.CreateObject(mainmenu.ObjectName).Add<mainmenu>(m =>
         {
             // The toggle starts as the sound is now, so its first press turns it the other way.
             m.toggle = rt.Audio.ListenerVolume > 0;

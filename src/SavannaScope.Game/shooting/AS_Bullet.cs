@@ -53,6 +53,9 @@ public sealed class AS_Bullet : KitBullet
 
     protected override void RouteHit(BulletHit hit)
     {
+        // What bleeds is struck: news for the marker round the aim point, before any reaction (a kill) runs.
+        if (ImpactModel(hit) == Impacts.Blood)
+            ShotEvents.Of(Runtime).Hit(Runtime, hit.Collider.SceneObject, hit.Point);
         foreach (var rule in Rules)
         {
             if (!Matches(rule, hit))

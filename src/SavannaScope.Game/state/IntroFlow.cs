@@ -8,6 +8,7 @@ namespace SavannaScope.Game.state;
 /// is asked for, its intro loads instead, and the intro hands over to the level. An intro counts as seen
 /// from the moment it starts (saved under "introSeen." and the intro's scene name), so a restart, a
 /// retry or the next visit goes straight to the level. A level without an intro scene loads as asked.
+/// Every intro starts at normal time, whatever clock the scene before it left.
 /// </summary>
 public static class IntroFlow
 {
@@ -23,8 +24,12 @@ public static class IntroFlow
         rt.Scenes.LoadRedirect = name => Redirect(rt, name);
         rt.Scenes.SceneLoaded += name =>
         {
-            if (LevelFlow.LevelOfIntro(name) != null)
-                rt.Settings.SetInt(SeenKey(name), 1);
+            if (LevelFlow.LevelOfIntro(name) == null)
+                return;
+            rt.Settings.SetInt(SeenKey(name), 1);
+            // A won level's next reaches its intro with the clock still stopped by the success card:
+            // every intro starts at normal time (its own Start may slow it after that).
+            rt.Time.TimeScale = 1;
         };
     }
 

@@ -3,7 +3,7 @@ namespace SavannaScope.Game.state;
 /// <summary>What a level's <c>next</c> opens before it loads the next scene.</summary>
 public enum NextUnlock
 {
-    /// <summary>Opens no flag (levels 4, 11 and 12).</summary>
+    /// <summary>The row opens no flag (levels 4, 11 and 12); <c>next</c> still opens the next level's.</summary>
     None,
 
     /// <summary>Opens the flag of a fixed lock index.</summary>
@@ -39,6 +39,9 @@ public sealed record LevelStep(
     /// Only there does a "+30 s" video offer buy anything: a retry of this level, or a next that goes on to it.
     /// </summary>
     public bool BonusTime { get; init; }
+
+    /// <summary>The lock of the level <c>next</c> goes on to; null when it leads out of the levels (level 12's).</summary>
+    public int? LockOfNext => LevelFlow.ForScene(NextScene)?.LockIndex;
 
     /// <summary>The lock index <c>next</c> opens, given the shared state; null when it opens none.</summary>
     public int? LockOpenedByNext(GameDataManager data) => Unlock switch

@@ -36,6 +36,33 @@ public static class SavedKeys
     /// <summary>Lock index of level <paramref name="level"/> (2 to 12); level 1 has none.</summary>
     public static int? LockOf(int level) => level is >= 2 and <= 12 ? level - 2 : null;
 
+    /// <summary>
+    /// Whether level <paramref name="level"/> is open, as the level page and the numbered page both show
+    /// it: level 1 always, any other level while its lock's flag holds 1.
+    /// </summary>
+    public static bool LevelOpen(ISettingsStore store, int level) => level == 1 || (LockOf(level) is { } k && IsOpen(store, k));
+
+    /// <summary>
+    /// The numbered page's own counter, "UnlockLevel" read with default 1. A value no play can write
+    /// (below 0, past the last level) was edited by hand or damaged and reads as the default; 0 stays 0.
+    /// </summary>
+    public static int NumberedCounter(ISettingsStore store)
+        => store.GetInt(UnlockLevel, 1) is var u && u >= 0 && u <= LevelFlow.Levels.Count ? u : 1;
+
+    /// <summary>
+    /// Opens the flag of every level the numbered page's counter holds open (a counter that page kept on
+    /// its own before the two pages shared the flags), so no level it showed open is locked now. An open
+    /// flag is never closed, so this only ever opens.
+    /// </summary>
+    public static void OpenCountedLevels(ISettingsStore store)
+    {
+        for (var level = 2; level <= NumberedCounter(store); level++)
+        {
+            if (LockOf(level) is { } k && !IsOpen(store, k))
+                Open(store, k);
+        }
+    }
+
     /// <summary>True when every flag from "Selection0" to "Selection13" holds exactly 1.</summary>
     public static bool AllOpen(ISettingsStore store)
     {

@@ -19,6 +19,8 @@ public static class SavannaLayout
 
     const int HeroAcacias = 5;
     const float NearGrassRadius = 70f;
+    const float ClumpRadius = 110f;
+    const float ClumpSpread = 2.8f;
 
     public static IReadOnlyList<PropInstance> Generate(
         SavannaTerrain terrain, int seed, int count, IReadOnlyList<Vector2> keepClear, float clearRadius)
@@ -59,10 +61,28 @@ public static class SavannaLayout
             }
         }
 
-        // A quarter of the budget goes on grass tufts spread evenly over the near plain, where the
-        // player sees them large; far away they would be specks.
-        int grassTarget = props.Count + count / 4;
+        // Half the budget goes on grass tufts over the near plain, where the player sees them large; far
+        // away they would be specks. Most of them stand in clumps out to scope range, so the grass
+        // thickens in places instead of dotting the plain evenly.
+        int clumpTarget = props.Count + count * 7 / 20;
+        int grassTarget = clumpTarget + count / 8;
         int attempts = 0, maxAttempts = Math.Max(count, 0) * 30;
+        while (props.Count < clumpTarget && props.Count < count && attempts++ < maxAttempts)
+        {
+            float r = rng.Range(12f, ClumpRadius);
+            float angle = rng.Range(0f, MathF.Tau);
+            var centre = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * r;
+            if (!Free(centre)) continue;
+            int tufts = 4 + (int)(rng.NextFloat() * 5f);
+            for (int i = 0; i < tufts && props.Count < clumpTarget; i++)
+            {
+                // Thickest in the middle: the nearer of two tries.
+                float d = ClumpSpread * MathF.Min(rng.NextFloat(), rng.NextFloat());
+                float a = rng.Range(0f, MathF.Tau);
+                var p = centre + new Vector2(MathF.Sin(a), MathF.Cos(a)) * d;
+                if (Free(p)) Add(PropKind.GrassTuft, p, ScaleFor(ref rng, PropKind.GrassTuft) * 1.1f);
+            }
+        }
         while (props.Count < grassTarget && props.Count < count && attempts++ < maxAttempts)
         {
             float r = MathF.Sqrt(rng.Range(PlayerClearRadius * PlayerClearRadius, NearGrassRadius * NearGrassRadius));

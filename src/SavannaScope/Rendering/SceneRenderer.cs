@@ -3,7 +3,6 @@ using Raylib_cs;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Game.kit;
-using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
 using SavannaScope.Rendering.Creatures;
@@ -29,9 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly AnimalPass animals = new();
     private readonly EffectsPass effects = new();
     private readonly OverlayPass overlay = new();
-    private string? aheadHint;
     private int sceneLoads = -1;
-    private float sinceShot = 10f;
     private bool wasKillCam;
 
     public SceneRenderer(Runtime rt) => this.rt = rt;
@@ -77,8 +74,6 @@ internal sealed class SceneRenderer : IDisposable
         {
             sceneLoads = rt.Scenes.LoadCount;
             effects.Forget();
-            animals.Forget();
-            overlay.Forget();
         }
         var env = rt.FindComponent<SavannaEnvironment>();
         world.Ensure(env);
@@ -98,16 +93,14 @@ internal sealed class SceneRenderer : IDisposable
 
         rt.FindComponents(visuals);
         var dt = rt.Time.DeltaTime;
+        var events = ShotEvents.Of(rt).LastFrame(rt);
         var land = world.World;
         animals.Creatures.BeginFrame(land);
         var view = new Frustum(camera, width / (float)Math.Max(height, 1), viewPlanes);
         Raylib.BeginMode3D(camera);
         // Animals first, nearest first: the land and the animals behind them are then never shaded
         // where a nearer body already covers them (software GL pays for every pixel it shades).
-        animals.Draw(visuals, camera, land?.LitShader, view);
-        // An animal that goes down just after the player's shot was killed by it, seen or not.
-        if (animals.Downed > 0 && sinceShot < 1.5f)
-            effects.Kill();
+        animals.Draw(rt, camera, land?.LitShader, view);
         world.Draw(camera);
         Visual? rifleVisual = null;
         foreach (var v in visuals)
@@ -116,7 +109,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             if (v.Model == "rifle")
                 rifleVisual = v;
-            else if (!effects.Collect(v, pos, killCam, sinceShot < 1f))
+            else if (!effects.Collect(v, pos, killCam))
                 WorldPass.DrawShape(v);
         }
         if (land != null)
@@ -126,40 +119,19 @@ internal sealed class SceneRenderer : IDisposable
             KillCam.DrawBullet(follow!);
         Raylib.EndMode3D();
 
-        sinceShot += dt;
-        if (overlay.Track(rt, dt))
-            sinceShot = 0f;
+        overlay.Track(rt, events, dt);
+        effects.Mark(events, killCam);
         overlay.DrawView(rt, cam, camera, rifleVisual, killCam, width, height);
         effects.DrawMarker(width, height, rt.Time.UnscaledDeltaTime);
         overlay.DrawFront(animals.LungeProgress, dt, width, height);
     }
 
-    // While a level's briefing shows in the menu (or a scene between levels leads on to a level), its
-    // ground is built now, so the level's first frame does not have to.
+    // The scene the game says comes next (a level being briefed, the one a scene between levels leads
+    // to) has its ground built now, so its first frame does not have to.
     private void PrepareAhead()
     {
-        if (GroundAhead == null)
-            return;
-        // Levels themselves have nothing to look ahead to (their next waits for a win).
-        var active = rt.Scenes.ActiveSceneName;
-        if (LevelFlow.ForScene(active) is { } row && row.EntryScene == active)
-            return;
-        string? next;
-        if (rt.FindComponent<MissionBriefing>() is { } briefing)
-        {
-            var pick = briefing.SceneToStart;
-            if (ReferenceEquals(pick, aheadHint))
-                return;
-            aheadHint = pick;
-            next = IntroFlow.Redirect(rt, pick);
-        }
-        else
-        {
-            next = rt.FindComponent<IntroExit>()?.scene;
-        }
-        if (next == null || GroundAhead(next) is not { } env)
-            return;
-        world.PrepareAhead(env);
+        if (GroundAhead != null && SceneAhead.Of(rt) is { } next && GroundAhead(next) is { } env)
+            world.PrepareAhead(env);
     }
 
     /// <summary>What the last frame's creatures cost: draws, triangles, and how many the view culled.</summary>

@@ -11,11 +11,8 @@ internal static class GameWindow
 {
     public static int Run(LaunchOptions options, PlayRecorder? recorder = null)
     {
-        if (!HasDisplay())
-        {
-            Console.Error.WriteLine("savanna-scope: no display found (DISPLAY/WAYLAND_DISPLAY unset); run under a desktop, or use --headless --script FILE");
-            return 1;
-        }
+        if (DisplayProbe.Problem() is { } why)
+            return NoWindow(why);
         OpenWindow(options.BenchFrames is null ? 60 : 0, options.WindowSize ?? (1280, 720));
         try
         {
@@ -25,6 +22,15 @@ internal static class GameWindow
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Exit status when no window can be had: the same as for a command line that cannot work here.</summary>
+    public const int NoDisplay = CommandLine.BadUsage;
+
+    private static int NoWindow(string why)
+    {
+        Console.Error.WriteLine($"savanna-scope: cannot open the game's window: {why}; run it on a desktop, or play a script without a window: --headless --script FILE");
+        return NoDisplay;
     }
 
     private static void OpenWindow(int targetFps, (int W, int H) size)
@@ -53,16 +59,15 @@ internal static class GameWindow
         rt.Display.Watched = true;
         var started = rt.Time.UnscaledTotal;
         var screenshotTaken = false;
-        var frameTimes = options.BenchFrames is { } n ? new List<double>(n) : null;
+        var timings = options.BenchFrames is { } n ? new FrameTimings(n) : null;
         var focused = true;
-        long allocatedAtWarmup = 0;
         var exit = 0;
         while (!Raylib.WindowShouldClose() && !rt.QuitRequested)
         {
-            var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            timings?.BeginFrame();
             // A level pauses itself when the player switches away; the cursor is freed with it.
             var nowFocused = Raylib.IsWindowFocused();
-            if (focused && !nowFocused && frameTimes == null)
+            if (focused && !nowFocused && timings == null)
             {
                 recorder?.Action("focus lost");
                 WindowFocus.Lost(rt);
@@ -78,19 +83,8 @@ internal static class GameWindow
             recorder?.BeforeFrame(rt, step);
             rt.Step(step);
             presenter.Present();
-
-            if (frameTimes != null)
-            {
-                frameTimes.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
-                if (frameTimes.Count == BenchWarmupFrames)
-                    allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
-                if (frameTimes.Count >= options.BenchFrames)
-                {
-                    var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)Math.Max(1, frameTimes.Count - BenchWarmupFrames);
-                    ReportFrameTimes(frameTimes, rt, perFrame);
-                    break;
-                }
-            }
+            if (timings?.EndFrame(rt) == true)
+                break;
             var elapsed = rt.Time.UnscaledTotal - started;
             if (shotKey)
                 _ = presenter.SaveScreenshot(ScreenshotFolderPath()); // the log says where, or why not
@@ -153,19 +147,4 @@ internal static class GameWindow
         var folder = pictures.Length > 0 ? pictures : ".";
         return Path.Combine(folder, $"savanna-scope-{DateTime.Now:yyyyMMdd-HHmmss}.png");
     }
-
-    private const int BenchWarmupFrames = 60;
-
-    // The first frames build the scene and compile shaders; the figures are for the steady state after.
-    private static void ReportFrameTimes(List<double> ms, Runtime rt, double bytesPerFrame)
-    {
-        var steady = ms.Skip(Math.Min(BenchWarmupFrames, ms.Count / 4)).Order().ToList();
-        double P(double q) => steady[Math.Clamp((int)Math.Round(q * (steady.Count - 1)), 0, steady.Count - 1)];
-        Console.WriteLine($"frame time in '{rt.Scenes.ActiveSceneName}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median {P(0.5):F2} ms, p99 {P(0.99):F2} ms, max {steady[^1]:F2} ms over {steady.Count} frames; {bytesPerFrame:F0} managed bytes allocated per frame");
-    }
-
-    private static bool HasDisplay()
-        => !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
-           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

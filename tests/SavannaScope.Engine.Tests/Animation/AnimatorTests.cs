@@ -159,4 +159,24 @@ public sealed class AnimatorTests
         w.Step(10);
         Assert.Equal(held, m.Transform.Position);
     }
+
+    [Fact]
+    public void The_run_is_told_of_each_state_the_animator_goes_into_but_not_of_the_one_it_starts_in()
+    {
+        var told = new List<string>();
+        Animator? a = null;
+        var w = new World(rt =>
+        {
+            rt.AnimatorStates = new StateOrder(new[] { "death", "run", "walk" }, "idle", holding: new[] { "death" });
+            rt.AnimatorStateEntered = an => told.Add(an.State);
+            a = rt.CreateObject("lion").Add<Animator>(an => an.SetBool("walk", true));
+        });
+        w.Step();
+        a!.SetBool("walk", true);   // no change
+        a.SetBool("run", true);
+        a.SetBool("death", true);
+        a.SetBool("death", false);  // death holds: no change
+        a.SetBool("run", false);
+        Assert.Equal(new[] { "run", "death" }, told);
+    }
 }

@@ -109,6 +109,74 @@ public sealed class HostileSettingsFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(real)!, "*.tmp-*"));
     }
 
+    /// <summary>
+    /// A link planted as settings.json in a folder others can write to would have the game read and
+    /// write another program's file: it is not followed, the file it points at stays as it was, and
+    /// every save says why it cannot go there.
+    /// </summary>
+    [Theory]
+    [InlineData("777")]
+    [InlineData("1777")] // /tmp's mode: anyone can plant a link, even though no one can move ours
+    [InlineData("775")]
+    public void A_settings_link_in_a_folder_others_can_write_is_not_followed(string folderMode)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var theirs = Path.Combine(_folder.Root, "other", "program.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(theirs)!);
+        const string Theirs = "{\"theirs\": 7}";
+        File.WriteAllText(theirs, Theirs);
+        var folder = Path.GetDirectoryName(SettingsPath)!;
+        Directory.CreateDirectory(folder);
+        File.SetUnixFileMode(folder, (UnixFileMode)Convert.ToInt32(folderMode, 8));
+        File.CreateSymbolicLink(SettingsPath, theirs);
+
+        using (var store = Open())
+        {
+            Assert.Equal(0, store.GetInt("theirs"));
+            store.SetInt("Selection0", 1);
+            Assert.False(store.LastSaveSucceeded);
+            Assert.Equal(1, store.GetInt("Selection0"));
+        }
+
+        Assert.Equal(Theirs, File.ReadAllText(theirs));
+        Assert.Equal(theirs, new FileInfo(SettingsPath).LinkTarget);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(theirs)!, "*.tmp-*"));
+        Assert.NotEmpty(_log.Lines);
+        Assert.All(_log.Lines, l => Assert.Contains($"a folder others can write to (mode {folderMode})", l));
+    }
+
+    /// <summary>A link planted where the lock goes is never opened through: nothing is made or emptied at its target.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_where_the_lock_goes_is_not_followed_and_saves_say_so(bool targetExists)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var target = Path.Combine(_folder.Root, "elsewhere", "victim");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        if (targetExists)
+            File.WriteAllText(target, "precious");
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.CreateSymbolicLink(SettingsPath + ".lock", target);
+
+        using (var store = Open())
+        {
+            store.SetInt("Selection0", 1);
+            Assert.False(store.LastSaveSucceeded);
+        }
+
+        Assert.Equal(targetExists, File.Exists(target));
+        if (targetExists)
+            Assert.Equal("precious", File.ReadAllText(target));
+        Assert.Contains(_log.Lines, l => l.Contains("symbolic link, and a link is not followed here") && l.Contains(SettingsPath + ".lock"));
+    }
+
     [Fact]
     public void Every_failed_save_is_logged_and_raised_at_once_and_the_values_stay_in_memory()
     {

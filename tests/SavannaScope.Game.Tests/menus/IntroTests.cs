@@ -101,6 +101,19 @@ public class IntroTests
         Assert.Equal(level, skipped.Scenes.ActiveSceneName);
     }
 
+    public static TheoryData<int> EveryLevel() => new(LevelFlow.Levels.Select(static l => l.Level));
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void Every_intro_plays_at_normal_time_after_a_stopped_clock_and_hands_over_to_its_level(int level)
+    {
+        var intro = LevelFlow.IntroOf(level);
+        var game = Game(intro, 0f);
+        Assert.Equal(intro, game.Scenes.ActiveSceneName);
+        game.StepUntil(() => game.Scenes.ActiveSceneName != intro, 30 * 60);
+        Assert.Equal(LevelFlow.Of(level).EntryScene, game.Scenes.ActiveSceneName);
+    }
+
     private static string Showing(TestGame game, params string[] names)
         => string.Join(" ", names.Where(n => game.Object(n).ActiveSelf));
 

@@ -101,4 +101,82 @@ public class LevelSelectBtnTests
         game.Component<RewardNode>().RewardSuccess();
         Assert.Equal(7, game.Store.GetInt(SavedKeys.UnlockLevel));
     }
+
+    private static bool LevelPageLocked(TestGame game, int level) => game.Object($"Lock.{level - 2}").ActiveSelf;
+
+    [Fact]
+    public void With_every_level_open_no_numbered_tile_shows_a_lock()
+    {
+        var store = new MemorySettingsStore();
+        for (var i = 0; i < SavedKeys.FlagCount; i++)
+            SavedKeys.Open(store, i);
+        var game = TestGame.AtMenu(store);
+        game.Tap("Button.show.Numbered");
+        game.Step(2);
+
+        Assert.All(Enumerable.Range(1, 12), n => Assert.False(Locked(game, n), $"tile {n} shows a lock"));
+        game.Tap("Button.LoadSelectScene.12");
+        Assert.Equal("12", game.Scenes.PendingLoad);
+    }
+
+    [Fact]
+    public void The_two_pages_agree_whichever_opened_the_level()
+    {
+        // Levels 2 and 5 opened on the level page, out of order.
+        var store = new MemorySettingsStore();
+        SavedKeys.Open(store, 0);
+        SavedKeys.Open(store, 3);
+        var game = TestGame.AtMenu(store);
+        game.Tap("Button.show.Numbered");
+        game.Step(2);
+        for (var level = 2; level <= 12; level++)
+            Assert.Equal(LevelPageLocked(game, level), Locked(game, level));
+
+        // Test mode offers no videos; with them, tile 6 (after the open 5) is offered, and its video
+        // opens the level page's lock as well, at once.
+        var (withVideos, host) = Numbered(null, reward: true);
+        SavedKeys.Open(withVideos.Store, 3);
+        withVideos.Step(2);
+        withVideos.Tap("Button.LoadSelectScene.6");
+        Watch(withVideos, host);
+        Assert.True(SavedKeys.IsOpen(withVideos.Store, 4));
+        Assert.False(LevelPageLocked(withVideos, 6));
+        withVideos.Step(2);
+        Assert.False(Locked(withVideos, 6));
+        Assert.Equal(1, withVideos.Store.GetInt(SavedKeys.UnlockLevel, 1)); // 2 to 5 are not all open
+    }
+
+    [Fact]
+    public void What_the_numbered_counter_held_open_is_open_on_the_level_page()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(SavedKeys.UnlockLevel, 4);
+        var game = TestGame.AtMenu(store);
+
+        Assert.Equal(new[] { false, false, false, true }, new[] { 2, 3, 4, 5 }.Select(l => LevelPageLocked(game, l)));
+        Assert.Equal(4, store.GetInt(SavedKeys.UnlockLevel));
+    }
+
+    [Fact]
+    public void The_tiles_fill_the_card_and_a_lock_leaves_the_number_readable()
+    {
+        var game = TestGame.AtMenu();
+        game.Tap("Button.show.Numbered");
+        game.Step(2);
+        var card = game.Object("Page.Numbered").FindChild("Card")!.GetComponent<Engine.UI.UiImage>()!.Rect;
+        var tiles = Enumerable.Range(1, 12).Select(n => game.Object($"Button.LoadSelectScene.{n}")).ToList();
+        foreach (var tile in tiles)
+        {
+            var r = tile.GetComponent<Engine.UI.Button>()!.Rect;
+            Assert.True(r.X >= card.X && r.Y >= card.Y && r.X + r.W <= card.X + card.W && r.Y + r.H <= card.Y + card.H, $"{tile.Name} runs past the card");
+            var num = tile.FindChild("Num")!.GetComponent<Engine.UI.TextLabel>()!.Rect;
+            var icon = tile.FindDescendant("Icon.lock")!.GetComponent<Engine.UI.UiImage>()!.Rect;
+            Assert.False(Overlap(num with { X = r.X + r.W / 2 - 40, W = 80 }, icon), $"the lock of {tile.Name} covers its number");
+        }
+        var lowest = tiles.Max(t => t.GetComponent<Engine.UI.Button>()!.Rect is var r ? r.Y + r.H : 0);
+        Assert.True(card.Y + card.H - lowest < 40, "the card's lower part is left empty");
+    }
+
+    private static bool Overlap(Engine.UI.UiRect a, Engine.UI.UiRect b)
+        => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
 }

@@ -203,7 +203,10 @@ public class KitTests
             var canvas = rt.CreateObject("Canvas").With<UiCanvas>();
             fire = canvas.Child("fire").Add<Button>(b => b.Rect = new UiRect(1100, 500, 120, 120));
             fire.OnClick(r.Handler.shootnew);
-            canvas.Child("pausebtn").Add<Button>(b => b.Rect = new UiRect(20, 20, 60, 60)).OnClick(pauser.pause);
+            // The level's own pause, as the HUD marks it: Escape presses it whatever its operation.
+            var pause = canvas.Child("pausebtn");
+            pause.Add<Button>(b => b.Rect = new UiRect(20, 20, 60, 60)).OnClick(pauser.pause);
+            pause.Add<Game.levels.common.LevelPause>();
         });
         return (w, rig, fire!, pauser!);
     }
@@ -267,7 +270,10 @@ public class HandFreeCursorTests
             pauser = rt.CreateObject("Controller").Add<Pauser>();
             var canvas = rt.CreateObject("Canvas").With<UiCanvas>();
             canvas.Child("fire").Add<Button>(b => b.Rect = new UiRect(1100, 500, 120, 120)).OnClick(rig.Handler.shootnew);
-            canvas.Child("pausebtn").Add<Button>(b => b.Rect = new UiRect(20, 20, 60, 60)).OnClick(pauser.pause);
+            // The level's own pause, as the HUD marks it: Escape presses it whatever its operation.
+            var pause = canvas.Child("pausebtn");
+            pause.Add<Button>(b => b.Rect = new UiRect(20, 20, 60, 60)).OnClick(pauser.pause);
+            pause.Add<Game.levels.common.LevelPause>();
         });
         var input = w.Rt.Input;
         input.CursorCaptured = true;

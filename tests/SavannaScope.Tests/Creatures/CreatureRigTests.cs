@@ -1,4 +1,5 @@
 using System.Numerics;
+using SavannaScope.Game.animals;
 using SavannaScope.Rendering.Creatures;
 
 namespace SavannaScope.Tests.Creatures;

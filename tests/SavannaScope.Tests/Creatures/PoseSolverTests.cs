@@ -1,3 +1,4 @@
+using SavannaScope.Game.animals;
 using SavannaScope.Rendering.Creatures;
 
 namespace SavannaScope.Tests.Creatures;

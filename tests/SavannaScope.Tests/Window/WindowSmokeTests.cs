@@ -3,13 +3,15 @@ using Raylib_cs;
 
 namespace SavannaScope.Tests.Window;
 
-/// <summary>Skips itself when there is no display to open a window on.</summary>
+/// <summary>Skips itself when no display answers (none set, or one set that is not there), as the game would find.</summary>
 public sealed class NeedsDisplayFactAttribute : FactAttribute
 {
+    private static readonly string? Missing = SavannaScope.Windowed.DisplayProbe.Problem();
+
     public NeedsDisplayFactAttribute()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Skip = "no display (run under xvfb-run)";
+        if (Missing is { } why)
+            Skip = $"{why} (run under xvfb-run)";
     }
 }
 
@@ -105,9 +107,15 @@ public sealed class WindowSmokeTests
     }
 
     internal static (int ExitCode, string Output) RunGame(string settingsDir, params string[] args)
+        => RunGame(new Dictionary<string, string?>(), settingsDir, args);
+
+    /// <summary>The game in a child process with <paramref name="environment"/> changed (null removes a variable).</summary>
+    internal static (int ExitCode, string Output) RunGame(IReadOnlyDictionary<string, string?> environment, string settingsDir, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "SavannaScope.dll");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment)
+            psi.Environment[name] = value;
         psi.ArgumentList.Add(dll);
         psi.ArgumentList.Add("--settings");
         psi.ArgumentList.Add(Path.Combine(settingsDir, "settings.json"));

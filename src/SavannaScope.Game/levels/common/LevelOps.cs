@@ -86,8 +86,9 @@ public readonly struct LevelOps
     public void Menu() => Rt.Scenes.LoadScene(Step.MenuScene);
 
     /// <summary>
-    /// Opens the lock the level's row names (none for some levels) and loads the next scene. A row
-    /// that opens the lock after the one in play moves the lock in play on to it as well.
+    /// Opens the lock the level's row names (none for some levels), then the lock of the level it goes
+    /// on to, and loads the next scene. A row that opens the lock after the one in play moves the lock
+    /// in play on to it as well.
     /// </summary>
     public void Next()
     {
@@ -97,6 +98,11 @@ public readonly struct LevelOps
                 Data.index = lockIndex;
             SavedKeys.Open(Rt.Settings, lockIndex);
         }
+        // The row's own write alone can miss the level the player goes on to (levels 4 and 11 open
+        // none; levels 2 and 3 entered by the menu's start open their own lock): a won level's next
+        // always leaves the next level open in the menu too.
+        if (Step.LockOfNext is { } nextLock)
+            SavedKeys.Open(Rt.Settings, nextLock);
         Rt.Scenes.LoadScene(Step.NextScene);
     }
 

@@ -112,6 +112,6 @@ public sealed class l4lion3 : Behaviour
 
     public void mian() => Level.Menu();
 
-    /// <summary>On to level 5; this level's way on opens no lock.</summary>
+    /// <summary>On to level 5; this level's row opens no lock, the way on opens level 5's.</summary>
     public void next() => Level.Next();
 }

@@ -11,10 +11,14 @@ using SavannaScope.Game.shooting;
 namespace SavannaScope.Game.scenes.common;
 
 /// <summary>The look of one kind of animal and the box bullets and triggers meet, standing on the ground.</summary>
-/// <param name="Model">The model name the window draws.</param>
+/// <param name="Kind">The body the window draws.</param>
 /// <param name="Box">Width, height and length of the body's box in metres.</param>
 /// <param name="NamePart">A part the object's name must hold for the hit routing, or null when the routing goes by tag.</param>
-public sealed record AnimalBody(string Model, Vector3 Box, string? NamePart = null);
+public sealed record AnimalBody(AnimalKind Kind, Vector3 Box, string? NamePart = null)
+{
+    /// <summary>The model name its visual carries.</summary>
+    public string Model => Creature.ModelOf(Kind);
+}
 
 /// <summary>
 /// One builder per animal, like a prefab: an object on the ground with its look, its animator (in
@@ -24,13 +28,13 @@ public sealed record AnimalBody(string Model, Vector3 Box, string? NamePart = nu
 /// </summary>
 public static class Animals
 {
-    public static readonly AnimalBody LionBody = new("lion", new Vector3(1f, 1.1f, 2.2f));
-    public static readonly AnimalBody LionessBody = new("lioness", new Vector3(1f, 1.1f, 2.2f));
-    public static readonly AnimalBody ZebraBody = new("zebra", new Vector3(0.8f, 1.5f, 2.2f));
-    public static readonly AnimalBody WolfBody = new("wolf", new Vector3(0.5f, 0.8f, 1.4f));
-    public static readonly AnimalBody PigBody = new("pig", new Vector3(0.6f, 0.75f, 1.2f), HitTags.PigName);
-    public static readonly AnimalBody CrocodileBody = new("crocodile", new Vector3(0.8f, 0.45f, 3f), HitTags.CrocodileName);
-    public static readonly AnimalBody HunterBody = new("hunter", new Vector3(0.6f, 1.8f, 0.5f), HitTags.HumanName);
+    public static readonly AnimalBody LionBody = new(AnimalKind.Lion, new Vector3(1f, 1.1f, 2.2f));
+    public static readonly AnimalBody LionessBody = new(AnimalKind.Lioness, new Vector3(1f, 1.1f, 2.2f));
+    public static readonly AnimalBody ZebraBody = new(AnimalKind.Zebra, new Vector3(0.8f, 1.5f, 2.2f));
+    public static readonly AnimalBody WolfBody = new(AnimalKind.Wolf, new Vector3(0.5f, 0.8f, 1.4f));
+    public static readonly AnimalBody PigBody = new(AnimalKind.Pig, new Vector3(0.6f, 0.75f, 1.2f), HitTags.PigName);
+    public static readonly AnimalBody CrocodileBody = new(AnimalKind.Crocodile, new Vector3(0.8f, 0.45f, 3f), HitTags.CrocodileName);
+    public static readonly AnimalBody HunterBody = new(AnimalKind.Hunter, new Vector3(0.6f, 1.8f, 0.5f), HitTags.HumanName);
 
     public static SceneObject Lion(Runtime rt, string name, string tag, Vector3 at, string state = AnimalStates.Idle, float variant = 0f, Vector3? facing = null)
         => Place(rt, LionBody, name, tag, at, state, variant, facing);
@@ -68,11 +72,7 @@ public static class Animals
         if (body.NamePart is { } part && !name.Contains(part, StringComparison.Ordinal))
             throw new ArgumentException($"a {body.Model} is known to the hit routing by '{part}' in its name; '{name}' has none", nameof(name));
         var animal = rt.CreateObject(name).Tagged(tag).At(at).Facing(facing ?? (Vector3.Zero with { Y = at.Y }));
-        animal.Add<Visual>(v =>
-        {
-            v.Model = body.Model;
-            v.Variant = variant;
-        });
+        Creature.Dress(animal, body.Kind, variant);
         animal.Add<Animator>(a => a.SetBool(state, true));
         // The crocodile keeps to the waterhole's surface, which lies below the banks.
         if (!ReferenceEquals(body, CrocodileBody))

@@ -2,6 +2,7 @@ using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.menus;
 
 namespace SavannaScope.Game.scenes.common;
@@ -64,18 +65,18 @@ public static class ChaseIntro
 
     /// <summary>
     /// The savanna (kept clear where the herd, the lions and the chase stand) and the intro's herds, lions
-    /// and cameras; the herd is of <paramref name="preyModel"/> and calls with <paramref name="preyCall"/>
+    /// and cameras; the herd is of <paramref name="prey"/> and calls with <paramref name="preyCall"/>
     /// as it shows, in level <paramref name="level"/>'s light; <paramref name="mirror"/> brings the lions in from the left.
     /// </summary>
-    public static ChaseParts Build(Runtime rt, int level, int seed, string preyModel, string preyCall, int lions, bool mirror, string lionRest1 = "roar", string lionRest2 = "attck", string lionRest3 = "bite")
+    public static ChaseParts Build(Runtime rt, int level, int seed, AnimalKind prey, string preyCall, int lions, bool mirror, string lionRest1 = "roar", string lionRest2 = "attck", string lionRest3 = "bite")
     {
         var m = mirror ? -1f : 1f;
         var stage = IntroStage.Build(rt, level, seed, new(0, 62), new(7 * m, 48), new(0, 90));
         var target = stage.Point("target", 0, 110);
         var face = new Vector2(0, 110);
 
-        var (grazing, _) = stage.Herd("Prey.grazing", preyModel, 0, 62, new Vector2(-20 * m, 70), 6, "idle");
-        var (bolting, lead) = stage.Herd("Prey.bolting", preyModel, 0, 59, face, 6, "run", SlowMotion, 2.2f);
+        var (grazing, _) = stage.Herd("Prey.grazing", prey, 0, 62, new Vector2(-20 * m, 70), 6, "idle");
+        var (bolting, lead) = stage.Herd("Prey.bolting", prey, 0, 59, face, 6, "run", SlowMotion, 2.2f);
         var sound = stage.Sound("PreySound", preyCall);
 
         var spots = new[] { new Vector2(7 * m, 50), new Vector2(11 * m, 46.5f), new Vector2(3.5f * m, 45.5f) };
@@ -84,7 +85,7 @@ public static class ChaseIntro
         var poses = new Animator[lions];
         for (var i = 0; i < lions; i++)
         {
-            poses[i] = stage.Animal("Lion" + (i + 1), i == 1 ? "lioness" : "lion", spots[i].X, spots[i].Y, face, rests[i], 1f, i * 0.3f);
+            poses[i] = stage.Animal("Lion" + (i + 1), i == 1 ? AnimalKind.Lioness : AnimalKind.Lion, spots[i].X, spots[i].Y, face, rests[i], 1f, i * 0.3f);
             lionObjects[i] = poses[i].SceneObject;
             poses[i].speed = 1f;
         }

@@ -42,11 +42,7 @@ public static class HuntersStand
         SceneObject Hunter(string name, Vector2 p, Vector2 facing, string state)
         {
             var o = rt.CreateObject(name).At(Ground(p)).Facing(Ground(facing));
-            o.Add<Visual>(v =>
-            {
-                v.Model = "hunter";
-                v.Variant = p.X * 0.013f % 1f;
-            });
+            Creature.Dress(o, AnimalKind.Hunter, p.X * 0.013f % 1f);
             o.Add<Animator>(a => a.SetBool(state, true));
             return o;
         }
@@ -69,11 +65,7 @@ public static class HuntersStand
         });
 
         var runner = rt.CreateObject("StandRunner").At(Ground(at.RunnerFrom)).Facing(Ground(at.Third));
-        runner.Add<Visual>(v =>
-        {
-            v.Model = "lioness";
-            v.Variant = 0.4f;
-        });
+        Creature.Dress(runner, AnimalKind.Lioness, 0.4f);
         var runnerAnim = runner.Add<Animator>(a => a.SetBool(AnimalStates.Walk, true));
         runner.Add<l12move>(m =>
         {

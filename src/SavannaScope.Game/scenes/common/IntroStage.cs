@@ -4,6 +4,7 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.state;
@@ -69,18 +70,14 @@ public sealed class IntroStage
     public SceneObject Point(string name, float x, float z) => Rt.CreateObject(name).At(Ground(x, z));
 
     /// <summary>One animal on the ground facing <paramref name="face"/> (x, z), in <paramref name="pose"/>.</summary>
-    public Animator Animal(string name, string model, float x, float z, Vector2 face, string pose, float animSpeed = 1f, float variant = 0f, SceneObject? parent = null)
+    public Animator Animal(string name, AnimalKind kind, float x, float z, Vector2 face, string pose, float animSpeed = 1f, float variant = 0f, SceneObject? parent = null)
     {
         // Placed and turned in the world first, then hung under its group where it stands.
         var o = Rt.CreateObject(name).At(Ground(x, z));
         o.Transform.LookAt(Ground(face.X, face.Y) with { Y = o.Transform.Position.Y });
         if (parent != null)
             o.SetParent(parent, keepWorldPosition: true);
-        o.Add<Visual>(v =>
-        {
-            v.Model = model;
-            v.Variant = variant;
-        });
+        Creature.Dress(o, kind, variant);
         return o.Add<Animator>(a =>
         {
             a.SetBool(pose, true);
@@ -93,9 +90,9 @@ public sealed class IntroStage
     /// returned) and the others stand around it, all facing <paramref name="face"/>. A bolting herd runs
     /// straight ahead at <paramref name="runSpeed"/> while it shows.
     /// </summary>
-    public (SceneObject Group, Animator Lead) Herd(string name, string model, float x, float z, Vector2 face, int count, string pose, float animSpeed = 1f, float runSpeed = 0f)
+    public (SceneObject Group, Animator Lead) Herd(string name, AnimalKind kind, float x, float z, Vector2 face, int count, string pose, float animSpeed = 1f, float runSpeed = 0f)
     {
-        var lead = Animal(name, model, x, z, face, pose, animSpeed);
+        var lead = Animal(name, kind, x, z, face, pose, animSpeed);
         var group = lead.SceneObject;
         var rng = new Random(name.Length * 31 + count);
         for (var i = 1; i < count; i++)
@@ -104,7 +101,7 @@ public sealed class IntroStage
             var dz = (float)(rng.NextDouble() * 8 - 4);
             // Grazers look about; runners keep their line.
             var memberPose = pose == "run" ? "run" : (i % 2 == 0 ? "walk" : "idle");
-            Animal(name + "." + i, model, x + dx, z + dz, face + new Vector2(dx, dz), memberPose, animSpeed * (0.85f + 0.1f * (i % 3)), i * 0.37f % 1f, group);
+            Animal(name + "." + i, kind, x + dx, z + dz, face + new Vector2(dx, dz), memberPose, animSpeed * (0.85f + 0.1f * (i % 3)), i * 0.37f % 1f, group);
         }
         if (runSpeed > 0)
             group.Add<IntroRunner>(r => r.speed = runSpeed);

@@ -105,5 +105,5 @@ public static class LevelBinding
     public static bool NextTakesBonusTime(int level) => LevelFlow.ForScene(LevelFlow.Of(level).NextScene)?.BonusTime == true;
 
     /// <summary>The lock of the level the given one goes on to; none after the last.</summary>
-    public static int? LockAfter(int level) => LevelFlow.ForScene(LevelFlow.Of(level).NextScene)?.LockIndex;
+    public static int? LockAfter(int level) => LevelFlow.Of(level).LockOfNext;
 }

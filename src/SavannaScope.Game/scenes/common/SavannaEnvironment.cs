@@ -19,7 +19,7 @@ public sealed class SavannaEnvironment : Behaviour
 
     public float Relief { get; set; } = 3f;
 
-    public int PropCount { get; set; } = 420;
+    public int PropCount { get; set; } = 560;
 
     /// <summary>Ground points the props keep away from (where the animals walk).</summary>
     public List<Vector2> KeepClear { get; set; } = new();

@@ -129,7 +129,7 @@ public static class Wildlife
     {
         var body = Animals.ZebraBody;
         var zebra = stage.Rt.CreateObject(name).At(stage.Ground(at));
-        zebra.Add<Visual>(v => (v.Model, v.Variant) = (body.Model, 0.55f));
+        Creature.Dress(zebra, body.Kind, 0.55f);
         zebra.Add<LegacyAnimation>(a =>
         {
             a.Looping.Add("Run");

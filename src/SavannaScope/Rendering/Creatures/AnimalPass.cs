@@ -14,25 +14,19 @@ namespace SavannaScope.Rendering.Creatures;
 /// </summary>
 internal sealed class AnimalPass : IDisposable
 {
+    private readonly List<Creature> creatureList = new();
     private readonly List<(float Distance, Visual Visual, AnimalKind Kind)> animals = new();
     private readonly List<Lunge> lunges = new();
     private readonly ContactShadows shadows = new();
-    private readonly HashSet<Animator> fallen = new(ReferenceEqualityComparer.Instance);
     private CreatureRenderer? creatures;
 
     /// <summary>How far the strongest bound of this frame has got, 0 to 1 (0: none under way).</summary>
     public float LungeProgress { get; private set; }
 
-    /// <summary>Animals seen going down this frame.</summary>
-    public int Downed { get; private set; }
-
     /// <summary>What the last frame's creatures cost: draws, triangles, and how many the view culled.</summary>
     public (int Draws, int Triangles, int Culled) Stats => creatures is { } c ? (c.DrawCalls, c.Triangles, c.Culled) : default;
 
     public CreatureRenderer Creatures => creatures ??= new CreatureRenderer();
-
-    /// <summary>A new scene: its animals have not gone down yet.</summary>
-    public void Forget() => fallen.Clear();
 
     /// <summary>The view shakes while an animal is in its last bound, harder as it lands.</summary>
     public Camera3D Shaken(Engine.Runtime rt, Camera3D camera, Vector3 right, Vector3 up)
@@ -59,15 +53,15 @@ internal sealed class AnimalPass : IDisposable
         return camera;
     }
 
-    /// <summary>Draws the animals among <paramref name="visuals"/>, nearest first; call inside the 3D pass.</summary>
-    public void Draw(List<Visual> visuals, Camera3D camera, Shader? lit, in Frustum view)
+    /// <summary>Draws the scene's creatures, each as the kind the game says it is, nearest first; call inside the 3D pass.</summary>
+    public void Draw(Engine.Runtime rt, Camera3D camera, Shader? lit, in Frustum view)
     {
-        Downed = 0;
         animals.Clear();
-        foreach (var v in visuals)
+        rt.FindComponents(creatureList);
+        foreach (var c in creatureList)
         {
-            if (v.IsVisible && KindOf(v.Model) is { } kind && InView(camera, v.Transform.Position))
-                animals.Add((Vector3.DistanceSquared(v.Transform.Position, camera.Position), v, kind));
+            if (c.GetComponent<Visual>() is { IsVisible: true } v && InView(camera, v.Transform.Position))
+                animals.Add((Vector3.DistanceSquared(v.Transform.Position, camera.Position), v, c.Kind));
         }
         animals.Sort(NearestFirst);
         foreach (var (_, v, kind) in animals)
@@ -90,9 +84,6 @@ internal sealed class AnimalPass : IDisposable
         var pose = new AnimalPose(kind, state, time, animator?.speed ?? 1f, v.Variant);
         if (v.SceneObject.GetComponent<Lunge>() is { Active: true } lunge)
             (m, pose) = Bound(v, pose, lunge.Progress, camera);
-        // An animal that goes down just after the player's shot was killed by it, seen or not.
-        if (animator != null && animator.State == AnimalStates.Death && fallen.Add(animator))
-            Downed++;
         if (!Creatures.MayBeSeen(view, m, kind))
             return;
         Creatures.Draw(m, pose, lit);
@@ -147,21 +138,6 @@ internal sealed class AnimalPass : IDisposable
         var dist = d.Length();
         return dist < 2.5f || (dist < 600f && Vector3.Dot(d, f) > -2f);
     }
-
-    internal static AnimalKind? KindOf(string model) => model switch
-    {
-        "lion" => AnimalKind.Lion,
-        "lioness" => AnimalKind.Lioness,
-        "zebra" => AnimalKind.Zebra,
-        "wolf" => AnimalKind.Wolf,
-        "pig" => AnimalKind.Pig,
-        "crocodile" => AnimalKind.Crocodile,
-        "hunter" => AnimalKind.Hunter,
-        "sheep" => AnimalKind.Sheep,
-        "cow" => AnimalKind.Cow,
-        "goat" => AnimalKind.Goat,
-        _ => null,
-    };
 
     public void Dispose() => creatures?.Dispose();
 }

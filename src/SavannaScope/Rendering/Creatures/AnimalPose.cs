@@ -1,10 +1,10 @@
+using SavannaScope.Game.animals;
+
 namespace SavannaScope.Rendering.Creatures;
 
-/// <summary>Which body the renderer builds and which gait table the pose solver uses.</summary>
-internal enum AnimalKind { Lion, Lioness, Zebra, Wolf, Pig, Crocodile, Hunter, Sheep, Cow, Goat }
-
 /// <summary>
-/// What the animator says about one creature this frame. <paramref name="State"/> is the animator's
+/// What the animator says about one creature this frame: its <paramref name="Kind"/> (the game's, which
+/// picks the body the renderer builds and the gait table the pose solver uses). <paramref name="State"/> is the animator's
 /// state name, drawn in the pose the game's table of states gives it (a name outside it is drawn idle). <paramref name="StateTime"/> is seconds of animation time spent in that state,
 /// already scaled by the animator's playback speed. <paramref name="Speed"/> is the ground speed in m/s
 /// (0 when unknown) and only widens or shortens the stride. <paramref name="Variant"/> in [0,1) keeps a

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SavannaScope.Game.animals;
 
 namespace SavannaScope.Rendering.Creatures;
 

@@ -1,3 +1,5 @@
+using SavannaScope.Game.animals;
+
 namespace SavannaScope.Rendering.Creatures;
 
 /// <summary>

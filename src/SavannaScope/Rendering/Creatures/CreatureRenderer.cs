@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SavannaScope.Game.animals;
 using SavannaScope.Rendering.World;
 
 namespace SavannaScope.Rendering.Creatures;

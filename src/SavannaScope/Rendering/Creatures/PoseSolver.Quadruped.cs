@@ -1,3 +1,5 @@
+using SavannaScope.Game.animals;
+
 using static SavannaScope.Rendering.Creatures.PoseMath;
 
 namespace SavannaScope.Rendering.Creatures;

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
 using SavannaScope.Engine.Rendering;
+using SavannaScope.Game.kit;
 using SavannaScope.Game.shooting;
 using SavannaScope.Rendering.Hud;
 
 namespace SavannaScope.Rendering.Effects;
 
 /// <summary>
-/// What shots leave: blood sprayed where an animal is struck, dust where the ground or a prop is, and
-/// the marker round the aim point for a hit and a kill.
+/// What shots leave: blood sprayed where an animal is struck, dust where the ground or a prop is (the
+/// effects the game placed), and the marker round the aim point for the hits and kills it told of.
 /// </summary>
 internal sealed class EffectsPass : IDisposable
 {
@@ -46,7 +47,7 @@ internal sealed class EffectsPass : IDisposable
     /// Starts the effect <paramref name="v"/> names the first time it shows; false when it names none.
     /// <paramref name="closeUp"/>: the kill cam will show it from close by.
     /// </summary>
-    public bool Collect(Visual v, Vector3 eye, bool closeUp, bool shotJustNow)
+    public bool Collect(Visual v, Vector3 eye, bool closeUp)
     {
         switch (v.Model)
         {
@@ -56,9 +57,6 @@ internal sealed class EffectsPass : IDisposable
                 {
                     // Life size when the kill cam is about to show it from close by.
                     Blood.Spawn(v.Transform.Position, v.Transform.Forward, splat: false, closeUp ? 1f : ReadableScale(eye, v));
-                    // Blood the player's shot drew: the bullet lands within a few physics steps.
-                    if (shotJustNow && !closeUp)
-                        marker.Hit();
                 }
                 return true;
             case Impacts.Dust:
@@ -70,8 +68,25 @@ internal sealed class EffectsPass : IDisposable
         }
     }
 
-    /// <summary>Turns the marker shown now into a kill marker.</summary>
-    public void Kill() => marker.Kill();
+    /// <summary>
+    /// Marks what the game says the player's shots did: a hit (not under the kill cam's close view,
+    /// which shows the hit itself), and a kill, which turns the marker red.
+    /// </summary>
+    public void Mark(IReadOnlyList<ShotEvent> events, bool closeUp)
+    {
+        for (var i = 0; i < events.Count; i++)
+        {
+            switch (events[i].Kind)
+            {
+                case ShotEventKind.Hit when !closeUp:
+                    marker.Hit();
+                    break;
+                case ShotEventKind.Kill:
+                    marker.Kill();
+                    break;
+            }
+        }
+    }
 
     /// <summary>Moves and draws the spray and dust; call inside the 3D pass.</summary>
     public void Draw(Camera3D camera, float dt)

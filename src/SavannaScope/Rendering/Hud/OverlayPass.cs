@@ -14,8 +14,6 @@ internal sealed class OverlayPass : IDisposable
     private readonly List<Gun> guns = new();
     private readonly AmmoGauge ammo = new();
     private RifleViewModel? rifle;
-    private int lastShots;
-    private Gun? lastGun;
 
     private RifleViewModel Rifle => rifle ??= new RifleViewModel();
 
@@ -25,27 +23,16 @@ internal sealed class OverlayPass : IDisposable
     /// <summary>Builds the rifle's model before the first level needs it.</summary>
     public void Prepare() => _ = Rifle;
 
-    /// <summary>A new scene: its gun has fired nothing yet.</summary>
-    public void Forget() => lastGun = null;
-
-    /// <summary>Finds the gun in the player's hands; true when it fired since the last frame.</summary>
-    public bool Track(Engine.Runtime rt, float dt)
+    /// <summary>Finds the gun in the player's hands; the rifle recoils for each shot the game told of.</summary>
+    public void Track(Engine.Runtime rt, IReadOnlyList<ShotEvent> events, float dt)
     {
         var gun = Gun = ActiveGun(rt);
-        if (gun != lastGun)
+        for (var i = 0; i < events.Count; i++)
         {
-            lastGun = gun;
-            lastShots = gun?.ShotsFired ?? 0;
-        }
-        var fired = false;
-        if (gun != null && gun.ShotsFired != lastShots)
-        {
-            lastShots = gun.ShotsFired;
-            Rifle.Fire();
-            fired = true;
+            if (events[i].Kind == ShotEventKind.Shot)
+                Rifle.Fire();
         }
         Rifle.Update(dt, gun);
-        return fired;
     }
 
     /// <summary>The rifle, or the scope's view, or the kill cam's bars.</summary>

@@ -6,14 +6,17 @@ namespace SavannaScope.Rendering.World;
 
 /// <summary>
 /// What lies flat on the ground and is too fine for its vertex colours: the dirt tracks (two wheel ruts
-/// and a worn strip between) and the shadows of the trees, bushes and rocks, cast away from the level's
-/// sun. Built once per level into wedge meshes, drawn blended over the ground without writing depth.
+/// and a worn strip between), the darker bed under the grass where it stands thick, and the shadows of
+/// the trees, bushes and rocks, cast away from the level's sun. Built once per level into wedge meshes, drawn blended over the ground without writing depth.
 /// Every vertex sits a little above the terrain, more with distance, where the depth buffer is coarser.
 /// </summary>
 internal static class GroundDecals
 {
     static readonly Vector3 Rut = new(0.52f, 0.38f, 0.27f);
     static readonly Vector3 Worn = new(0.62f, 0.49f, 0.34f);
+    // The ground darkens and greens a little where the grass stands thick.
+    static readonly Vector3 GrassBed = new(0.42f, 0.38f, 0.2f);
+    const float FarthestGrassBed = 130f;
     // Beyond these the haze has swallowed them, and each blended pixel costs software GL a read-back.
     const float FarthestShadow = 220f;
     const float FarthestTrack = 280f;
@@ -41,7 +44,14 @@ internal static class GroundDecals
         foreach (var p in props)
         {
             var at = new Vector2(p.Position.X, p.Position.Z);
-            if (p.Kind == PropKind.GrassTuft || at.Length() > FarthestShadow) continue;
+            if (p.Kind == PropKind.GrassTuft)
+            {
+                // A clump's tufts overlap their beds into one patch of thicker grass.
+                if (at.Length() < FarthestGrassBed)
+                    Ellipse(terrain, target, at, away, 1.1f * p.Scale, 1.3f * p.Scale, 0.32f, GrassBed);
+                continue;
+            }
+            if (at.Length() > FarthestShadow) continue;
             float k = light.ShadowStrength, s = p.Scale;
             switch (p.Kind)
             {
@@ -120,22 +130,22 @@ internal static class GroundDecals
         }
     }
 
-    // A soft shadow: dark in the middle, fading out to its rim, its long axis along `along`.
+    // A soft shadow (or patch of `color`): dark in the middle, fading out to its rim, its long axis along `along`.
     static void Ellipse(SavannaTerrain terrain, SectoredMeshes target, Vector2 centre, Vector2 along, float across,
-        float length, float strength)
+        float length, float strength, Vector3 color = default)
     {
         const int Segments = 12;
         var side = new Vector2(-along.Y, along.X);
         var builder = target.Builder(SectoredMeshes.SectorOf(centre.X, centre.Y));
         builder.Reserve(1 + Segments * 2);
         var up = Vector3.UnitY;
-        int hub = builder.AddVertex(OnGround(terrain, centre), up, Tint(Vector3.Zero, strength));
+        int hub = builder.AddVertex(OnGround(terrain, centre), up, Tint(color, strength));
         for (int s = 0; s < Segments; s++)
         {
             float t = MathF.Tau * s / Segments;
             var rim = side * (MathF.Cos(t) * across) + along * (MathF.Sin(t) * length);
-            builder.AddVertex(OnGround(terrain, centre + rim * 0.55f), up, Tint(Vector3.Zero, strength * 0.8f));
-            builder.AddVertex(OnGround(terrain, centre + rim), up, Tint(Vector3.Zero, 0f));
+            builder.AddVertex(OnGround(terrain, centre + rim * 0.55f), up, Tint(color, strength * 0.8f));
+            builder.AddVertex(OnGround(terrain, centre + rim), up, Tint(color, 0f));
         }
         for (int s = 0; s < Segments; s++)
         {

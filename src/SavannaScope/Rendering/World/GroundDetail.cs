@@ -5,8 +5,9 @@ namespace SavannaScope.Rendering.World;
 /// <summary>
 /// The ground's tiling detail texture, painted once at load: dry blades and grit, a few metres a tile,
 /// stored around mid grey so the shader multiplies it in without changing the ground's average colour.
-/// The mipmaps fade the blades into an even tone with distance: the grass thins out. (One texture read
-/// per pixel: under software GL each extra read of the ground costs a fraction of a millisecond.)
+/// The mipmaps fade the blades into an even tone with distance: the grass thins out. The shader reads it
+/// twice, the second copy turned and larger and blended in by a slow pattern, so no repeat lines up (two
+/// reads a pixel: under software GL each read of the ground costs a fraction of a millisecond).
 /// </summary>
 internal static class GroundDetail
 {

@@ -5,7 +5,8 @@ namespace SavannaScope.Rendering.World;
 
 /// <summary>
 /// Colours the ground: dry golden grass, paler straw, greener patches in the hollows of a slow noise,
-/// broad patches of bare reddish earth and earth on steeper banks, with a little per-vertex grain.
+/// broad patches of bare reddish earth and earth on steeper banks, mottling of a few metres near the
+/// stand, and a little per-vertex grain.
 /// Anything narrower than a few metres (tracks, shadows) is not painted here: the ground's vertices are
 /// too far apart for it, and a thin line painted on them smears into a blurred band close to the stand.
 /// </summary>
@@ -29,6 +30,14 @@ internal readonly struct GroundPaint(int seed)
         float bare = ValueNoise(x / 31f + ValueNoise(x / 17f, z / 17f, 14) * 0.8f, z / 31f, 15);
         float bank = Smooth(0.96f, 0.9f, normal.Y);
         c = Vector3.Lerp(c, Earth, MathF.Max(Smooth(0.74f, 0.9f, bare) * 0.7f, bank * 0.6f));
+
+        // Mottling at a few metres, darker and lighter, where the rings are close enough to carry it:
+        // it fades out before the rings grow wider than half its size, or it would alias into stripes.
+        float r = MathF.Sqrt(x * x + z * z);
+        float mottle = (ValueNoise(x / 6.5f, z / 6.5f, 17) - 0.5f) * (1f - Smooth(45f, 65f, r))
+            + (ValueNoise(x / 2.6f, z / 2.6f, 18) - 0.5f) * 0.6f * (1f - Smooth(22f, 34f, r));
+        c *= 1f + 0.3f * mottle;
+        c = Vector3.Lerp(c, c * new Vector3(0.92f, 1f, 0.86f), Math.Clamp(mottle * 2f, 0f, 1f));
 
         // Kept faint: on the ring grid a strong grain reads as stripes.
         float grain = Hash((int)MathF.Floor(x * 1.7f), (int)MathF.Floor(z * 1.7f), 16) * 0.04f - 0.02f;

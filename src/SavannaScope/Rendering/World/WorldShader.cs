@@ -31,6 +31,8 @@ internal sealed class WorldShader
         uniform float fogDensity;
         uniform float detailScale;
         out vec2 fragTexCoord;
+        out vec2 fragDetail2;
+        out float fragDetailMix;
         out vec4 fragColor;
         out vec3 fragLight;
         out float fragFog;
@@ -71,9 +73,19 @@ internal sealed class WorldShader
             float sun = max(dot(n, sunDir), 0.0);
             fragLight = sunColor * sun + mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             fragColor = vertexColor;
-            // The ground has no texture coordinates of its own: its detail is laid on by world position.
+            // The ground has no texture coordinates of its own: its detail is laid on by world position,
+            // twice: a second copy turned and larger, showing through where a slow pattern says, so the
+            // tiling never lines up over more than a few metres.
+            fragDetail2 = vec2(0.0);
+            fragDetailMix = 0.0;
             if (detailScale > 0.0)
-                fragTexCoord = world.xz * detailScale;
+            {
+                vec2 g = world.xz * detailScale;
+                fragTexCoord = g;
+                fragDetail2 = mat2(0.799, -0.602, 0.602, 0.799) * g * 0.69 + vec2(0.37, 0.71);
+                fragDetailMix = smoothstep(-0.3, 0.3, sin(world.x * 0.071 + 1.7 * sin(world.z * 0.043))
+                    * sin(world.z * 0.083 + 1.3 * sin(world.x * 0.031)));
+            }
             gl_Position = mvp * vec4(pos, 1.0);
         }
         """;
@@ -81,6 +93,8 @@ internal sealed class WorldShader
     const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
+        in vec2 fragDetail2;
+        in float fragDetailMix;
         in vec4 fragColor;
         in vec3 fragLight;
         in float fragFog;
@@ -95,6 +109,7 @@ internal sealed class WorldShader
             // The ground's detail texture (sampled above) is stored around mid grey, its alpha is unused.
             if (detailScale > 0.0)
             {
+                base = mix(base, texture(texture0, fragDetail2) * colDiffuse * fragColor, fragDetailMix);
                 base.rgb *= 2.0;
                 base.a = colDiffuse.a * fragColor.a;
             }

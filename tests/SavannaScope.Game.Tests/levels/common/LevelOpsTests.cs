@@ -27,26 +27,30 @@ public sealed class LevelOpsTests
         return (game, owner!);
     }
 
-    // Next opens what the level's row says (levels 4, 11 and 12 none) and loads its next scene.
+    // Next opens what the level's row says and the lock of the level it goes on to, and loads its next
+    // scene. The lock in play is the level's own unless the menu's start left another (-1: the level's).
     [Theory]
-    [InlineData(1, 0, "level2gameplay")]
-    [InlineData(2, 1, "level3gameplay")]
-    [InlineData(3, 2, "level4gameplay")]
-    [InlineData(4, -1, "level5gameplay")]
-    [InlineData(5, 4, "level6gameplay")]
-    [InlineData(8, 7, "level9")]
-    [InlineData(10, 9, "level11gameplay")]
-    [InlineData(11, -1, "scene12")]
-    [InlineData(12, -1, "Menu")]
-    public void Next_opens_the_lock_of_the_level_flow_and_loads_the_next_scene(int level, int opens, string scene)
+    [InlineData(1, -1, "0", "level2gameplay")]
+    [InlineData(2, -1, "1", "level3gameplay")]
+    [InlineData(3, -1, "2", "level4gameplay")]
+    [InlineData(3, 0, "1 2", "level4gameplay")] // entered by the menu's start: the row opens its own lock
+    [InlineData(4, -1, "3", "level5gameplay")] // the row opens none
+    [InlineData(5, -1, "4", "level6gameplay")]
+    [InlineData(8, -1, "7", "level9")]
+    [InlineData(10, -1, "9", "level11gameplay")]
+    [InlineData(11, -1, "10", "scene12")] // the row opens none: level 12 opens with the win
+    [InlineData(12, -1, "", "Menu")]
+    public void Next_opens_the_lock_of_the_level_flow_and_of_the_next_level_and_loads_the_next_scene(int level, int index, string opens, string scene)
     {
         var (game, owner) = InLevel(level);
+        if (index >= 0)
+            GameDataManager.Instance.index = index;
         var indexBefore = GameDataManager.Instance.index;
         LevelOps.For(owner, level).Next();
         game.Step();
         Assert.Equal(scene, game.Scenes.ActiveSceneName);
         var open = Enumerable.Range(0, SavedKeys.FlagCount).Where(i => SavedKeys.IsOpen(game.Store, i)).ToArray();
-        Assert.Equal(opens < 0 ? Array.Empty<int>() : new[] { opens }, open);
+        Assert.Equal(opens.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray(), open);
         // Only the levels that open the lock after the one in play move the lock in play on.
         var moved = LevelFlow.Of(level).Unlock == NextUnlock.IndexPlusOne;
         Assert.Equal(moved ? indexBefore + 1 : indexBefore, GameDataManager.Instance.index);

@@ -21,7 +21,7 @@ public class Level3SceneTests
     }
 
     [Fact]
-    public void Seven_good_hits_win_and_next_goes_on_to_level_four_owing_nothing()
+    public void Seven_good_hits_win_and_next_opens_level_four_and_goes_on_owing_nothing()
     {
         var game = InLevel3();
         var data = GameDataManager.Instance;
@@ -40,5 +40,7 @@ public class Level3SceneTests
         game.Step();
         Assert.Equal(LevelFlow.Of(4).EntryScene, game.Scenes.ActiveSceneName);
         Assert.False(data.istrue);
+        // Entered from the menu, not from level 2: level 4 is open all the same.
+        Assert.True(SavedKeys.IsOpen(game.Store, LevelFlow.Of(4).LockIndex!.Value));
     }
 }

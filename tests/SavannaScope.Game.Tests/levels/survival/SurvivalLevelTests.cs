@@ -115,7 +115,7 @@ public class SurvivalLevelTests
     [Theory]
     [InlineData(9, "level10gameplay", 8, "Menu")]
     [InlineData(10, "level11gameplay", 9, "scene4")]
-    [InlineData(11, "scene12", -1, "scene4")]
+    [InlineData(11, "scene12", 10, "scene4")] // the row opens none: level 12 opens with the win
     [InlineData(12, "Menu", -1, "Menu")]
     public void Next_and_menu_lead_where_the_level_flow_says(int level, string nextScene, int opens, string menuScene)
     {
