@@ -171,6 +171,8 @@ internal static class SurvivalBench
                 var objects = rt.Objects.Count;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 rt.Step(Dt);
+                // Nobody plays the sounds here, as in the headless runner.
+                rt.Audio.ClearRequests();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 if (rt.Objects.Count != objects)
                     releases++;

@@ -41,13 +41,18 @@ public sealed partial class Runtime
     {
         if (--batchDepth > 0)
             return;
-        var woken = pendingAwake.ToArray();
+        // The batch's components are taken out first: what they create as they wake is a batch of its own.
+        var start = wakeBuffer.Count;
+        wakeBuffer.AddRange(pendingAwake);
         pendingAwake.Clear();
-        foreach (var c in woken)
+        var end = wakeBuffer.Count;
+        for (var i = start; i < end; i++)
         {
+            var c = wakeBuffer[i];
             if (!c.IsDestroyed && c.IsAttached && c.SceneObject.ActiveInHierarchy && !c.Awoken)
                 Wake(c);
         }
+        wakeBuffer.RemoveRange(start, end - start);
     }
 
     internal void OnComponentAdded(Component c)
@@ -77,7 +82,7 @@ public sealed partial class Runtime
         c.Awoken = true;
         if (c is not Behaviour b)
             return;
-        RunGuarded(b, nameof(Behaviour.Awake), b.Awake);
+        Call(b, Lifecycle.Awake);
         if (!b.IsDestroyed && b.IsActiveAndEnabled && !b.Live)
             Enable(b);
     }
@@ -85,7 +90,7 @@ public sealed partial class Runtime
     private void Enable(Behaviour b)
     {
         b.Live = true;
-        RunGuarded(b, nameof(Behaviour.OnEnable), b.OnEnable);
+        Call(b, Lifecycle.OnEnable);
         if (!b.Started)
             pendingStart.Add(b);
     }
@@ -93,16 +98,18 @@ public sealed partial class Runtime
     private void Disable(Behaviour b)
     {
         b.Live = false;
-        RunGuarded(b, nameof(Behaviour.OnDisable), b.OnDisable);
+        Call(b, Lifecycle.OnDisable);
     }
 
     internal void OnHierarchyActiveChanged(SceneObject root, bool nowActive)
     {
-        // Copy first: handlers may switch other objects on or off.
-        var affected = new List<Component>();
-        Collect(root, affected);
-        foreach (var c in affected)
+        // Copy first: handlers may switch other objects on or off (and come back here for them).
+        var start = activeBuffer.Count;
+        Collect(root, activeBuffer);
+        var end = activeBuffer.Count;
+        for (var i = start; i < end; i++)
         {
+            var c = activeBuffer[i];
             if (c.IsDestroyed)
                 continue;
             if (nowActive)
@@ -119,15 +126,17 @@ public sealed partial class Runtime
                 Disable(b);
             }
         }
+        activeBuffer.RemoveRange(start, end - start);
 
         static void Collect(SceneObject o, List<Component> into)
         {
-            into.AddRange(o.Components);
-            foreach (var child in o.Children)
+            into.AddRange(o.ComponentList);
+            var children = o.ChildList;
+            for (var i = 0; i < children.Count; i++)
             {
                 // A child switched off by itself keeps its state whatever its parents do.
-                if (child.ActiveSelf)
-                    Collect(child, into);
+                if (children[i].ActiveSelf)
+                    Collect(children[i], into);
             }
         }
     }
@@ -183,19 +192,22 @@ public sealed partial class Runtime
 
     private void FlushDestroyed()
     {
+        // What the destroyed ask to destroy as they go waits for the next frame.
         if (componentDestroyQueue.Count > 0)
         {
-            var comps = componentDestroyQueue.ToArray();
+            componentFlush.AddRange(componentDestroyQueue);
             componentDestroyQueue.Clear();
-            foreach (var c in comps)
+            foreach (var c in componentFlush)
                 DestroyComponentNow(c);
+            componentFlush.Clear();
         }
         if (destroyQueue.Count == 0)
             return;
-        var list = destroyQueue.ToArray();
+        objectFlush.AddRange(destroyQueue);
         destroyQueue.Clear();
-        foreach (var o in list)
+        foreach (var o in objectFlush)
             DestroyNow(o);
+        objectFlush.Clear();
         CompactLists();
     }
 
@@ -208,7 +220,7 @@ public sealed partial class Runtime
             if (b.Live)
                 Disable(b);
             if (b.Awoken)
-                RunGuarded(b, nameof(Behaviour.OnDestroy), b.OnDestroy);
+                Call(b, Lifecycle.OnDestroy);
             Scheduler.CancelAll(b);
         }
         c.IsDestroyed = true;
@@ -224,22 +236,31 @@ public sealed partial class Runtime
     {
         if (o.IsDestroyed)
             return;
-        foreach (var child in o.Children.ToArray())
-            DestroyNow(child);
-        foreach (var c in o.Components.ToArray())
+        // The children and components as they are now: the handlers below may change them.
+        var first = childBuffer.Count;
+        childBuffer.AddRange(o.ChildList);
+        var last = childBuffer.Count;
+        for (var i = first; i < last; i++)
+            DestroyNow(childBuffer[i]);
+        childBuffer.RemoveRange(first, last - first);
+        first = componentBuffer.Count;
+        componentBuffer.AddRange(o.ComponentList);
+        last = componentBuffer.Count;
+        for (var i = first; i < last; i++)
         {
-            if (c is Behaviour b)
+            if (componentBuffer[i] is Behaviour b)
             {
                 if (b.Live)
                     Disable(b);
                 if (b.Awoken)
-                    RunGuarded(b, nameof(Behaviour.OnDestroy), b.OnDestroy);
+                    Call(b, Lifecycle.OnDestroy);
                 Scheduler.CancelAll(b);
             }
         }
+        componentBuffer.RemoveRange(first, last - first);
         o.IsDestroyed = true;
         TreeChanged();
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
         {
             c.IsDestroyed = true;
             Physics.Unregister(c);
@@ -280,11 +301,22 @@ public sealed partial class Runtime
         CompactLists();
         Scheduler.Clear();
         Physics.Reset();
+        readyCopies.Clear();
+        readyRoom = default;
         Time.LevelLoadedAt = Time.ScaledTotal;
         Scenes.ActiveSceneName = name;
         Scenes.LoadCount++;
-        using (Batch())
-            build(this);
+        building = true;
+        try
+        {
+            using (Batch())
+                build(this);
+        }
+        finally
+        {
+            building = false;
+        }
+        MakeRoomForReadyCopies();
         Scenes.RaiseLoaded(name);
         if (!firstSceneLoaded)
         {
@@ -391,8 +423,140 @@ public sealed partial class Runtime
     public SceneObject Instantiate(SceneObject original, SceneObject? parent = null, Vector3? position = null, Quaternion? rotation = null)
         => ObjectCopier.Copy(this, original, parent ?? original.Parent, position, rotation);
 
-    /// <summary>Copies an object as <see cref="Instantiate"/> does, placing the copy at the scene's root
-    /// (a spawner copying a template kept under a switched-off holder).</summary>
+    /// <summary>
+    /// Copies an object as <see cref="Instantiate"/> does, placing the copy at the scene's root
+    /// (a spawner copying a template kept under a switched-off holder). A copy kept ready
+    /// (<see cref="KeepCopiesReady"/>) is used while there is one.</summary>
     public SceneObject InstantiateAtRoot(SceneObject original, Vector3? position = null, Quaternion? rotation = null)
-        => ObjectCopier.Copy(this, original, null, position, rotation);
+        => TakeReadyCopy(original, position, rotation) ?? ObjectCopier.Copy(this, original, null, position, rotation);
+
+    /// <summary>
+    /// Makes <paramref name="count"/> copies of <paramref name="template"/> now, while the scene is
+    /// built, for <see cref="InstantiateAtRoot"/> to bring in later at no cost (a spawner's lions: a
+    /// copy made in a frame of play allocates). A copy brought in is the copy that would have been made
+    /// then, given its ids and its place in every per-frame order then, so the template must stay as it
+    /// is from here on; one that comes to life (a component of it wakes) has its ready copies dropped.
+    /// The frame's lists are given room for every copy, so bringing them in grows none of them. The
+    /// copies go with the scene.
+    /// </summary>
+    public void KeepCopiesReady(SceneObject template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (!readyCopies.TryGetValue(template, out var ready))
+            readyCopies[template] = ready = new Stack<SceneObject>(count);
+        int objectsEach = 0, componentsEach = 0, updatersEach = 0, fixedEach = 0, collidersEach = 0;
+        Count(template);
+        for (var i = 0; i < count; i++)
+            ready.Push(ObjectCopier.CopyAhead(this, template));
+        readyRoom = new ReadyRoom(
+            readyRoom.Objects + count * objectsEach,
+            readyRoom.Components + count * componentsEach,
+            readyRoom.Updaters + count * updatersEach,
+            readyRoom.FixedUpdaters + count * fixedEach,
+            readyRoom.Colliders + count * collidersEach,
+            readyRoom.Roots + count);
+        // During a scene's build the room is made once the whole scene stands.
+        if (!building)
+            MakeRoomForReadyCopies();
+
+        void Count(SceneObject o)
+        {
+            objectsEach++;
+            foreach (var c in o.ComponentList)
+            {
+                componentsEach++;
+                if (c is Behaviour b && b.HookFlags.Update)
+                    updatersEach++;
+                if (c is Behaviour f && f.HookFlags.FixedUpdate)
+                    fixedEach++;
+                if (c is Collider)
+                    collidersEach++;
+            }
+            foreach (var child in o.ChildList)
+                Count(child);
+        }
+    }
+
+    // What every copy kept ready in this scene will take in the frame's lists.
+    private readonly record struct ReadyRoom(int Objects, int Components, int Updaters, int FixedUpdaters, int Colliders, int Roots);
+
+    private ReadyRoom readyRoom;
+
+    // Every list a copy coming in (and going again) joins gets room for all the ready copies beyond
+    // what it holds now, so none of them grows in a frame of play.
+    private void MakeRoomForReadyCopies()
+    {
+        var r = readyRoom;
+        objects.EnsureCapacity(objects.Count + r.Objects);
+        updaters.EnsureCapacity(updaters.Count + r.Updaters);
+        fixedUpdaters.EnsureCapacity(fixedUpdaters.Count + r.FixedUpdaters);
+        pendingAwake.EnsureCapacity(pendingAwake.Count + r.Components);
+        pendingStart.EnsureCapacity(pendingStart.Count + r.Components);
+        startBatch.EnsureCapacity(startBatch.Count + r.Components);
+        wakeBuffer.EnsureCapacity(wakeBuffer.Count + r.Components);
+        activeBuffer.EnsureCapacity(activeBuffer.Count + r.Components);
+        componentBuffer.EnsureCapacity(componentBuffer.Count + r.Components);
+        childBuffer.EnsureCapacity(childBuffer.Count + r.Objects);
+        destroyQueue.EnsureCapacity(destroyQueue.Count + r.Roots);
+        objectFlush.EnsureCapacity(objectFlush.Count + r.Roots);
+        timedDestroys.EnsureCapacity(timedDestroys.Count + r.Roots);
+        Physics.MakeRoom(r.Colliders);
+        // And whatever the scene: the first trigger contact and the first delayed calls find room.
+        contactBuffer.EnsureCapacity(32 + r.Components);
+        Scheduler.MakeRoom(16);
+    }
+
+    /// <summary>How many ready copies of <paramref name="template"/> are left.</summary>
+    public int ReadyCopies(SceneObject template) => readyCopies.TryGetValue(template, out var ready) ? ready.Count : 0;
+
+    private SceneObject? TakeReadyCopy(SceneObject template, Vector3? position, Quaternion? rotation)
+    {
+        if (readyCopies.Count == 0 || !readyCopies.TryGetValue(template, out var ready) || ready.Count == 0)
+            return null;
+        if (template.IsDestroyed || HasWoken(template))
+        {
+            // It has changed since the copies were made, or may have: copy it as it is now.
+            readyCopies.Remove(template);
+            return null;
+        }
+        var root = ready.Pop();
+        using (Batch())
+        {
+            EnterReadyCopy(root);
+            if (position is { } p)
+                root.Transform.Position = p;
+            if (rotation is { } r)
+                root.Transform.Rotation = r;
+        }
+        return root;
+
+        static bool HasWoken(SceneObject o)
+        {
+            foreach (var c in o.ComponentList)
+            {
+                if (c.Awoken)
+                    return true;
+            }
+            foreach (var child in o.ChildList)
+            {
+                if (HasWoken(child))
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    // Into the scene as a copy made now comes: each object takes its id and each component its place
+    // in creation order, parents before children; the batch wakes them at its end.
+    private void EnterReadyCopy(SceneObject o)
+    {
+        o.Id = nextObjectId++;
+        objects.Add(o);
+        TreeChanged();
+        foreach (var c in o.ComponentList)
+            OnComponentAdded(c);
+        foreach (var child in o.ChildList)
+            EnterReadyCopy(child);
+    }
 }

@@ -37,12 +37,22 @@ public sealed partial class Runtime
     private readonly Dictionary<object, object?> runValues = new();
     private readonly List<Behaviour> startBatch = new();
     private readonly List<Component> contactBuffer = new();
+    // Buffers the lifecycle walks share (each takes its stretch from the end and gives it back), so
+    // switching, waking and destroying objects make no arrays of their own.
+    private readonly List<Component> wakeBuffer = new();
+    private readonly List<Component> activeBuffer = new();
+    private readonly List<Component> componentBuffer = new();
+    private readonly List<SceneObject> childBuffer = new();
+    private readonly List<Component> componentFlush = new();
+    private readonly List<SceneObject> objectFlush = new();
+    private readonly Dictionary<SceneObject, Stack<SceneObject>> readyCopies = new(ReferenceEqualityComparer.Instance);
     private long nextObjectId;
     private long nextComponentSeq;
     private long nextTransformStamp;
     private int batchDepth;
     private double fixedAccumulator;
     private bool firstSceneLoaded;
+    private bool building;
     private Action<Behaviour, string, Exception>? onScheduledError;
 
     public Runtime(ISettingsStore settings, IPlatform? platform = null)
@@ -261,9 +271,46 @@ public sealed partial class Runtime
             if (!b.IsActiveAndEnabled)
                 continue; // it starts when it is next enabled
             b.Started = true;
-            RunGuarded(b, nameof(Behaviour.Start), b.Start);
+            Call(b, Lifecycle.Start);
         }
         startBatch.Clear();
+    }
+
+    private enum Lifecycle
+    {
+        Awake,
+        OnEnable,
+        Start,
+        OnDisable,
+        OnDestroy,
+    }
+
+    // A lifecycle call, guarded as RunGuarded guards, without the delegate a method group would make
+    // for every call (a released lion wakes five components).
+    private void Call(Behaviour b, Lifecycle what)
+    {
+        try
+        {
+            switch (what)
+            {
+                case Lifecycle.Awake: b.Awake(); break;
+                case Lifecycle.OnEnable: b.OnEnable(); break;
+                case Lifecycle.Start: b.Start(); break;
+                case Lifecycle.OnDisable: b.OnDisable(); break;
+                default: b.OnDestroy(); break;
+            }
+        }
+        catch (Exception ex) when (!StrictErrors)
+        {
+            ReportError(b, what switch
+            {
+                Lifecycle.Awake => nameof(Behaviour.Awake),
+                Lifecycle.OnEnable => nameof(Behaviour.OnEnable),
+                Lifecycle.Start => nameof(Behaviour.Start),
+                Lifecycle.OnDisable => nameof(Behaviour.OnDisable),
+                _ => nameof(Behaviour.OnDestroy),
+            }, ex);
+        }
     }
 
     /// <summary>Runs game code, logging (or in strict mode rethrowing) what it throws.</summary>
@@ -302,5 +349,4 @@ public sealed partial class Runtime
         return made;
     }
 
-    internal void SetRunValue<T>(object key, T value) => runValues[key] = value;
 }

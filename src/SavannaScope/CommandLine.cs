@@ -40,6 +40,7 @@ internal static class CommandLine
         ["--screenshot-after"] = Value((o, v) => o with { ScreenshotAfter = Seconds("--screenshot-after", v) }),
         ["--screenshot"] = Value((o, v) => o with { ScreenshotPath = v }),
         ["--quit-after"] = Value((o, v) => o with { QuitAfter = Seconds("--quit-after", v) }),
+        ["--version"] = Flag(o => o with { ShowVersion = true }),
         ["--help"] = Flag(o => o with { ShowHelp = true }),
         ["-h"] = Flag(o => o with { ShowHelp = true }),
     };
@@ -83,6 +84,7 @@ internal static class CommandLine
                                   a screenshot that cannot be saved ends the run with status 1
           --quit-after S          quit after S seconds
 
+          --version               print the version and the commit it was built from
           -h, --help              show this help
 
         Options take "--opt value" or "--opt=value". A headless run exits 0 when every expectation
@@ -119,8 +121,8 @@ internal static class CommandLine
                     return ParsedCommandLine.Bad($"{name} takes no value");
                 }
                 o = option.Apply(o, value);
-                if (o.ShowHelp)
-                    return ParsedCommandLine.Ok(o); // help wins over whatever follows
+                if (o.ShowHelp || o.ShowVersion)
+                    return ParsedCommandLine.Ok(o); // help and the version win over whatever follows
             }
         }
         catch (BadValue e)

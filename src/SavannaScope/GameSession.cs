@@ -37,6 +37,10 @@ internal sealed class GameSession : IDisposable
         SavannaGame.LaunchThroughHealth = options.Scene == null;
         var logPath = LogPathFor(path);
         var logFile = OpenLogFile(logPath, out var logProblem);
+        // The log's first line says which build wrote it; what the run logged before the file was open follows.
+        logFile?.WriteLine(BuildInfo.Banner);
+        foreach (var line in rt.Log.Lines)
+            logFile?.WriteLine(line);
         if (logFile != null)
             rt.Log.AddSink(line => logFile.WriteLine(line));
         if (console != null)

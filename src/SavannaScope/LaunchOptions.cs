@@ -26,6 +26,9 @@ internal sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the version and the commit of this build, and quit.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>Write what is played to this file as a play script that replays it, or null.</summary>
     public string? Record { get; init; }
 

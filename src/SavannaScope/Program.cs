@@ -25,6 +25,11 @@ internal static class Program
             output.Write(CommandLine.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            output.WriteLine(BuildInfo.Banner);
+            return 0;
+        }
         if (options.Scene is { } scene && !SceneCatalog.Scenes.Any(s => s.Name == scene))
         {
             errors.WriteLine($"savanna-scope: no scene named '{scene}'; the scenes are: {string.Join(", ", SceneCatalog.Scenes.Select(s => s.Name))}");

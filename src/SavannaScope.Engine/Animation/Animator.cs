@@ -58,7 +58,8 @@ public sealed class Animator : Behaviour
     {
         base.ResetRuntimeStateAfterClone();
         parameters = new Dictionary<string, bool>(parameters, StringComparer.Ordinal);
-        isSet = null;
+        // Bound to the copy now, with the copy, rather than when it first wakes (a lion released in play).
+        isSet = GetBool;
     }
 
     // The run's table of states. Parameters set before the animator is on an object (while a scene sets

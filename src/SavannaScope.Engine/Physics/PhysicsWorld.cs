@@ -15,6 +15,7 @@ public sealed class PhysicsWorld
     private readonly List<(Collider, Collider)> ended = new();
     private readonly List<Collider> live = new();
     private readonly List<Collider> triggers = new();
+    private readonly List<(Collider, Collider)> dropped = new();
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
@@ -36,12 +37,40 @@ public sealed class PhysicsWorld
         if (c is Collider col)
         {
             colliders.Remove(col);
-            touching.RemoveWhere(p => p.Item1 == col || p.Item2 == col);
+            // A plain loop: a lambda over the collider would be made for every collider destroyed.
+            foreach (var pair in touching)
+            {
+                if (pair.Item1 == col || pair.Item2 == col)
+                    dropped.Add(pair);
+            }
+            foreach (var pair in dropped)
+                touching.Remove(pair);
+            dropped.Clear();
         }
         else if (c is Rigidbody rb)
         {
             bodies.Remove(rb);
         }
+    }
+
+    /// <summary>Room for <paramref name="more"/> colliders beyond those there now, in every list a step uses.</summary>
+    internal void MakeRoom(int more)
+    {
+        colliders.EnsureCapacity(colliders.Count + more);
+        live.EnsureCapacity(colliders.Count + more);
+        triggers.EnsureCapacity(colliders.Count + more);
+        // A contact pair for each new collider with each trigger there is, begun and ended in one step.
+        var triggerCount = 0;
+        foreach (var c in colliders)
+        {
+            if (c.IsTrigger)
+                triggerCount++;
+        }
+        var pairs = touching.Count + more * Math.Max(1, triggerCount);
+        touching.EnsureCapacity(pairs);
+        begun.EnsureCapacity(pairs);
+        ended.EnsureCapacity(pairs);
+        dropped.EnsureCapacity(pairs);
     }
 
     internal void Reset()

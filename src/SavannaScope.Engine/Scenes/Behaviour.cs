@@ -119,6 +119,16 @@ public abstract class Behaviour : Component
         return true;
     }
 
+    /// <summary>
+    /// Binds every method this behaviour could be called by name (a copy made ahead does it, so its
+    /// first delayed call costs nothing); the same methods <see cref="Invoke"/> would find.
+    /// </summary>
+    internal void BindNamedCalls()
+    {
+        foreach (var name in NamedCalls.Names(GetType()))
+            _ = ResolveCall(name);
+    }
+
     private Action ResolveCall(string methodName)
     {
         boundCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);

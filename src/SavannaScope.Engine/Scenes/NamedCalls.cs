@@ -31,6 +31,21 @@ internal static class NamedCalls
         NamedMethods.TryAdd((type, name), found);
         return found;
     }
+
+    /// <summary>The name of every method <see cref="Find"/> could find on <paramref name="type"/>.</summary>
+    public static List<string> Names([DynamicallyAccessedMembers(Component.Members)] Type type)
+    {
+        var names = new List<string>();
+        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.ReturnType == typeof(void) && m.GetParameters().Length == 0 && !m.ContainsGenericParameters && !names.Contains(m.Name))
+                    names.Add(m.Name);
+            }
+        }
+        return names;
+    }
 }
 
 /// <summary>Which lifecycle calls a type overrides, so the loop skips the empty ones.</summary>

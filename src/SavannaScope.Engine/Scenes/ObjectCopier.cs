@@ -39,6 +39,55 @@ internal static class ObjectCopier
         return root;
     }
 
+    /// <summary>
+    /// A copy of <paramref name="original"/> made ahead, outside the scene: its objects and components
+    /// are built and their references remapped as <see cref="Copy"/> does, but nothing is registered
+    /// (no id, no place in the frame's lists, no wake) until <see cref="Runtime.InstantiateAtRoot"/>
+    /// brings it in, in the order a copy made then would take (<see cref="Runtime.EnterReadyCopy"/>).
+    /// </summary>
+    public static SceneObject CopyAhead(Runtime rt, SceneObject original)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var root = CopyTreeAhead(rt, original, null, map);
+        object? Remap(object? v) => v != null && map.TryGetValue(v, out var m) ? m : v;
+        foreach (var (src, dst) in map.ToArray())
+        {
+            if (src is Component && dst is Component copy)
+            {
+                RemapFields(copy, map);
+                copy.RemapAfterCopy(Remap);
+                // Its named calls are bound now, as a copy's first delayed call would bind them.
+                (copy as Behaviour)?.BindNamedCalls();
+            }
+        }
+        return root;
+    }
+
+    private static SceneObject CopyTreeAhead(Runtime rt, SceneObject src, SceneObject? parent, Dictionary<object, object> map)
+    {
+        var dst = SceneObject.Ahead(rt, src.Name, parent, src.ActiveSelf);
+        dst.Tag = src.Tag;
+        dst.Transform.LocalPosition = src.Transform.LocalPosition;
+        dst.Transform.LocalRotation = src.Transform.LocalRotation;
+        dst.Transform.LocalScale = src.Transform.LocalScale;
+        map[src] = dst;
+        map[src.Transform] = dst.Transform;
+        foreach (var c in src.Components)
+        {
+            if (c.IsDestroyed)
+                continue;
+            var clone = c.CloneShallow();
+            dst.AttachAhead(clone);
+            map[c] = clone;
+        }
+        foreach (var child in src.Children)
+        {
+            if (!child.IsDestroyed)
+                CopyTreeAhead(rt, child, dst, map);
+        }
+        return dst;
+    }
+
     private static SceneObject CopyTree(Runtime rt, SceneObject src, SceneObject? parent, Dictionary<object, object> map)
     {
         var dst = rt.CreateObject(src.Name, parent);

@@ -6,20 +6,29 @@ namespace SavannaScope.Engine.Scenes;
 /// </summary>
 public sealed class RunLocal<T>
 {
-    private readonly Func<T> create;
+    private readonly Func<Cell> makeCell;
 
-    public RunLocal(Func<T> create) => this.create = create;
+    public RunLocal(Func<T> create) => makeCell = () => new Cell { Value = create() };
 
     public T Value
     {
-        get => Runtime.Current.GetRunValue(this, create);
-        set => Runtime.Current.SetRunValue(this, value);
+        get => Slot.Value;
+        set => Slot.Value = value;
+    }
+
+    // Each run holds the value in a slot of its own, made once, so setting a number (a kill count
+    // started over by every lion released) boxes nothing.
+    private Cell Slot => Runtime.Current.GetRunValue(this, makeCell);
+
+    private sealed class Cell
+    {
+        public T Value = default!;
     }
 
     /// <summary>The value of the run <paramref name="rt"/>, whichever run is current on this thread.</summary>
     public T In(Runtime rt)
     {
         ArgumentNullException.ThrowIfNull(rt);
-        return rt.GetRunValue(this, create);
+        return rt.GetRunValue(this, makeCell).Value;
     }
 }

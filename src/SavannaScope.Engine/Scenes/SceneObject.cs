@@ -18,10 +18,28 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
+    /// <summary>
+    /// An object of a copy made ahead (<see cref="Runtime.KeepCopiesReady"/>): under its parent, switched
+    /// on or off, but not yet in the scene, so no id and nothing told.
+    /// </summary>
+    internal static SceneObject Ahead(Runtime runtime, string name, SceneObject? parent, bool active)
+    {
+        var o = new SceneObject(runtime, name, -1) { activeSelf = active, Parent = parent };
+        parent?.children.Add(o);
+        return o;
+    }
+
+    /// <summary>Attaches a component to an object made ahead; it is registered when the copy comes in.</summary>
+    internal void AttachAhead(Component component)
+    {
+        component.Attach(this);
+        components.Add(component);
+    }
+
     public Runtime Runtime { get; }
 
     /// <summary>Creation order; also the stable order in which objects are searched.</summary>
-    public long Id { get; }
+    public long Id { get; internal set; }
 
     public string Name { get; set; }
 

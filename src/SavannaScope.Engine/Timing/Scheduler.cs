@@ -162,6 +162,20 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>
+    /// Keeps <paramref name="groups"/> groups in reserve, so the frames that first schedule calls in a
+    /// scene (the first of its delayed calls, a release) make none of their own.
+    /// </summary>
+    internal void MakeRoom(int groups)
+    {
+        while (spare.Count < groups)
+        {
+            var g = new Group();
+            g.Entries.Capacity = 8;
+            spare.Push(g);
+        }
+    }
+
     internal void Clear()
     {
         foreach (var g in pending)

@@ -122,7 +122,17 @@ public sealed class Constant : Behaviour
 
     public void closeNativeIcon() => Command(nameof(closeNativeIcon));
 
-    public void showTip(string tip) => Command(nameof(showTip), tip);
+    /// <summary>
+    /// A short notice. The host shows it where there is one; where none is (test mode, the desktop without
+    /// its own host) the game shows it as its own toast, so a notice is never lost.
+    /// </summary>
+    public void showTip(string tip)
+    {
+        if (Host is { } host)
+            host.Call(nameof(showTip), tip);
+        else
+            menus.Toast.Show(Runtime, tip);
+    }
 
     public void changeState(int state) => Command(nameof(changeState), state);
 

@@ -4,9 +4,10 @@ using SavannaScope.Engine.UI;
 namespace SavannaScope.Game.host;
 
 /// <summary>
-/// A row of host buttons kept centred on <see cref="centreX"/>: the channel decides which of them show
-/// (<see cref="ButtonMgr.Shows"/>), and those that do close up, so a single exit button sits in the
-/// middle rather than where the first of three would. Decided again each time the row shows, before it
+/// A row of host buttons kept together at <see cref="anchorX"/> (centred on it, or ending there with
+/// <see cref="align"/> 1): the channel decides which of them show (<see cref="ButtonMgr.Shows"/>), and
+/// those that do close up, so a single exit button sits in the middle rather than where the first of
+/// three would, and the menu's links stay in its corner without gaps. Decided again each time the row shows, before it
 /// is drawn, so it never shows the buttons of another channel for a frame.
 /// </summary>
 public sealed class HostButtonRow : Behaviour
@@ -14,7 +15,10 @@ public sealed class HostButtonRow : Behaviour
     /// <summary>The row's buttons, in order, each carrying its <see cref="ButtonMgr"/>.</summary>
     public List<SceneObject> buttons = new();
 
-    public float centreX = 640;
+    public float anchorX = 640;
+
+    /// <summary>Where the row stands against <see cref="anchorX"/>: 0 starts there, 0.5 is centred on it, 1 ends there.</summary>
+    public float align = 0.5f;
 
     public float gap = 10;
 
@@ -38,7 +42,7 @@ public sealed class HostButtonRow : Behaviour
                 shown.Add((b, rect.Value));
         }
         var width = shown.Sum(s => s.Rect.W) + gap * Math.Max(0, shown.Count - 1);
-        var x = centreX - width / 2;
+        var x = anchorX - width * align;
         foreach (var (button, rect) in shown)
         {
             var dx = x - rect.X;

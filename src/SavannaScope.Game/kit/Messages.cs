@@ -7,8 +7,9 @@ using SavannaScope.Engine.Scenes;
 namespace SavannaScope.Game.kit;
 
 /// <summary>
-/// Calls by name, the way the kit reaches components it does not know: the routing tables name a
-/// component class and a method, and the damage and hit messages go to whoever answers them.
+/// Calls by name, the way the kit reaches components it does not know: the damage and hit messages a
+/// bullet sends go to whoever answers them (their names are the bullet's fields), and the rig's fire
+/// button tells level 1's lion of the first shot.
 /// </summary>
 public static class Messages
 {

@@ -45,7 +45,7 @@ public sealed class SaveNotice : Behaviour
     /// <summary>The most of a path the card's one line holds; a longer one keeps its end, where the file's name is.</summary>
     public const int PathChars = 72;
 
-    public static string Shortened(string path) => path.Length <= PathChars ? path : "…" + path[^(PathChars - 1)..];
+    public static string Shortened(string path, int chars = PathChars) => path.Length <= chars ? path : "…" + path[^(chars - 1)..];
 
     private static SaveNotice Build(Runtime rt)
     {

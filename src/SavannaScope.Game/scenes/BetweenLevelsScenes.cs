@@ -136,6 +136,9 @@ public sealed class Level10IntroScene : SurvivalIntroScene
 /// </summary>
 public sealed class Scene12 : IGameScene
 {
+    /// <summary>Seconds the scene shows before it hands over to level 12.</summary>
+    public const float Shown = 11f;
+
     public string Name => LevelFlow.Of(12).Scenes[1];
 
     public void Build(Runtime rt)
@@ -163,11 +166,10 @@ public sealed class Scene12 : IGameScene
 
         // The pride behind the attack: lions released far out on the runner's way, running at the stand.
         rt.CreateObject("Respawn").Tagged(l6movelion.TargetTag).At(env.OnGround(stand.Third.X, stand.Third.Y + 3f));
-        var template = Animals.Template(Animals.Lion(rt, "InsLion", HitTags.Level6Lion, env.OnGround(stand.RunnerFrom.X, stand.RunnerFrom.Y), AnimalStates.Run));
-        template.Add<l6movelion>(l => l.l3 = template.GetComponent<Animator>());
+        var template = Animals.RunningLionTemplate(rt, env.OnGround(stand.RunnerFrom.X, stand.RunnerFrom.Y), (int)(Shown / inslion.Beat) + 1);
         rt.CreateObject("PrideSpawner").At(env.OnGround(stand.RunnerFrom.X, stand.RunnerFrom.Y)).Add<inslion>(s => s.lion = template);
 
-        BetweenLevels.Frame(rt, "level.12.name", "mission.12", LevelFlow.Of(12).EntryScene, 11f);
+        BetweenLevels.Frame(rt, "level.12.name", "mission.12", LevelFlow.Of(12).EntryScene, Shown);
     }
 }
 

@@ -80,8 +80,7 @@ public abstract class SurvivalScene : IGameScene
         if (plan.Stand != null)
             HuntersStand.Build(rt, stage.Environment, plan.Stand);
 
-        var template = Animals.Template(Animals.Lion(rt, "InsLion", HitTags.Level6Lion, stage.Ground(plan.SweepFrom), AnimalStates.Run));
-        template.Add<l6movelion>(l => l.l3 = template.GetComponent<Animator>());
+        var template = Animals.RunningLionTemplate(rt, stage.Ground(plan.SweepFrom), SurvivalLevels.Of(plan.Level).MostReleases);
 
         var spawner = rt.CreateObject("LionSpawner").At(stage.Ground(plan.SweepFrom));
         spawner.Add<TweenMover>(t =>

@@ -36,8 +36,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Builds what every level draws (the creatures' bodies and shader, the rifle, the effects) before any
     /// level is shown, and draws a small savanna with every kind of animal once, into a corner of two
-    /// pixels of a frame of its own: the first level's ground is then built by code already compiled and
-    /// drawn by shader variants the GL driver (software GL compiles them as the frame is shown) already has.
+    /// pixels of the frame being drawn (call it between BeginDrawing and the frame's own drawing, which
+    /// covers the corner): the first level's ground is then built by code already compiled and drawn by
+    /// shader variants the GL driver (software GL compiles them as the frame is shown) already has.
     /// </summary>
     public void Prepare()
     {
@@ -48,8 +49,6 @@ internal sealed class SceneRenderer : IDisposable
         var terrain = new Game.world.SavannaTerrain(0);
         using var sample = SavannaWorld.Build(terrain, Game.world.SavannaLayout.Generate(terrain, 0, 80, new List<Vector2>(), 4f), Daylight.For(Game.world.DayTime.Afternoon));
         var camera = new Camera3D(new Vector3(0, 1.6f, 0), new Vector3(0, 1.4f, 20f), Vector3.UnitY, 60f, CameraProjection.Perspective);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
         Raylib.BeginScissorMode(0, 0, 2, 2);
         sample.DrawSky(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginMode3D(camera);
@@ -58,7 +57,6 @@ internal sealed class SceneRenderer : IDisposable
         sample.Draw(camera);
         Raylib.EndMode3D();
         Raylib.EndScissorMode();
-        Raylib.EndDrawing();
     }
 
     /// <summary>The savanna a scene will lay out, if known ahead (the window's warm-up knows them).</summary>

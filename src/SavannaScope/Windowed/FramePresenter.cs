@@ -24,6 +24,7 @@ internal sealed class FramePresenter : IDisposable
     private readonly EdgeSmoothing smoothing;
     private readonly Dictionary<string, float> musicLoops = new();
     private float musicVolume = 1f;
+    private int framesPresented;
 
     public FramePresenter(Runtime rt)
     {
@@ -32,7 +33,6 @@ internal sealed class FramePresenter : IDisposable
         audio = AudioOut.Open(rt.Log.Write);
         ui = new UiRenderer(fonts);
         scene = new SceneRenderer(rt);
-        scene.Prepare();
         scene.GroundAhead = SceneWarmup.GroundOf;
         SceneWarmup.StartOnce();
         smoothing = new EdgeSmoothing();
@@ -51,6 +51,10 @@ internal sealed class FramePresenter : IDisposable
         PlaySounds();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
+        // The levels' warm-up waits for the second frame: the first (the launch notice, the menu)
+        // shows as soon as the window is open, and the warm-up's cost lands behind it.
+        if (framesPresented++ == 1)
+            scene.Prepare();
         var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (rt.Display.Antialiasing)
         {

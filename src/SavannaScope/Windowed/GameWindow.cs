@@ -87,7 +87,7 @@ internal static class GameWindow
                 break;
             var elapsed = rt.Time.UnscaledTotal - started;
             if (shotKey)
-                _ = presenter.SaveScreenshot(ScreenshotFolderPath()); // the log says where, or why not
+                ScreenshotKey(rt, presenter.SaveScreenshot, ScreenshotFolderPath());
             if (options.ScreenshotAfter is { } after && !screenshotTaken && elapsed >= after)
             {
                 var shot = options.ScreenshotPath ?? DefaultScreenshot;
@@ -140,6 +140,16 @@ internal static class GameWindow
     }
 
     public const string DefaultScreenshot = "savanna-scope.png";
+
+    // F12: the picture of the frame just drawn, and a notice (after it, so not in it) saying where it
+    // went, or why it did not; the log says the same.
+    internal static void ScreenshotKey(Runtime rt, Func<string, string?> save, string path)
+    {
+        if (save(path) is { } why)
+            Game.menus.Toast.ShowPath(rt, "toast.screenshot_failed", why);
+        else
+            Game.menus.Toast.ShowPath(rt, "toast.screenshot_saved", Path.GetFullPath(path));
+    }
 
     private static string ScreenshotFolderPath()
     {

@@ -133,4 +133,41 @@ public class HostButtonsTests
     [InlineData("fr", "zh")]
     public void The_language_after_a_press_is_english_only_after_chinese(string saved, string next)
         => Assert.Equal(next, LanguageChoice.Other(saved));
+
+    private static bool Overlap(UiRect a, UiRect b)
+        => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
+
+    // Every channel's main page with every offer on: each button says what it does (a caption, not a
+    // bare star), and no button lies over another or over the title and its emblem.
+    [Theory]
+    [InlineData("oppo", 8)]
+    [InlineData("vivo", 12)]
+    [InlineData("hw", 18)]
+    [InlineData("hwedu", 8)]
+    [InlineData("xiaomi", 9)]
+    public void On_the_main_page_every_button_has_a_caption_and_a_place_of_its_own(string channel, int age)
+    {
+        var game = MenuOn(new HostSettings { isTest = false, desktopHost = true, sChannel = channel, nAge = age, bReward = true, bOrder = true });
+        var page = game.Object("Page.Main");
+        var shown = page.GetComponentsInChildren<Button>().Where(b => b.IsVisible).ToList();
+        Assert.Contains(shown, b => b.SceneObject.Name == "Button.NATIVEICON");
+        foreach (var b in shown.Where(b => b.SceneObject.FindChild("Icon")?.GetComponent<UiImage>()?.sprite?.Path != "icon/close"))
+        {
+            var words = b.SceneObject.GetComponentsInChildren<TextLabel>().Where(l => l.IsVisible && l.text.Trim().Length > 0);
+            Assert.True(words.Any(), $"{b.SceneObject.Name} shows no caption");
+        }
+        // The title's words, not its full-width line: about half the width either way.
+        var title = game.Inside("Page.Main", "Label.title").GetComponent<TextLabel>()!.Rect with { X = 320, W = 640 };
+        var emblem = game.Inside("Page.Main", "Icon.scope").GetComponent<UiImage>()!.Rect;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            Assert.False(Overlap(shown[i].ScaledRect, title) || Overlap(shown[i].ScaledRect, emblem), $"{shown[i].SceneObject.Name} lies over the title");
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                if (shown[j].SceneObject.IsDescendantOf(shown[i].SceneObject) || shown[i].SceneObject.IsDescendantOf(shown[j].SceneObject))
+                    continue;
+                Assert.False(Overlap(shown[i].ScaledRect, shown[j].ScaledRect), $"{shown[i].SceneObject.Name} and {shown[j].SceneObject.Name} overlap");
+            }
+        }
+    }
 }

@@ -78,6 +78,7 @@ internal sealed class CreatureWorld
             b.ParticleHit = dust;
             b.Blood = blood;
             b.Body = body;
+            b.Routing = Game.scenes.common.HitRoutes.Game;
         });
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.kit;
+using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
 
 namespace SavannaScope.Game.Tests.shooting;
@@ -27,48 +29,49 @@ public class BulletRoutingTests
             {
                 b.ParticleHit = dust;
                 b.Blood = blood;
+                b.Routing = HitRoutes.Game;
                 setup?.Invoke(b);
             });
         });
         return (world, bullet!);
     }
 
-    private static SceneObject Target(Runtime rt, string name, string tag, float frontZ)
-    {
-        var o = ShootingWorld.Box(rt, name, tag, frontZ);
-        Reaction.AddAll(o);
-        return o;
-    }
+    // A bare target carries no reaction, so each rule it matches says which component it looked for:
+    // "Lioncontroller#3" stands for the routing's warning that rule 3 found no Lioncontroller.
+    private static SceneObject Target(Runtime rt, string name, string tag, float frontZ) => ShootingWorld.Box(rt, name, tag, frontZ);
 
-    private static List<string> Routing(ShootingWorld w, int mark) => w.LogSince(mark);
+    private static readonly Regex Missing = new(@"^warning: '.*' \(tag .*\) has no (\w+) for routing rule (\d+)$");
+
+    private static List<string> Routing(ShootingWorld w, int mark)
+        => w.LogSince(mark).Select(l => Missing.Match(l) is { Success: true } m ? $"{m.Groups[1].Value}#{m.Groups[2].Value}" : l).ToList();
 
     [Theory]
-    [InlineData("lion", "LION", "Lioncontroller.Deadlion LION|LION")]
-    [InlineData("lion2", "T", "moveline2.Deadlion T|T")]
-    [InlineData("lion1", "T", "killlevel2|level2lion1controller.deadline T|T")]
-    [InlineData("l3", "T", "killlevel2|movelion3.gethit1 T|T")]
-    [InlineData("l2", "T", "killlevel2|l3movelion2.gethit1 T|T")]
-    [InlineData("l1", "T", "killlevel2|l3movelion3.gethit1 T|T")]
-    [InlineData("l33", "T", "killlevel2|l4lion3.dead T|T")]
-    [InlineData("l44", "T", "killlevel2|l4lion4.gethit T|T")]
-    [InlineData("5l1", "T", "killlevel2|movel1.gethit1 T|T")]
-    [InlineData("5l2", "T", "killlevel2|movel2.gethit1 T|T")]
-    [InlineData("5l3", "T", "killlevel2|movel3.gethit1 T|T")]
-    [InlineData("ins", "T", "killlevel2|l6movelion.gethit1 T|T")]
-    [InlineData("lion7", "T", "killlevel2|afterzebra.gethit1 T|T")]
-    [InlineData("zebra", "T", "killlevel2|movezebra.gethit1 T|T")]
-    [InlineData("z8", "T", "killlevel2|z8move.gethit1 T|T")]
-    [InlineData("l12", "T", "hamd|l12controll.death T|T")]
-    [InlineData("L8", "T", "killlevel2|liontowardzebra.gethit1 T|T")]
+    [InlineData("lion", "LION", "Lioncontroller#3|LION")]
+    [InlineData("lion2", "T", "moveline2#4|T")]
+    [InlineData("lion1", "T", "killlevel2|level2lion1controller#5|T")]
+    [InlineData("l3", "T", "killlevel2|movelion3#6|T")]
+    [InlineData("l2", "T", "killlevel2|l3movelion2#7|T")]
+    [InlineData("l1", "T", "killlevel2|l3movelion3#8|T")]
+    [InlineData("l33", "T", "killlevel2|l4lion3#9|T")]
+    [InlineData("l44", "T", "killlevel2|l4lion4#10|T")]
+    [InlineData("5l1", "T", "killlevel2|movel1#11|T")]
+    [InlineData("5l2", "T", "killlevel2|movel2#12|T")]
+    [InlineData("5l3", "T", "killlevel2|movel3#13|T")]
+    [InlineData("ins", "T", "killlevel2|l6movelion#14|T")]
+    [InlineData("lion7", "T", "killlevel2|afterzebra#15|T")]
+    [InlineData("zebra", "T", "killlevel2|movezebra#16|T")]
+    [InlineData("z8", "T", "killlevel2|z8move#17|T")]
+    [InlineData("l12", "T", "hamd|l12controll#18|T")]
+    [InlineData("L8", "T", "killlevel2|liontowardzebra#19|T")]
     [InlineData("l8", "T", "T")]
     [InlineData("L12", "T", "T")]
     [InlineData("Lion", "T", "T")]
     [InlineData("lion ", "T", "T")]
-    [InlineData("Untagged", "a PIG", "pigmove.death a PIG|a PIG")]
+    [InlineData("Untagged", "a PIG", "pigmove#1|a PIG")]
     [InlineData("Untagged", "pig", "pig")]
-    [InlineData("Untagged", "CROCODILE2", "movecoroc.death CROCODILE2|CROCODILE2")]
-    [InlineData("lion", "PIG lion", "pigmove.death PIG lion|Lioncontroller.Deadlion PIG lion|PIG lion")]
-    [InlineData("Untagged", "Human1", "movewolftowardsplayer.DeadWolf Human1|Human1")]
+    [InlineData("Untagged", "CROCODILE2", "movecoroc#2|CROCODILE2")]
+    [InlineData("lion", "PIG lion", "pigmove#1|Lioncontroller#3|PIG lion")]
+    [InlineData("Untagged", "Human1", "Human1")]  // rule 20 only bleeds; rule 21 needs the wolf's script
     [InlineData("Untagged", "human1", "human1")]
     public void Each_rule_calls_its_reaction_and_no_other(string tag, string name, string expected)
     {
@@ -79,10 +82,10 @@ public class BulletRoutingTests
     }
 
     [Theory]
-    [InlineData(false, "scene", "Lioncontroller.Deadlion LION|LION|Wall", true)]
-    [InlineData(true, "scene", "Lioncontroller.Deadlion LION|LION|Wall", true)]
-    [InlineData(false, "Untagged", "Lioncontroller.Deadlion LION|LION|Wall|Far", false)]
-    [InlineData(true, "Untagged", "Lioncontroller.Deadlion LION|LION|Wall", true)]
+    [InlineData(false, "scene", "Lioncontroller#3|LION|Wall", true)]
+    [InlineData(true, "scene", "Lioncontroller#3|LION|Wall", true)]
+    [InlineData(false, "Untagged", "Lioncontroller#3|LION|Wall|Far", false)]
+    [InlineData(true, "Untagged", "Lioncontroller#3|LION|Wall", true)]
     public void Hits_go_nearest_first_and_the_whole_ray_is_processed(bool destroyWhenHit, string wallTag, string expected, bool ended)
     {
         var (w, bullet) = Fire(rt =>
@@ -144,13 +147,13 @@ public class BulletRoutingTests
         });
         var mark = w.Mark();
         w.Frames(3);
-        Assert.Equal(new[] { "Lioncontroller.Deadlion LION", "LION" }, Routing(w, mark));
+        Assert.Equal(new[] { "Lioncontroller#3", "LION" }, Routing(w, mark));
     }
 
     [Theory]
-    [InlineData(true, false, "Lioncontroller.Deadlion Human lion|movewolftowardsplayer.DeadWolf Human lion|Human lion", 1, 1)]
-    [InlineData(false, false, "movewolftowardsplayer.DeadWolf Human lion|Human lion", 0, 0)]
-    [InlineData(true, true, "movewolftowardsplayer.DeadWolf Human lion|Human lion", 0, 0)]
+    [InlineData(true, false, "Lioncontroller#3|yaehoo|Human lion", 1, 1)]  // "yaehoo": the real wolf's DeadWolf
+    [InlineData(false, false, "yaehoo|Human lion", 0, 0)]
+    [InlineData(true, true, "yaehoo|Human lion", 0, 0)]
     public void Routing_runs_with_ParticleHit_and_without_a_kit_receiver_but_rule_21_always(bool particleHit, bool receiver, string expected, int blood, int dust)
     {
         HitReceiver? rec = null;
@@ -159,6 +162,7 @@ public class BulletRoutingTests
         {
             cam = rt.CreateObject("Cam").Add<ActionCamera>();
             var o = Target(rt, "Human lion", "lion", 10f);
+            o.Add<movewolftowardsplayer>();
             if (receiver)
                 rec = o.Add<HitReceiver>();
         }, b =>

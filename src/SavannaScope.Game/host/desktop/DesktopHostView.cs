@@ -10,7 +10,8 @@ namespace SavannaScope.Game.host.desktop;
 /// <summary>
 /// What the desktop host shows, over every scene and kept across loads: the rewarded video, a confirm
 /// dialog, a page of text and a short notice. Everything runs in real time; while the video, the dialog
-/// or a page is up the game stands still, and it runs on as it was when they close.
+/// or a page is up the game stands still, and it runs on as it was when they close. Its notices are the
+/// game's own toast (<see cref="menus.Toast"/>).
 /// </summary>
 public sealed class DesktopHostView : Behaviour
 {
@@ -18,9 +19,6 @@ public sealed class DesktopHostView : Behaviour
 
     /// <summary>Seconds of footage a video lasts.</summary>
     public float videoSeconds = 5f;
-
-    /// <summary>Seconds a notice stays up.</summary>
-    public float toastSeconds = 2.5f;
 
     public SceneObject? video;
     public TextLabel? countdown;
@@ -33,14 +31,11 @@ public sealed class DesktopHostView : Behaviour
     public SceneObject? page;
     public LocalizationText? pageTitle;
     public LocalizationText? pageText;
-    public SceneObject? toast;
-    public TextLabel? toastText;
 
     private Action? onWatched;
     private Action? onConfirmed;
     private string? cancelledKey;
     private float videoLeft;
-    private float toastLeft;
     private float? heldTimeScale;
     private int ownSets;
 
@@ -130,13 +125,8 @@ public sealed class DesktopHostView : Behaviour
         Release();
     }
 
-    public void Toast(string text)
-    {
-        if (toastText != null)
-            toastText.text = text;
-        toast?.SetActive(true);
-        toastLeft = toastSeconds;
-    }
+    /// <summary>A short notice: the game's own toast, which keeps clear of the buttons.</summary>
+    public void Toast(string text) => menus.Toast.Show(Runtime, text);
 
     // The game stands still behind the host, as it does behind the phone's own screens. What the game
     // asks of the clock meanwhile (a pause when the window loses focus) is what it gets back at the end.
@@ -165,8 +155,6 @@ public sealed class DesktopHostView : Behaviour
     protected override void Update()
     {
         var dt = Time.UnscaledDeltaTime;
-        if (toast is { ActiveSelf: true } && (toastLeft -= dt) <= 0)
-            toast.SetActive(false);
         // Something else may set the clock while the host is up (an intro's slow motion): hold it still.
         if (heldTimeScale != null)
             HoldStill();
@@ -281,24 +269,6 @@ public sealed class DesktopHostView : Behaviour
         UiKit.Button(page, UiKit.ButtonName(nameof(closePage)), new UiRect(540, 548, 200, 60), "common.close", "close", ButtonStyle.Primary, 26)
             .OnClick(view.closePage);
 
-        // A notice near the bottom; it takes no clicks.
-        var toast = root.Child("Panel.Toast").Inactive();
-        toast.Add<UiImage>(i =>
-        {
-            i.Rect = new UiRect(340, 610, 600, 60);
-            i.Color = new Rgba(20, 14, 8, 225);
-            i.CornerRadius = 30;
-            i.Outline = UiKit.Palette.PanelRim;
-            i.OutlineWidth = 2;
-            i.RaycastTarget = false;
-        });
-        var toastText = toast.Child("Label.tip").Add<TextLabel>(l =>
-        {
-            l.Rect = new UiRect(350, 610, 580, 60);
-            l.FontSize = 24;
-            l.Color = UiKit.Palette.Cream;
-        });
-
         view.video = video;
         view.countdown = seconds;
         view.progress = progress;
@@ -311,8 +281,6 @@ public sealed class DesktopHostView : Behaviour
         view.page = page;
         view.pageTitle = pageTitle.SceneObject.GetComponent<LocalizationText>();
         view.pageText = pageText.SceneObject.GetComponent<LocalizationText>();
-        view.toast = toast;
-        view.toastText = toastText;
         return view;
     }
 }

@@ -28,6 +28,12 @@ public readonly record struct SurvivalRules(int Level, int Countdown, bool Failu
     public const float SuccessDelay = 1f;
 
     public LevelStep Flow => LevelFlow.Of(Level);
+
+    /// <summary>
+    /// The most lions one run of the level releases while its time runs: one at <see cref="FirstLion"/>
+    /// and one every beat until the success panel stops time, a second after the countdown.
+    /// </summary>
+    public int MostReleases => (int)((Countdown + SuccessDelay - FirstLion) / LionBeat) + 1;
 }
 
 /// <summary>The four survival levels side by side.</summary>

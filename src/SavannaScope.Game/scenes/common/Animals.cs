@@ -91,6 +91,24 @@ public static class Animals
     /// </summary>
     public static SceneObject Template(SceneObject animal) => animal.Inactive();
 
+    /// <summary>
+    /// The lion the survival levels and level 12's pride release: running at the point tagged
+    /// "Respawn" (<see cref="levels.level06.l6movelion"/>), ready for its last bound, and a template
+    /// with <paramref name="releases"/> copies kept ready, the most its spawner releases, so a release
+    /// in the middle of play makes nothing new (<see cref="Runtime.KeepCopiesReady"/>).
+    /// </summary>
+    public static SceneObject RunningLionTemplate(Runtime rt, Vector3 at, int releases)
+    {
+        var template = Template(Lion(rt, "InsLion", HitTags.Level6Lion, at, AnimalStates.Run));
+        template.Add<levels.level06.l6movelion>(l => l.l3 = template.GetComponent<Animator>());
+        // Its bound is there from the start rather than added at its first stride.
+        template.Add<Lunge>();
+        rt.KeepCopiesReady(template, releases);
+        // The lions' shared kill count gets its place in the run with the scene, not with the first lion.
+        _ = levels.level06.l6movelion.count;
+        return template;
+    }
+
     /// <summary>A copy of a template, standing at <paramref name="at"/>, facing <paramref name="facing"/>, and switched on.</summary>
     public static SceneObject Spawn(Runtime rt, SceneObject template, Vector3 at, Vector3 facing)
     {

@@ -18,29 +18,37 @@ public static class HostButtons
     public static readonly Sprite ChineseShowsEnglish = new("badge/EN");
     public static readonly Sprite EnglishShowsChinese = new("badge/中");
 
-    /// <summary>The menu's host buttons: age plate at the top left, the page links at the top right, offers at the right.</summary>
+    /// <summary>
+    /// The menu's host buttons: the age plate at the top left; the page links in a row that ends at the top
+    /// right corner (the channel's own, closed up, clear of the title and its emblem); under them, down the
+    /// sky at the right, the offers: the video, the purchase and the featured game, each with its caption.
+    /// </summary>
     public static void Menu(SceneObject page)
     {
-        Age(page, new UiRect(24, 20, 170, 56));
-        var x = 1256f;
+        Age(page, new UiRect(24, 20, 200, 56));
+        var links = new List<SceneObject>();
         foreach (var (kind, handler, key, width) in new (BTN, string, string, float)[]
         {
-            (BTN.LANG, nameof(ButtonMgr.changeLang), "btn.lang", 170),
-            (BTN.YINSI, nameof(ButtonMgr.clickYS), "btn.privacy", 190),
-            (BTN.AGRBt, nameof(ButtonMgr.clickYS), "btn.agreement", 200),
-            (BTN.KEFU, nameof(ButtonMgr.clickKefu), "btn.support", 130),
-            (BTN.MOREGAME, nameof(ButtonMgr.more), "btn.more", 170),
+            (BTN.MOREGAME, nameof(ButtonMgr.more), "btn.more", 160),
+            (BTN.KEFU, nameof(ButtonMgr.clickKefu), "btn.support", 120),
+            (BTN.AGRBt, nameof(ButtonMgr.clickYS), "btn.agreement", 180),
+            (BTN.YINSI, nameof(ButtonMgr.clickYS), "btn.privacy", 170),
+            (BTN.LANG, nameof(ButtonMgr.changeLang), "btn.lang", 150),
         })
+            links.Add(Pill(page, kind, handler, new UiRect(0, 20, width, 52), key, null, 22).SceneObject);
+        page.Child("HostLinks").Add<HostButtonRow>(r =>
         {
-            x -= width;
-            Pill(page, kind, handler, new UiRect(x, 20, width, 52), key);
-            x -= 10;
-        }
-        var reward = Pill(page, BTN.REWARD, nameof(ButtonMgr.clickReward), new UiRect(1030, 500, 220, 56), "btn.reward", "video");
+            r.buttons = links;
+            r.anchorX = 1256;
+            r.align = 1;
+        });
+
+        var column = new UiRect(996, 92, 260, 52);
+        var reward = Pill(page, BTN.REWARD, nameof(ButtonMgr.clickReward), column, "btn.reward", "video", 22);
         Pulse(reward.SceneObject);
-        Pill(page, BTN.ORDER, nameof(ButtonMgr.clickBuy), new UiRect(1030, 572, 220, 56), "btn.buy", "star");
-        var icon = Make(BTN.NATIVEICON, UiKit.IconButton(page, "Button.NATIVEICON", 1200, 430, 64, "star"), nameof(ButtonMgr.more));
-        Pulse(icon.SceneObject);
+        Pill(page, BTN.ORDER, nameof(ButtonMgr.clickBuy), column with { Y = 156 }, "btn.buy", "star", 22);
+        var featured = UiKit.Button(page, "Button.NATIVEICON", column with { Y = 220 }, "btn.featured", "star", ButtonStyle.Secondary, 22);
+        Pulse(Make(BTN.NATIVEICON, featured, nameof(ButtonMgr.more)).SceneObject);
     }
 
     /// <summary>The host buttons on a level's pause panel, in a row under its card: exit, privacy, language.</summary>
@@ -76,17 +84,21 @@ public static class HostButtons
         return Make(kind, b, handler);
     }
 
-    // The age button: the rating plate ("img") for younger players, the caption ("Text") from 18 on.
+    // The age button: the rating plate ("img") for younger players, the caption ("Text") from 18 on. The
+    // plate has a caption of its own beside it, so the button says what it opens either way.
     private static void Age(SceneObject parent, UiRect rect)
     {
         var b = UiKit.Button(parent, "Button.AGE", rect, null, null, ButtonStyle.Secondary);
         var o = b.SceneObject;
-        o.Child("img").Add<UiImage>(i =>
+        var plate = rect.H - 10;
+        var img = o.Child("img");
+        img.Add<UiImage>(i =>
         {
-            i.Rect = UiRect.Centered(rect.Center.X, rect.Center.Y, rect.H - 10, rect.H - 10);
+            i.Rect = new UiRect(rect.X + 8, rect.Y + 5, plate, plate);
             i.sprite = UiKit.IconSprite("star");
             i.RaycastTarget = false;
         });
+        UiKit.Label(img, "plateCaption", new UiRect(rect.X + plate + 12, rect.Y, rect.W - plate - 18, rect.H), "btn.age", 22, UiKit.Palette.Cream);
         var text = o.Child("Text");
         text.Add<TextLabel>(l =>
         {

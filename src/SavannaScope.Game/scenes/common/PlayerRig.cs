@@ -52,6 +52,7 @@ public static class PlayerRig
             b.ParticleHit = particleHit;
             b.Blood = blood;
             b.Body = body;
+            b.Routing = HitRoutes.Game;
         });
 
         var player = rt.CreateObject("Player").Tagged("Player").At(position).Yaw(yawDegrees);
