@@ -59,8 +59,8 @@ public static class ControlBindings
 
     public static InputBinding Default(GameAction a, int slot) => DefaultSlots[(int)a][slot];
 
-    /// <summary>The two slots of an action as they are in force now.</summary>
-    public static IReadOnlyList<InputBinding> Of(Runtime rt, GameAction a) => Caches.Value.Get(rt, a);
+    /// <summary>The two slots of an action as they are in force now (a span: read every frame, it allocates nothing).</summary>
+    public static ReadOnlySpan<InputBinding> Of(Runtime rt, GameAction a) => Caches.Value.Get(rt, a);
 
     /// <summary>The saved text of the action's slots, or null while it keeps its defaults; changes whenever they do.</summary>
     public static string? SavedText(Runtime rt, GameAction a)
@@ -72,7 +72,7 @@ public static class ControlBindings
     public static bool Pressed(Runtime rt, GameAction a)
     {
         var slots = Of(rt, a);
-        for (var i = 0; i < slots.Count; i++)
+        for (var i = 0; i < slots.Length; i++)
         {
             if (slots[i].Pressed(rt.Input))
                 return true;
@@ -83,7 +83,7 @@ public static class ControlBindings
     public static bool Held(Runtime rt, GameAction a)
     {
         var slots = Of(rt, a);
-        for (var i = 0; i < slots.Count; i++)
+        for (var i = 0; i < slots.Length; i++)
         {
             if (slots[i].Held(rt.Input))
                 return true;
@@ -96,7 +96,7 @@ public static class ControlBindings
     {
         var slots = Of(rt, a);
         var released = false;
-        for (var i = 0; i < slots.Count; i++)
+        for (var i = 0; i < slots.Length; i++)
             released |= slots[i].Released(rt.Input);
         return released && !Held(rt, a);
     }
@@ -109,7 +109,7 @@ public static class ControlBindings
         foreach (var a in GameActions.All)
         {
             var slots = Of(rt, a);
-            for (var i = 0; i < slots.Count; i++)
+            for (var i = 0; i < slots.Length; i++)
             {
                 if (slots[i] == binding)
                     return (a, i);
