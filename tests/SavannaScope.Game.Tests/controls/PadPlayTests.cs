@@ -151,3 +151,27 @@ public sealed class PadPlayTests
         Assert.True(gun.Zooming);
     }
 }
+
+/// <summary>The pad's shakes: on the shot and on the lunge, only while the pad is in use and "Rumble" is on.</summary>
+public sealed class RumbleTests
+{
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)] // "Rumble" off
+    [InlineData(true, false, false)] // a pad lying by the keyboard the player uses
+    public void A_shot_kicks_and_a_lunge_shakes_the_pad(bool rumbleOn, bool padInUse, bool felt)
+    {
+        var run = LevelRun.Start("LionMission1");
+        var input = run.Rt.Input;
+        PlayerSettings.Rumble.Choose(run.Rt, rumbleOn ? 1 : 0);
+        input.SetPadConnected(true, "Xbox Wireless Controller");
+        if (!padInUse)
+            input.SetKey(Key.W, true);
+        run.PlayTo(1.5);
+        input.TakeRumble();
+        run.ShootSky();
+        Assert.Equal(felt ? PadFeel.ShotKick : null, input.TakeRumble());
+        run.Object("LION").GetComponent<animals.Lunge>()!.Begin();
+        Assert.Equal(felt ? PadFeel.LungeShake : null, input.TakeRumble());
+    }
+}
