@@ -39,6 +39,9 @@ public sealed class ShotEvents
     /// <summary>The events of the frame played last (read between two frames).</summary>
     public IReadOnlyList<ShotEvent> LastFrame(Runtime rt) => frame == rt.Time.FrameCount - 1 ? events : Array.Empty<ShotEvent>();
 
+    /// <summary>The events of the frame playing now, so far (read during a frame).</summary>
+    public IReadOnlyList<ShotEvent> ThisFrame(Runtime rt) => frame == rt.Time.FrameCount ? events : Array.Empty<ShotEvent>();
+
     public void Shot(Runtime rt, SceneObject gun, Vector3 muzzle)
     {
         lastShotAt = rt.Time.ScaledTotal;
