@@ -9,7 +9,7 @@ namespace SavannaScope.Game.levels.common;
 public sealed record HuntResult(int Level, HuntFigures Figures, HuntBest? Before, HuntBests Holds);
 
 /// <summary>
-/// Counts the level's hunt as the shots' news tells it (<see cref="ShotEvents"/>): shots fired, shots
+/// Counts the level's hunt as the shots' news tells it, as it happens (<see cref="ShotEvents"/>): shots fired, shots
 /// that struck a lion (one a shot at most), lions that went down after a shot; and when the success
 /// card comes up, the level's time, all kept as the level's record (<see cref="HuntRecords"/>). A
 /// success shown after a pass bought with a video (<see cref="Pass"/>) is no win of the player's and
@@ -32,15 +32,17 @@ public sealed class HuntTally : Behaviour
     private bool struckSinceShot = true;
     private bool finished;
     private HuntResult? result;
-    private int countedFrame = -1;
+    private Action<ShotEvent>? listener;
+
+    protected override void Awake()
+    {
+        listener = Count;
+        ShotEvents.Of(Runtime).Happened += listener;
+    }
 
     protected override void Start() => level = LevelFlow.ForScene(Scenes.ActiveSceneName)?.Level ?? 0;
 
-    protected override void Update()
-    {
-        if (!finished)
-            Count(ShotEvents.Of(Runtime).LastFrame(Runtime), Time.FrameCount - 1);
-    }
+    protected override void OnDestroy() => ShotEvents.Of(Runtime).Happened -= listener;
 
     /// <summary>The success card that follows is a pass bought with a video: it records nothing.</summary>
     public static void Pass(Engine.Runtime rt)
@@ -59,11 +61,6 @@ public sealed class HuntTally : Behaviour
             return result;
         if (level == 0)
             level = LevelFlow.ForScene(Scenes.ActiveSceneName)?.Level ?? 0;
-        // What the shots did up to the card: the last frame's news (when this frame's count has not come
-        // yet) and this frame's so far.
-        var news = ShotEvents.Of(Runtime);
-        Count(news.LastFrame(Runtime), Time.FrameCount - 1);
-        Count(news.ThisFrame(Runtime), Time.FrameCount);
         finished = true;
         if (passed || level == 0)
             return null;
@@ -73,28 +70,23 @@ public sealed class HuntTally : Behaviour
         return result;
     }
 
-    private void Count(IReadOnlyList<ShotEvent> events, int frame)
+    private void Count(ShotEvent e)
     {
-        if (frame <= countedFrame)
+        if (finished)
             return;
-        countedFrame = frame;
-        for (var i = 0; i < events.Count; i++)
+        switch (e.Kind)
         {
-            var e = events[i];
-            switch (e.Kind)
-            {
-                case ShotEventKind.Shot:
-                    shots++;
-                    struckSinceShot = false;
-                    break;
-                case ShotEventKind.Hit when !struckSinceShot && HitTags.IsLion(e.Subject.Tag):
-                    hits++;
-                    struckSinceShot = true;
-                    break;
-                case ShotEventKind.Kill when HitTags.IsLion(e.Subject.Tag):
-                    stopped++;
-                    break;
-            }
+            case ShotEventKind.Shot:
+                shots++;
+                struckSinceShot = false;
+                break;
+            case ShotEventKind.Hit when !struckSinceShot && HitTags.IsLion(e.Subject.Tag):
+                hits++;
+                struckSinceShot = true;
+                break;
+            case ShotEventKind.Kill when HitTags.IsLion(e.Subject.Tag):
+                stopped++;
+                break;
         }
     }
 }
