@@ -14,7 +14,7 @@ internal static class DisplayProbe
     private const string X11Library = "libX11.so.6";
 
     /// <summary>Null when the display opens; otherwise what is wrong, naming the display.</summary>
-    public static unsafe string? Problem()
+    public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
             return null;
@@ -28,12 +28,25 @@ internal static class DisplayProbe
         if (!NativeLibrary.TryLoad(X11Library, out var x11))
             return $"the X library {X11Library} is not installed, so no window can open on the X display '{display}'";
         // The library stays loaded: raylib's windowing loads it again at once.
-        var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        var connection = open(0); // null: the display DISPLAY names
+        var open = (nint)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var close = (nint)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        // A server that takes the connection and never answers would hold the open for ever (and raylib's
+        // after it): it gets a while, then the game says so and ends, leaving the open behind.
+        var opening = Task.Run(() => Opens(open, close));
+        if (!opening.Wait(Patience))
+            return $"the X display '{display}' took the connection but did not answer within {Patience.TotalSeconds:0} s";
+        return opening.Result ? null : $"the X display '{display}' cannot be opened (no X server answers there, or it refuses this program)";
+    }
+
+    /// <summary>How long an X server may take to answer the connection.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private static unsafe bool Opens(nint open, nint close)
+    {
+        var connection = ((delegate* unmanaged<nint, nint>)open)(0); // null: the display DISPLAY names
         if (connection == 0)
-            return $"the X display '{display}' cannot be opened (no X server answers there, or it refuses this program)";
-        _ = close(connection);
-        return null;
+            return false;
+        _ = ((delegate* unmanaged<nint, int>)close)(connection);
+        return true;
     }
 }
