@@ -16,8 +16,10 @@ switch (mode)
     case "window":
         return WindowBench.Run(args.Length > 1 ? args[1] : "LionMission1", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600,
             args.Length > 3 && args[3] == "aa");
+    case "creatures":
+        return CreatureGallery.Run(args.Length > 1 ? args[1] : "creatures", args.Length > 2 ? Enum.Parse<SavannaScope.Game.world.DayTime>(args[2], ignoreCase: true) : SavannaScope.Game.world.DayTime.Afternoon);
     default:
-        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES] [aa] | survival [FRAMES] | survival-headless [ROUNDS]]");
+        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES] [aa] | survival [FRAMES] | survival-headless [ROUNDS] | creatures [DIR] [morning|afternoon|evening]]");
         return 2;
 }
 
