@@ -22,7 +22,7 @@ internal static class CommandLine
 
     private static readonly Dictionary<string, Option> Options = new(StringComparer.Ordinal)
     {
-        ["--channel"] = Value((o, v) => o with { Host = o.Host with { sChannel = v } }),
+        ["--channel"] = Value((o, v) => o with { Host = o.Host with { sChannel = v }, ChannelGiven = true }),
         ["--age"] = Value((o, v) => o with { Host = o.Host with { nAge = Int("--age", v, 0, 200) } }),
         ["--test-mode"] = Value((o, v) => o with { Host = o.Host with { isTest = OnOff("--test-mode", v) } }),
         ["--host"] = Value((o, v) => o with { Host = HostKind(o.Host, v) }),
@@ -145,8 +145,6 @@ internal static class CommandLine
             return "--size needs the window; drop --headless";
         if (o.Headless && (o.Fullscreen || o.ScreenshotAfter != null || o.ScreenshotPath != null || o.QuitAfter != null))
             return "--fullscreen, --screenshot-after, --screenshot and --quit-after need the window; drop --headless";
-        if (o.Record != null && o.Record == o.Script)
-            return "--record would overwrite the script being played; record to another file";
         if (o.ScreenshotPath != null && o.ScreenshotAfter == null)
             return "--screenshot needs --screenshot-after SECONDS";
         if (o.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

@@ -47,7 +47,10 @@ internal static class Program
         {
             try
             {
-                recorder = PlayRecorder.Create(record);
+                recorder = PlayRecorder.Create(record, RunFiles.Of(options));
+                // The window's own play echoes its log (where the stop is written) on standard error; a script's run does not.
+                if (!options.Verbose && options.Script != null)
+                    recorder.Stopped += failure => errors.WriteLine($"savanna-scope: {failure}");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {

@@ -27,8 +27,14 @@ public sealed class Animator : Behaviour
     /// <summary>Incremented whenever the state changes, so the renderer can blend.</summary>
     public int StateChanges { get; private set; }
 
+    /// <summary>
+    /// Sets a state's parameter. A name that is not one of the run's states is refused (thrown at once
+    /// on an animator in the scene, when it wakes for one being set up), so a typo fails where it is made.
+    /// </summary>
     public void SetBool(string name, bool value)
     {
+        if (IsAttached)
+            Check(name);
         parameters[name] = value;
         Refresh();
     }
@@ -38,7 +44,19 @@ public sealed class Animator : Behaviour
     public IReadOnlyDictionary<string, bool> Parameters => parameters;
 
     // From here on every change of state is counted and starts its time from 0.
-    protected internal override void Awake() => state ??= Order.Pick(IsSet);
+    protected internal override void Awake()
+    {
+        // Over the pairs, not the keys: the key collection is made on first use, and a released copy wakes mid-play.
+        foreach (var (name, _) in parameters)
+            Check(name);
+        state ??= Order.Pick(IsSet);
+    }
+
+    private void Check(string name)
+    {
+        if (!Order.Knows(name))
+            throw new ArgumentException($"'{name}' is not an animation state of this run (its states: {string.Join(", ", Order.Names)})", nameof(name));
+    }
 
     /// <summary>Plays in real time, so it runs on while the game is paused.</summary>
     public bool unscaledTime { get; set; }

@@ -13,6 +13,7 @@ public sealed class StateOrder
 
     private readonly string[] names;
     private readonly HashSet<string> holding;
+    private readonly HashSet<string> known;
 
     /// <param name="holding">States that hold once entered, whatever the parameters do after (a death).</param>
     public StateOrder(IEnumerable<string> mostImportantFirst, string fallback, IEnumerable<string>? holding = null)
@@ -28,6 +29,9 @@ public sealed class StateOrder
             if (!seen.Add(n))
                 throw new ArgumentException($"state '{n}' is listed twice", nameof(mostImportantFirst));
         }
+        known = new HashSet<string>(seen, StringComparer.Ordinal);
+        if (fallback.Length > 0)
+            known.Add(fallback);
         Fallback = fallback;
         this.holding = new HashSet<string>(holding ?? Array.Empty<string>(), StringComparer.Ordinal);
         foreach (var h in this.holding)
@@ -36,6 +40,9 @@ public sealed class StateOrder
                 throw new ArgumentException($"state '{h}' holds but is not in the table", nameof(holding));
         }
     }
+
+    /// <summary>Whether <paramref name="name"/> is one of the table's states (the fallback is one).</summary>
+    public bool Knows(string name) => known.Contains(name);
 
     /// <summary>An animator in this state stays in it.</summary>
     public bool Holds(string state) => holding.Contains(state);

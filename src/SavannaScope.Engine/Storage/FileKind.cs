@@ -123,19 +123,14 @@ internal static class FileProbe
     }
 
     /// <summary>The file <paramref name="path"/> leads to (links followed), or null when there is none or it cannot be told.</summary>
-    public static FileIdentity? IdentityOf(string path) => Identity(AtFdCwd, path, 0);
-
-    /// <summary>The file standard input reads, or null when it cannot be told.</summary>
-    public static FileIdentity? IdentityOfStandardInput() => Identity(0, "", AtEmptyPath);
-
-    private static FileIdentity? Identity(int dirfd, string path, int flags)
+    public static FileIdentity? IdentityOf(string path)
     {
         if (!OperatingSystem.IsLinux() || statxMissing)
             return null;
         var buffer = new byte[StatxBufferSize];
         try
         {
-            if (statx(dirfd, path, flags, StatxIno, buffer) != 0)
+            if (statx(AtFdCwd, path, 0, StatxIno, buffer) != 0)
                 return null;
         }
         catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)

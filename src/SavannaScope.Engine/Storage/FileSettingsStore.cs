@@ -36,6 +36,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         _log = log;
     }
 
+    /// <summary>The lock file every copy of the game takes before it writes <paramref name="settingsPath"/>.</summary>
+    public static string LockPathFor(string settingsPath) => settingsPath + ".lock";
+
     /// <summary>The settings file, as a full path.</summary>
     public string Path { get; }
 

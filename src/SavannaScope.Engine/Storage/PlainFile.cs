@@ -12,8 +12,17 @@ public enum PlainFileOpen
     /// <summary>Follow a symbolic link at the path (without it, a link is refused, and a dangling one creates nothing).</summary>
     FollowLinks = 1,
 
-    /// <summary>Hold the file's advisory lock for as long as it is open; a file another process holds is refused.</summary>
+    /// <summary>
+    /// Hold the file's advisory lock (flock, as .NET's own unshared opens take it) for as long as it is
+    /// open: a file another process holds is refused, and so is any .NET open of it meanwhile.
+    /// </summary>
     Exclusive = 2,
+
+    /// <summary>
+    /// Be the file's only writer for as long as it is open (a write lock on the whole file, one of the
+    /// kind readers never take): another writer that asks is refused, readers are not.
+    /// </summary>
+    SoleWriter = 16,
 
     /// <summary>Empty the file, once it is known to be a regular file (and, with <see cref="Exclusive"/>, held).</summary>
     Truncate = 4,
@@ -45,8 +54,14 @@ public static class PlainFile
     private const int O_NONBLOCK = 0x800;
     private const int O_CLOEXEC = 0x80000;
 
+    private const int EAGAIN = 11;
+    private const int EACCES = 13;
+
     private const int LOCK_EX = 2;
     private const int LOCK_NB = 4;
+
+    private const int F_OFD_SETLK = 37;
+    private const short F_WRLCK = 1;
 
     // O_NOFOLLOW is numbered differently on the ARM and Power kernels than on the others.
     private static int O_NOFOLLOW => RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Armv6 or Architecture.Ppc64le ? 0x8000 : 0x20000;
@@ -91,6 +106,8 @@ public static class PlainFile
                     ? new FileHeldException("another running program holds it")
                     : new IOException(Marshal.GetPInvokeErrorMessage(errno));
             }
+            if (how.HasFlag(PlainFileOpen.SoleWriter))
+                TakeWriteLock(fd);
             if (how.HasFlag(PlainFileOpen.Truncate))
                 RandomAccess.SetLength(handle, 0);
             return new FileStream(handle, access, bufferSize: 0);
@@ -102,6 +119,20 @@ public static class PlainFile
         }
     }
 
+    // An open-file-description lock over the whole file: held by this open, dropped when it closes or
+    // the process dies, and unrelated to the flock that .NET's readers take.
+    private static void TakeWriteLock(int fd)
+    {
+        var request = new byte[32]; // struct flock: l_type, l_whence, l_start, l_len (0: to the end), l_pid (0)
+        BitConverter.TryWriteBytes(request.AsSpan(0, 2), F_WRLCK);
+        if (fcntl(fd, F_OFD_SETLK, request) == 0)
+            return;
+        var errno = Marshal.GetLastPInvokeError();
+        throw errno is EAGAIN or EACCES
+            ? new FileHeldException("another running program is writing to it")
+            : new IOException(Marshal.GetPInvokeErrorMessage(errno));
+    }
+
     private static FileStream OpenPortable(string path, PlainFileOpen how, FileAccess access)
     {
         var info = new FileInfo(path);
@@ -111,12 +142,13 @@ public static class PlainFile
             throw new IOException("it is a directory, not a regular file");
         try
         {
-            var stream = new FileStream(path, FileMode.OpenOrCreate, access, how.HasFlag(PlainFileOpen.Exclusive) ? FileShare.None : FileShare.ReadWrite, bufferSize: 0);
+            var share = how.HasFlag(PlainFileOpen.Exclusive) ? FileShare.None : how.HasFlag(PlainFileOpen.SoleWriter) ? FileShare.Read : FileShare.ReadWrite;
+            var stream = new FileStream(path, FileMode.OpenOrCreate, access, share, bufferSize: 0);
             if (how.HasFlag(PlainFileOpen.Truncate))
                 stream.SetLength(0);
             return stream;
         }
-        catch (IOException ex) when (how.HasFlag(PlainFileOpen.Exclusive) && ex.GetType() == typeof(IOException) && ex.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021))
+        catch (IOException ex) when ((how & (PlainFileOpen.Exclusive | PlainFileOpen.SoleWriter)) != 0 && ex.GetType() == typeof(IOException) && ex.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021))
         {
             throw new FileHeldException("another running program holds it");
         }
@@ -133,10 +165,6 @@ public static class PlainFile
             return ia == ib;
         return string.Equals(Resolved(a), Resolved(b), OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
     }
-
-    /// <summary>Whether <paramref name="path"/> is the file standard input reads (redirected from it).</summary>
-    public static bool IsStandardInput(string path)
-        => FileProbe.IdentityOf(path) is { } id && FileProbe.IdentityOfStandardInput() == id;
 
     // Where a path leads: its folder's real path, and the last link of a chain followed, dangling or not.
     private static string Resolved(string path)
@@ -176,4 +204,7 @@ public static class PlainFile
 
     [DllImport("libc", SetLastError = true)]
     private static extern int flock(int fd, int operation);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fcntl(int fd, int command, byte[] request);
 }

@@ -28,7 +28,7 @@ internal sealed class SettingsFile(string path)
 
     public string Path { get; } = path;
 
-    public string LockPath => Path + ".lock";
+    public string LockPath => FileSettingsStore.LockPathFor(Path);
 
     public string Folder => IOPath.GetDirectoryName(Path) ?? "";
 

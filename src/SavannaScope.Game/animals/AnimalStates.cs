@@ -86,6 +86,29 @@ public static class AnimalStates
 
     private static readonly Dictionary<string, PoseKind> Poses = All.ToDictionary(static s => s.Name, static s => s.Pose, StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// Puts <paramref name="animator"/> into <paramref name="state"/> and clears the states the rules
+    /// set together with it (<c>lion.Pose(Attack, Idle, Run, Death)</c>); nothing without an animator.
+    /// States not named keep their values.
+    /// </summary>
+    public static void Pose(this Animator? animator, string state, params ReadOnlySpan<string> clear)
+    {
+        if (animator == null)
+            return;
+        animator.SetBool(state, true);
+        foreach (var other in clear)
+            animator.SetBool(other, false);
+    }
+
+    /// <summary>Clears the states the rules clear together, leaving the animator in whichever state is left.</summary>
+    public static void Clear(this Animator? animator, params ReadOnlySpan<string> states)
+    {
+        if (animator == null)
+            return;
+        foreach (var state in states)
+            animator.SetBool(state, false);
+    }
+
     /// <summary>The pose of a state; a name outside the table (or none) is drawn idle.</summary>
     public static PoseKind PoseOf(string? state) => state != null && Poses.TryGetValue(state, out var pose) ? pose : PoseKind.Idle;
 }

@@ -1,4 +1,5 @@
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 
 namespace SavannaScope.Game.menus;
 
@@ -66,7 +67,7 @@ public sealed class IntroRunner : Behaviour
 public sealed class IntroGait : Behaviour
 {
     /// <summary>The pose parameter set while moving.</summary>
-    public string moving = "run";
+    public string moving = AnimalStates.Run;
 
     private System.Numerics.Vector3 last;
     private string? rest;

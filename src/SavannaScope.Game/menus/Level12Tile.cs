@@ -10,7 +10,10 @@ namespace SavannaScope.Game.menus;
 /// </summary>
 public sealed class Level12Tile : Behaviour
 {
-    public static string Scene => LevelFlow.Of(12).EntryScene;
+    /// <summary>The level the tile stands for.</summary>
+    public const int Level = 12;
+
+    public static string Scene => LevelFlow.Of(Level).EntryScene;
 
     /// <summary>The mission panel.</summary>
     public SceneObject? mission;
@@ -18,7 +21,7 @@ public sealed class Level12Tile : Behaviour
     /// <summary>The panel's briefing, switched to level 12 before the panel shows.</summary>
     public MissionBriefing? briefing;
 
-    private int LockIndex => SavedKeys.LastLevelLock;
+    private static int LockIndex => LevelFlow.Of(Level).LockIndex!.Value;
 
     /// <summary>Tile click: an open level 12 shows its briefing; a locked one does nothing (its overlay takes the click).</summary>
     public void OpenLevel12()

@@ -1,5 +1,6 @@
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 using static SavannaScope.Game.menus.CutsceneSteps;
 
 namespace SavannaScope.Game.menus;
@@ -55,7 +56,7 @@ public abstract class LionChaseTimeline : Behaviour
         Show(false, grazing);
         Show(true, [bolting, .. Lions, target]);
         OnlyCamera(camera3, camera1, camera2, camera3);
-        Switch(move, "idle", "run");
+        Switch(move, AnimalStates.Idle, AnimalStates.Run);
         StartMovers();
     }
 
@@ -78,9 +79,9 @@ public abstract class ThreeLionChase : LionChaseTimeline
     public Animator? lionmove2;
     public Animator? lionmove3;
 
-    protected virtual (string Leave, string Take) Lion2Switch => ("attck", "run");
+    protected virtual (string Leave, string Take) Lion2Switch => (AnimalStates.Attck, AnimalStates.Run);
 
-    protected virtual (string Leave, string Take) Lion3Switch => ("bite", "run");
+    protected virtual (string Leave, string Take) Lion3Switch => (AnimalStates.Bite, AnimalStates.Run);
 
     protected override SceneObject?[] Lions => [lion1, lion2, lion3];
 
@@ -91,7 +92,7 @@ public abstract class ThreeLionChase : LionChaseTimeline
         Invoke(nameof(lionmover3), 0f);
     }
 
-    public void lionmover() => RunLion(nameof(lionmover), lion1, lionmove1, "roar", "run");
+    public void lionmover() => RunLion(nameof(lionmover), lion1, lionmove1, AnimalStates.Roar, AnimalStates.Run);
 
     public void lionmover2() => RunLion(nameof(lionmover2), lion2, lionmove2, Lion2Switch.Leave, Lion2Switch.Take);
 

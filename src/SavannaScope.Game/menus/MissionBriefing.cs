@@ -30,11 +30,11 @@ public sealed class MissionBriefing : Behaviour
     private string? aheadOf;
     private string? ahead;
 
-    private static readonly string[] TitleKeys = Enumerable.Range(1, 12).Select(static n => $"level.{n}.name").ToArray();
-    private static readonly string[] BriefKeys = Enumerable.Range(1, 12).Select(static n => $"mission.{n}").ToArray();
+    private static readonly string[] TitleKeys = Enumerable.Range(1, LevelFlow.Count).Select(static n => $"level.{n}.name").ToArray();
+    private static readonly string[] BriefKeys = Enumerable.Range(1, LevelFlow.Count).Select(static n => $"mission.{n}").ToArray();
 
     /// <summary>The level the panel stands for now.</summary>
-    public int Level => level12 ? 12 : Math.Clamp(LevelFlow.LevelOfMenuPick(GameDataManager.Instance.namber), 1, 12);
+    public int Level => level12 ? Level12Tile.Level : Math.Clamp(LevelFlow.LevelOfMenuPick(GameDataManager.Instance.namber), 1, LevelFlow.Count);
 
     /// <summary>The scene its start button would load.</summary>
     public string SceneToStart => level12 ? Level12Tile.Scene : LevelFlow.SceneOfMenuPick(GameDataManager.Instance.namber);

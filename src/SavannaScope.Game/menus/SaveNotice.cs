@@ -2,18 +2,23 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.menus;
 
 /// <summary>
-/// A short notice at the top of the screen that progress could not be saved, with the settings file's
-/// path. It lives for the whole run (one object, kept across scene loads), takes no clicks, and hides
-/// itself after a few seconds of real time, paused game or not; every further failure shows it again.
+/// A short notice at the top of the screen that a file could not be written, with the file's path:
+/// progress that could not be saved (the settings file), or a recording that had to stop. It lives
+/// for the whole run (one object, kept across scene loads), takes no clicks, and hides itself after a
+/// few seconds of real time, paused game or not; every further failure shows it again.
 /// </summary>
 public sealed class SaveNotice : Behaviour
 {
     public const string ObjectName = "Canvas.saveNotice";
     public const string MessageKey = "save.failed";
+
+    /// <summary>The text for a recording that stopped because its file could not be written.</summary>
+    public const string RecordingStoppedKey = "record.stopped";
     public const float ShowSeconds = 8f;
 
     private static readonly RunLocal<SaveNotice?> Kept = new(static () => null);
@@ -23,6 +28,9 @@ public sealed class SaveNotice : Behaviour
 
     public TextLabel? pathLabel;
 
+    /// <summary>The first line's text, switched to the failure the notice shows.</summary>
+    public LocalizationText? message;
+
     public float secondsLeft;
 
     /// <summary>How many failed saves have been reported in this run.</summary>
@@ -31,11 +39,16 @@ public sealed class SaveNotice : Behaviour
     /// <summary>The run's notice, or null before the first failure.</summary>
     public static SaveNotice? Current => Kept.Value is { IsDestroyed: false } n ? n : null;
 
-    /// <summary>Shows the notice for a save that failed on <paramref name="path"/>.</summary>
-    public static void Report(Runtime rt, string path)
+    /// <summary>Shows the notice for a save that failed on <paramref name="path"/>, or with another text of the table.</summary>
+    public static void Report(Runtime rt, string path, string messageKey = MessageKey)
     {
         var notice = Current ?? Build(rt);
         notice.reported++;
+        if (notice.message is { } m && m.key != messageKey)
+        {
+            m.key = messageKey;
+            m.Refresh();
+        }
         notice.secondsLeft = ShowSeconds;
         if (notice.pathLabel != null)
             notice.pathLabel.text = Shortened(path);
@@ -65,6 +78,7 @@ public sealed class SaveNotice : Behaviour
         });
         var message = UiKit.Label(toast, "saveFailed", new UiRect(card.X + 20, card.Y + 10, card.W - 40, 38), MessageKey, 26);
         message.RaycastTarget = false;
+        notice.message = message.SceneObject.GetComponent<LocalizationText>();
         // The path is the file's own name, not a text of the table: a plain label.
         notice.pathLabel = toast.Child("Label.savePath").Add<TextLabel>(l =>
         {

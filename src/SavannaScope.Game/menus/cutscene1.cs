@@ -1,5 +1,6 @@
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 
 namespace SavannaScope.Game.menus;
 
@@ -27,7 +28,7 @@ public sealed class cutscene1 : LionChaseTimeline
         Invoke(nameof(lionmover2), 0f);
     }
 
-    public void lionmover() => RunLion(nameof(lionmover), lion, lionmove, "roar", "run");
+    public void lionmover() => RunLion(nameof(lionmover), lion, lionmove, AnimalStates.Roar, AnimalStates.Run);
 
-    public void lionmover2() => RunLion(nameof(lionmover2), lion2, lionmove2, "roar", "run");
+    public void lionmover2() => RunLion(nameof(lionmover2), lion2, lionmove2, AnimalStates.Roar, AnimalStates.Run);
 }

@@ -1,4 +1,5 @@
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 
 namespace SavannaScope.Game.menus;
 
@@ -14,7 +15,7 @@ public sealed class cutscene2 : ThreeLionChase
 
     protected override (SceneObject? Grazing, SceneObject? Bolting, SceneObject? Sound) Herd => (sheep1, sheep2, sheepsound);
 
-    protected override (string Leave, string Take) Lion2Switch => ("attck", "run2");
+    protected override (string Leave, string Take) Lion2Switch => (AnimalStates.Attck, AnimalStates.Run2);
 
-    protected override (string Leave, string Take) Lion3Switch => ("bite", "run3");
+    protected override (string Leave, string Take) Lion3Switch => (AnimalStates.Bite, AnimalStates.Run3);
 }

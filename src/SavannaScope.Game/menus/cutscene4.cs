@@ -1,4 +1,5 @@
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 
 namespace SavannaScope.Game.menus;
 
@@ -14,7 +15,7 @@ public sealed class cutscene4 : ThreeLionChase
 
     protected override (SceneObject? Grazing, SceneObject? Bolting, SceneObject? Sound) Herd => (goat1, goat2, goatsound);
 
-    protected override (string Leave, string Take) Lion2Switch => ("attack", "run");
+    protected override (string Leave, string Take) Lion2Switch => (AnimalStates.Attack, AnimalStates.Run);
 
     protected override void Start()
     {

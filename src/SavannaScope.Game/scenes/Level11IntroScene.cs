@@ -31,7 +31,7 @@ public sealed class Level11IntroScene : IGameScene
         var target2 = stage.Point("target2", -14, 22);
         var pride = rt.CreateObject("Cutscene").At(stage.Ground(0, 62));
         pride.Transform.LookAt(target1.Transform.Position with { Y = pride.Transform.Position.Y });
-        var rests = new[] { "roar", "idle", "walk" };
+        var rests = new[] { AnimalStates.Roar, AnimalStates.Idle, AnimalStates.Walk };
         var offsets = new[] { new Vector2(0, 0), new Vector2(-3, 2.5f), new Vector2(3.5f, 1.5f) };
         SceneObject? leader = null;
         for (var i = 0; i < offsets.Length; i++)
@@ -43,16 +43,16 @@ public sealed class Level11IntroScene : IGameScene
         }
         // The stalker: a lion that walks in on the stand from the first frame.
         var standPoint = stage.Point("Tareget", -2, 9);
-        var stalker = stage.Animal("Stalker", AnimalKind.Lion, 22, 40, new Vector2(-2, 9), "walk", 1f, 0.8f);
+        var stalker = stage.Animal("Stalker", AnimalKind.Lion, 22, 40, new Vector2(-2, 9), AnimalStates.Walk, 1f, 0.8f);
         stalker.SceneObject.Add<cutscene11>(c =>
         {
             c.Tareget = standPoint;
             c.speed = StalkerSpeed;
         });
 
-        var hero1 = stage.Animal("Hunter1", AnimalKind.Hunter, -4, 8, new Vector2(0, 60), "idle").SceneObject;
+        var hero1 = stage.Animal("Hunter1", AnimalKind.Hunter, -4, 8, new Vector2(0, 60), AnimalStates.Idle).SceneObject;
         hero1.Add<IntroGait>();
-        var hero2 = stage.Animal("Hunter2", AnimalKind.Hunter, -1, 6, new Vector2(0, 60), "attack", 1f, 0.5f).SceneObject;
+        var hero2 = stage.Animal("Hunter2", AnimalKind.Hunter, -1, 6, new Vector2(0, 60), AnimalStates.Attack, 1f, 0.5f).SceneObject;
 
         var wide = stage.Camera("Camera.wide", new Vector3(18, 3f, 30), new Vector3(0, 0.8f, 61), 17f, active: true);
         wide.Add<IntroDolly>(d =>

@@ -40,7 +40,7 @@ public sealed class Level1IntroScene : IGameScene
         var end = env.OnGround(to.X, to.Y);
         var lion = rt.CreateObject("IntroLion").At(start).Facing(end);
         Creature.Dress(lion, AnimalKind.Lion);
-        lion.Add<Animator>(a => a.SetBool("walk", true));
+        lion.Add<Animator>(a => a.SetBool(AnimalStates.Walk, true));
         lion.Add<TweenMover>(t =>
         {
             t.Path = new List<Vector3> { start, end };

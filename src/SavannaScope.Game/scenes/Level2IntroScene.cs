@@ -40,7 +40,7 @@ public sealed class Level2IntroScene : IGameScene
 
         var lion = rt.CreateObject("IntroLion").At(start).Facing(end);
         Creature.Dress(lion, AnimalKind.Lion);
-        lion.Add<Animator>(a => a.SetBool("run", true));
+        lion.Add<Animator>(a => a.SetBool(AnimalStates.Run, true));
         var target = rt.CreateObject("IntroTarget").At(end);
         IntroStage.Follow(cam1, lion, 0.7f);
         IntroStage.Follow(cam2, lion, 0.7f);

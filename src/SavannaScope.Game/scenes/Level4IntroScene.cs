@@ -13,7 +13,7 @@ public sealed class Level4IntroScene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var p = ChaseIntro.Build(rt, 4, Level3Scene.Seed + 41, AnimalKind.Zebra, "zebra", 2, mirror: true, lionRest2: "roar");
+        var p = ChaseIntro.Build(rt, 4, Level3Scene.Seed + 41, AnimalKind.Zebra, "zebra", 2, mirror: true, lionRest2: AnimalStates.Roar);
         p.Timeline<cutscene1>(c =>
         {
             (c.lion, c.lion2) = (p.Lions[0], p.Lions[1]);

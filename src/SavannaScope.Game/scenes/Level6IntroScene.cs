@@ -13,7 +13,7 @@ public sealed class Level6IntroScene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var p = ChaseIntro.Build(rt, 6, LionMission1Scene.Seed + 53, AnimalKind.Goat, "bleat", 3, mirror: true, lionRest2: "attack");
+        var p = ChaseIntro.Build(rt, 6, LionMission1Scene.Seed + 53, AnimalKind.Goat, "bleat", 3, mirror: true, lionRest2: AnimalStates.Attack);
         p.Timeline<cutscene4>(c => (c.goat1, c.goat2, c.goatsound) = (p.Grazing, p.Bolting, p.PreySound));
         p.Frame(6);
     }

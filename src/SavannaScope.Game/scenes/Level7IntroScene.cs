@@ -72,7 +72,7 @@ public sealed class Level7IntroScene : IGameScene
                 Creature.Dress(lion, l.Kind);
                 lion.Add<Animator>(a =>
                 {
-                    a.SetBool("run", true);
+                    a.SetBool(AnimalStates.Run, true);
                     a.speed = RunPlayback;
                 });
                 return lion;

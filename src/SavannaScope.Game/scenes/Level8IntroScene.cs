@@ -19,12 +19,12 @@ public sealed class Level8IntroScene : IGameScene
     public void Build(Runtime rt)
     {
         var stage = IntroStage.Build(rt, 8, Level2Scene.Seed + 29, new(0, 40), new(14, 30), new(-5, 18));
-        var cow = stage.Animal("Zebra", AnimalKind.Zebra, 0, 40, new Vector2(-12, 44), "idle").SceneObject;
+        var cow = stage.Animal("Zebra", AnimalKind.Zebra, 0, 40, new Vector2(-12, 44), AnimalStates.Idle).SceneObject;
         cow.Add<IntroRunner>(r => r.speed = 0.6f);
-        var lion = stage.Animal("Lion", AnimalKind.Lion, 16, 32, new Vector2(-4, 20), "run", 1f).SceneObject;
+        var lion = stage.Animal("Lion", AnimalKind.Lion, 16, 32, new Vector2(-4, 20), AnimalStates.Run, 1f).SceneObject;
         lion.Add<IntroRunner>(r => r.speed = 6f);
-        var hero1 = stage.Animal("Hunter1", AnimalKind.Hunter, -6, 16, new Vector2(10, 30), "attack").SceneObject;
-        var hero2 = stage.Animal("Hunter2", AnimalKind.Hunter, -3, 13.5f, new Vector2(12, 30), "attack", 1f, 0.5f).SceneObject;
+        var hero1 = stage.Animal("Hunter1", AnimalKind.Hunter, -6, 16, new Vector2(10, 30), AnimalStates.Attack).SceneObject;
+        var hero2 = stage.Animal("Hunter2", AnimalKind.Hunter, -3, 13.5f, new Vector2(12, 30), AnimalStates.Attack, 1f, 0.5f).SceneObject;
 
         var cam1 = stage.Camera("Camera1", new Vector3(-10, 1.4f, 30), new Vector3(0, 1f, 40), 28f, active: true);
         cam1.Add<IntroDolly>(d =>

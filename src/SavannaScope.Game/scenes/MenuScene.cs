@@ -16,8 +16,10 @@ namespace SavannaScope.Game.scenes;
 /// </summary>
 public sealed class MenuScene : IGameScene
 {
-    public const int Levels = 12;
     public const int Columns = 6;
+
+    /// <summary>Tiles on the level page: one per level of the level flow.</summary>
+    public static int Levels => LevelFlow.Count;
 
     public string Name => LevelFlow.Menu;
 
@@ -119,9 +121,9 @@ public sealed class MenuScene : IGameScene
                 tile = Tile(page, UiKit.ButtonName(nameof(mainmenu.level1)), rect, level);
                 tile.GetComponent<Button>()!.OnClick(menu.level1);
             }
-            else if (level == Levels)
+            else if (lockIndex == LevelFlow.MenuLevel1)
             {
-                // Level 12 has a tile of its own: the menu's pick 10 would start level 1.
+                // Level 12 has a tile of its own: its lock index is the menu's pick that starts level 1.
                 tile = Tile(page, UiKit.ButtonName(nameof(Level12Tile.OpenLevel12)), rect, level);
                 tile12 = tile.Add<Level12Tile>();
                 tile.GetComponent<Button>()!.OnClick(tile12.OpenLevel12);

@@ -2,6 +2,7 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.shooting;
 
@@ -21,11 +22,7 @@ public sealed class MoveWolf : Behaviour
 
     protected override void Start()
     {
-        if (wolf1 == null)
-            return;
-        foreach (var p in new[] { "idle", "death", "howl", "gethit", "run" })
-            wolf1.SetBool(p, false);
-        wolf1.SetBool("walk", true);
+        wolf1.Pose(Walk, Idle, Death, Howl, GetHit, Run);
     }
 
     protected override void Update()
@@ -44,12 +41,7 @@ public sealed class MoveWolf : Behaviour
 
     public void gethit()
     {
-        if (wolf1 == null)
-            return;
-        wolf1.SetBool("walk", false);
-        wolf1.SetBool("gethit", true);
-        foreach (var p in new[] { "idle", "death", "howl", "run", "runbite" })
-            wolf1.SetBool(p, false);
+        wolf1.Pose(GetHit, Walk, Idle, Death, Howl, Run, RunBite);
     }
 
     /// <summary>Drops the pending flinch; only a binding made in the scene calls it.</summary>

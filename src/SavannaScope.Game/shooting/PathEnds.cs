@@ -1,6 +1,7 @@
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.shooting;
 
@@ -77,8 +78,7 @@ public abstract class PathEnds : Behaviour
     public void death()
     {
         dead = true;
-        Anim?.SetBool("idle", false);
-        Anim?.SetBool("death", true);
+        Anim.Pose(Death, Idle);
     }
 
     private void Step(System.Numerics.Vector3 end)

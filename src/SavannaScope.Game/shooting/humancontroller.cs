@@ -2,6 +2,7 @@ using System.Numerics;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.shooting;
 
@@ -29,11 +30,8 @@ public sealed class humancontroller : Behaviour
 
     protected override void Start()
     {
-        human?.SetBool("idle", false);
-        human?.SetBool("run", false);
-        human?.SetBool("fire", true);
-        lion?.SetBool("walk", false);
-        lion?.SetBool("run", true);
+        human.Pose(Fire, Idle, Run);
+        lion.Pose(Run, Walk);
         dead?.SetActive(false);
     }
 

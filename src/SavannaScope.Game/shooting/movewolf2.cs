@@ -2,6 +2,7 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.shooting;
 
@@ -24,8 +25,7 @@ public sealed class movewolf2 : Behaviour
     protected override void Start()
     {
         Pose(walk: true, idle: false);
-        Set("death", false);
-        Set("run", false);
+        wolf2.Clear(Death, Run);
         Invoke(nameof(move), 1f);
     }
 
@@ -74,10 +74,7 @@ public sealed class movewolf2 : Behaviour
         if (other.SceneObject.Tag != MoveWolf.BulletTag)
             return;
         Time.TimeScale = 0.5f;
-        Set("walk", false);
-        Set("idle", false);
-        Set("howl", false);
-        Set("death", true);
+        wolf2.Pose(Death, Walk, Idle, Howl);
         player?.SetActive(false);
         camsm?.SetActive(true);
         Invoke(nameof(stopall), 2f);
@@ -95,11 +92,8 @@ public sealed class movewolf2 : Behaviour
     /// <summary>Walking or standing; the howl and the flinch are cleared either way.</summary>
     private void Pose(bool walk, bool idle)
     {
-        Set("walk", walk);
-        Set("idle", idle);
-        Set("howl", false);
-        Set("gethit", false);
+        wolf2?.SetBool(Walk, walk);
+        wolf2?.SetBool(Idle, idle);
+        wolf2.Clear(Howl, GetHit);
     }
-
-    private void Set(string parameter, bool value) => wolf2?.SetBool(parameter, value);
 }

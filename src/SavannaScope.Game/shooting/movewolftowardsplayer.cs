@@ -2,6 +2,7 @@ using System.Numerics;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.shooting;
 
@@ -30,8 +31,7 @@ public sealed class movewolftowardsplayer : Behaviour
     {
         foranim = false;
         fordead = false;
-        Set("idle", false);
-        Set("walk", true);
+        wolf.Pose(Walk, Idle);
     }
 
     protected override void Update()
@@ -51,18 +51,14 @@ public sealed class movewolftowardsplayer : Behaviour
             if (d < HowlDistance && !fordead)
             {
                 foranim = true;
-                Set("idle", false);
-                Set("walk", false);
-                Set("howl", false);
+                wolf.Clear(Idle, Walk, Howl);
                 if (wolf != null)
                     wolf.speed = 1f;
             }
         }
         else
         {
-            Set("idle", false);
-            Set("walk", false);
-            Set("howl", true);
+            wolf.Pose(Howl, Idle, Walk);
             if (wolf != null)
                 wolf.speed = 0.2f;
             Move(goal, CreepSpeed);
@@ -73,12 +69,8 @@ public sealed class movewolftowardsplayer : Behaviour
     public void DeadWolf()
     {
         Log.Write("yaehoo");
-        Set("howl", false);
-        Set("death", true);
+        wolf.Pose(Death, Howl, Idle, Walk);
         blood?.SetActive(true);
-        Set("idle", false);
-        Set("walk", false);
-        Set("howl", false);
         if (wolf != null)
             wolf.speed = 0.4f;
         fordead = true;
@@ -92,6 +84,4 @@ public sealed class movewolftowardsplayer : Behaviour
         Transform.LookAt(goal);
         Transform.Position = VectorMath.MoveTowards(Transform.Position, goal, speed * Time.DeltaTime);
     }
-
-    private void Set(string parameter, bool value) => wolf?.SetBool(parameter, value);
 }

@@ -35,6 +35,12 @@ public sealed record LevelStep(
     public string EntryScene => Scenes[0];
 
     /// <summary>
+    /// The level's intro: it plays before the level the first time the level's scene is asked for
+    /// (<see cref="IntroFlow"/>). "level9", "level10" and "scene12" are intros the flow itself passes through.
+    /// </summary>
+    public required string Intro { get; init; }
+
+    /// <summary>
     /// The level plays on the "+30 s" countdown, which takes the 30 s a video bought (levels 1 to 3).
     /// Only there does a "+30 s" video offer buy anything: a retry of this level, or a next that goes on to it.
     /// </summary>
@@ -68,25 +74,28 @@ public static class LevelFlow
 
     private static readonly LevelStep[] Rows =
     {
-        new(1, new[] { "LionMission1" }, null, NextUnlock.Fixed, 0, "level2gameplay", "LionMission1", Menu) { BonusTime = true },
-        new(2, new[] { "level2gameplay" }, 0, NextUnlock.IndexPlusOne, null, "level3gameplay", "level2gameplay", Menu) { BonusTime = true },
-        new(3, new[] { "level3gameplay" }, 1, NextUnlock.IndexPlusOne, null, "level4gameplay", "level3gameplay", Menu) { BonusTime = true },
-        new(4, new[] { "level4gameplay" }, 2, NextUnlock.None, null, "level5gameplay", "level4gameplay", Menu),
-        new(5, new[] { "level5gameplay" }, 3, NextUnlock.Fixed, 4, "level6gameplay", "level5gameplay", Menu),
-        new(6, new[] { "level6gameplay" }, 4, NextUnlock.Fixed, 5, "level7gameplay", "level6gameplay", Menu),
-        new(7, new[] { "level7gameplay" }, 5, NextUnlock.Fixed, 6, "level8gameplay", "level7gameplay", Menu),
-        new(8, new[] { "level8gameplay" }, 6, NextUnlock.Fixed, 7, "level9", "level8gameplay", Menu),
-        new(9, new[] { "level9gameplay", "level9" }, 7, NextUnlock.Fixed, 8, "level10gameplay", "level9gameplay", Menu),
-        new(10, new[] { "level10gameplay", "level10" }, 8, NextUnlock.Fixed, 9, "level11gameplay", "level10gameplay", Scene4),
-        new(11, new[] { "level11gameplay" }, 9, NextUnlock.None, null, "scene12", "level11gameplay", Scene4),
-        new(12, new[] { "level12gameplay", "scene12" }, 10, NextUnlock.None, null, Menu, "level12gameplay", Menu),
+        new(1, new[] { "LionMission1" }, null, NextUnlock.Fixed, 0, "level2gameplay", "LionMission1", Menu) { BonusTime = true, Intro = "LionIntro1" },
+        new(2, new[] { "level2gameplay" }, 0, NextUnlock.IndexPlusOne, null, "level3gameplay", "level2gameplay", Menu) { BonusTime = true, Intro = "level2intro" },
+        new(3, new[] { "level3gameplay" }, 1, NextUnlock.IndexPlusOne, null, "level4gameplay", "level3gameplay", Menu) { BonusTime = true, Intro = "level3intro" },
+        new(4, new[] { "level4gameplay" }, 2, NextUnlock.None, null, "level5gameplay", "level4gameplay", Menu) { Intro = "level4intro" },
+        new(5, new[] { "level5gameplay" }, 3, NextUnlock.Fixed, 4, "level6gameplay", "level5gameplay", Menu) { Intro = "level5intro" },
+        new(6, new[] { "level6gameplay" }, 4, NextUnlock.Fixed, 5, "level7gameplay", "level6gameplay", Menu) { Intro = "level6intro" },
+        new(7, new[] { "level7gameplay" }, 5, NextUnlock.Fixed, 6, "level8gameplay", "level7gameplay", Menu) { Intro = "level7intro" },
+        new(8, new[] { "level8gameplay" }, 6, NextUnlock.Fixed, 7, "level9", "level8gameplay", Menu) { Intro = "level8intro" },
+        new(9, new[] { "level9gameplay", "level9" }, 7, NextUnlock.Fixed, 8, "level10gameplay", "level9gameplay", Menu) { Intro = "level9" },
+        new(10, new[] { "level10gameplay", "level10" }, 8, NextUnlock.Fixed, 9, "level11gameplay", "level10gameplay", Scene4) { Intro = "level10" },
+        new(11, new[] { "level11gameplay" }, 9, NextUnlock.None, null, "scene12", "level11gameplay", Scene4) { Intro = "level11intro" },
+        new(12, new[] { "level12gameplay", "scene12" }, 10, NextUnlock.None, null, Menu, "level12gameplay", Menu) { Intro = "scene12" },
     };
 
     public static IReadOnlyList<LevelStep> Levels => Rows;
 
-    /// <summary>The row of level <paramref name="level"/> (1 to 12).</summary>
+    /// <summary>How many levels the game has: one per row, numbered from 1.</summary>
+    public static int Count => Rows.Length;
+
+    /// <summary>The row of level <paramref name="level"/> (1 to <see cref="Count"/>).</summary>
     public static LevelStep Of(int level)
-        => level is >= 1 and <= 12 ? Rows[level - 1] : throw new ArgumentOutOfRangeException(nameof(level), level, "levels are numbered 1 to 12");
+        => level >= 1 && level <= Rows.Length ? Rows[level - 1] : throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are numbered 1 to {Rows.Length}");
 
     /// <summary>The level held by a scene, or null for the menu, the launch scenes and intros.</summary>
     public static LevelStep? ForScene(string sceneName)
@@ -110,12 +119,12 @@ public static class LevelFlow
 
     /// <summary>
     /// The scene the menu's <c>GameStart</c> loads for a pick (whether or not it is open); a pick past
-    /// level 12 names a scene that no build has.
+    /// the last level names a scene that no build has.
     /// </summary>
     public static string SceneOfMenuPick(int namber)
     {
         var level = LevelOfMenuPick(namber);
-        return level is >= 1 and <= 12 ? Of(level).EntryScene : "level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "gameplay";
+        return level >= 1 && level <= Count ? Of(level).EntryScene : "level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "gameplay";
     }
 
     /// <summary>
@@ -129,24 +138,17 @@ public static class LevelFlow
         _ => Level1,
     };
 
-    /// <summary>
-    /// The intro of each level: it plays before the level the first time the level's scene is asked for
-    /// (<see cref="IntroFlow"/>). "level9", "level10" and "scene12" are the intros the level flow itself
-    /// passes through.
-    /// </summary>
-    private static readonly string[] Intros =
-    {
-        "LionIntro1", "level2intro", "level3intro", "level4intro", "level5intro", "level6intro",
-        "level7intro", "level8intro", "level9", "level10", "level11intro", "scene12",
-    };
-
-    /// <summary>The intro scene of level <paramref name="level"/> (1 to 12).</summary>
-    public static string IntroOf(int level) => Intros[Of(level).Level - 1];
+    /// <summary>The intro scene of level <paramref name="level"/>.</summary>
+    public static string IntroOf(int level) => Of(level).Intro;
 
     /// <summary>The level whose intro <paramref name="sceneName"/> is, or null.</summary>
     public static int? LevelOfIntro(string sceneName)
     {
-        var i = Array.IndexOf(Intros, sceneName);
-        return i < 0 ? null : i + 1;
+        foreach (var row in Rows)
+        {
+            if (row.Intro == sceneName)
+                return row.Level;
+        }
+        return null;
     }
 }

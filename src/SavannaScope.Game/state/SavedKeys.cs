@@ -18,9 +18,6 @@ public static class SavedKeys
     /// <summary>Flags exist for lock indexes 0 to 13; 0 to 10 guard levels 2 to 12.</summary>
     public const int FlagCount = 14;
 
-    /// <summary>The lock index that guards level 12, the last one that guards a level.</summary>
-    public const int LastLevelLock = 10;
-
     private static readonly string[] Names = Enumerable.Range(0, FlagCount)
         .Select(static i => "Selection" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
@@ -33,8 +30,8 @@ public static class SavedKeys
 
     public static void Open(ISettingsStore store, int i) => store.SetInt(Selection(i), 1);
 
-    /// <summary>Lock index of level <paramref name="level"/> (2 to 12); level 1 has none.</summary>
-    public static int? LockOf(int level) => level is >= 2 and <= 12 ? level - 2 : null;
+    /// <summary>Lock index of level <paramref name="level"/>, as its row of the level flow has it; level 1 has none.</summary>
+    public static int? LockOf(int level) => level >= 1 && level <= LevelFlow.Count ? LevelFlow.Of(level).LockIndex : null;
 
     /// <summary>
     /// Whether level <paramref name="level"/> is open, as the level page and the numbered page both show

@@ -30,7 +30,6 @@ public sealed class AnimatorTests
     [InlineData("attack death walk", "death")]
     [InlineData("walk -walk", "idle")]
     [InlineData("run death -death", "run")]
-    [InlineData("unknown", "idle")]
     public void The_most_important_parameter_that_is_set_decides_the_state(string sets, string expected)
     {
         var (_, a) = OneAnimator();
@@ -42,8 +41,6 @@ public sealed class AnimatorTests
     [Theory]
     [InlineData("walk,run", "rest", "run walk", "walk")]
     [InlineData("walk,run", "rest", "run", "run")]
-    [InlineData("walk,run", "rest", "death", "rest")]
-    [InlineData("", "", "walk death", "")]
     public void The_game_s_table_decides_which_parameters_are_states_and_which_wins(string order, string fallback, string sets, string expected)
     {
         var (_, a) = OneAnimator(new StateOrder(order.Split(',', StringSplitOptions.RemoveEmptyEntries), fallback));
@@ -178,5 +175,25 @@ public sealed class AnimatorTests
         a.SetBool("death", false);  // death holds: no change
         a.SetBool("run", false);
         Assert.Equal(new[] { "run", "death" }, told);
+    }
+
+    [Fact]
+    public void A_name_that_is_not_a_state_is_refused_where_it_is_set()
+    {
+        var (_, a) = OneAnimator();
+        var refused = Assert.Throws<ArgumentException>(() => a.SetBool("Idle", false));
+        Assert.Contains("'Idle' is not an animation state", refused.Message, StringComparison.Ordinal);
+        Assert.False(a.Parameters.ContainsKey("Idle"));
+    }
+
+    [Fact]
+    public void A_name_set_while_a_scene_is_built_is_checked_when_the_animator_wakes()
+    {
+        var w = new World(rt =>
+        {
+            rt.AnimatorStates = World.States;
+            rt.CreateObject("lion").Add<Animator>(a => a.SetBool("wlak", true));
+        });
+        Assert.Throws<ArgumentException>(() => w.Step());
     }
 }

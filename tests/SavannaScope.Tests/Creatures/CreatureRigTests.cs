@@ -106,4 +106,66 @@ public class CreatureRigTests
         Assert.InRange(withers, 1.0f, 1.2f);
         Assert.True(front > 0.6f && back < -0.5f, "the lion should face +Z around its origin");
     }
+
+    public static TheoryData<string, string, float> Gaits => new()
+    {
+        { "Lion", "walk", 1.6f }, { "Lion", "run", 3f }, { "Lion", "run", 11f },
+        { "Zebra", "walk", 1.5f }, { "Zebra", "run", 10f }, { "Wolf", "run", 3f },
+        { "Cow", "walk", 1.2f }, { "Hunter", "walk", 1.4f }, { "Hunter", "run", 4f },
+    };
+
+    /// <summary>
+    /// The body goes forward as far as the ground it covers; a foot on the ground must stay where it
+    /// came down, near enough, or the animal skates over the savanna.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Gaits))]
+    public void A_foot_on_the_ground_stays_where_it_came_down(string kindName, string state, float speed)
+    {
+        var kind = Enum.Parse<AnimalKind>(kindName);
+        var model = CreatureModel.Build(kind);
+        float stride = PoseSolver.StrideLength(kind, state, speed);
+        Assert.True(stride > 0.3f, $"stride {stride}");
+        var joints = new Matrix4x4[Joint.Count];
+        // Each foot is followed by the corner of it that stands lowest at rest (the sole).
+        model.Rig.Pose(PoseSolver.Solve(new AnimalPose(kind, "idle", 0f, 0f, 0f)), Matrix4x4.Identity, joints);
+        var sole = new int[4];
+        for (int leg = 0; leg < 4; leg++)
+        {
+            float lowest = float.MaxValue;
+            for (int i = 0; i < model.VertexCount; i++)
+            {
+                if (model.Joints[i] != Joint.LowerFL + leg) continue;
+                float y = Vector3.Transform(model.Positions[i], joints[Joint.LowerFL + leg]).Y;
+                if (y < lowest) (lowest, sole[leg]) = (y, i);
+            }
+        }
+        const int Samples = 64;
+        var feet = new Vector3[Samples + 1, 4];
+        for (int n = 0; n <= Samples; n++)
+        {
+            float travelled = stride * n / Samples;
+            var world = Matrix4x4.CreateTranslation(0f, 0f, travelled);
+            model.Rig.Pose(PoseSolver.Solve(new AnimalPose(kind, state, 0f, speed, 0f, travelled)), world, joints);
+            for (int leg = 0; leg < 4; leg++)
+                feet[n, leg] = Vector3.Transform(model.Positions[sole[leg]], joints[Joint.LowerFL + leg]);
+        }
+        float slid = 0f, planted = 0f;
+        for (int leg = kind == AnimalKind.Hunter ? 2 : 0; leg < 4; leg++)
+        {
+            // A foot is down for the fifth of the stride it spends lowest (every gait's feet are down
+            // longer than that), and there it must be on the ground, never in it.
+            var heights = Enumerable.Range(0, Samples + 1).Select(n => feet[n, leg].Y).Order().ToArray();
+            float down = heights[Samples / 5];
+            Assert.True(heights[0] > -0.05f && down < 0.1f, $"leg {leg}: lowest {heights[0]:F2} m, down at {down:F2} m");
+            for (int n = 0; n < Samples; n++)
+            {
+                if (feet[n, leg].Y > down || feet[n + 1, leg].Y > down) continue;
+                planted += stride / Samples;
+                slid += MathF.Abs(feet[n + 1, leg].Z - feet[n, leg].Z);
+            }
+        }
+        // A gallop's feet are down only briefly and hit the ground at speed: some slip is left.
+        Assert.True(slid < 0.45f * planted, $"feet slide {slid:F2} m while the body goes {planted:F2} m");
+    }
 }

@@ -173,7 +173,8 @@ public class PoseSolverTests
         for (float t = 0f; t < 1f; t += 0.05f)
         {
             var run = Solve(AnimalKind.Lion, "run", t);
-            Assert.InRange(run.BodyPitch, -0.12f, 0.04f);
+            // The gallop rocks, nose up on the push and down on the landing, but never rears.
+            Assert.InRange(run.BodyPitch, -0.12f, 0.1f);
             Assert.True(run.NeckPitch < -0.3f, $"head up at {t}: {run.NeckPitch}");
         }
     }
@@ -199,6 +200,58 @@ public class PoseSolverTests
             Assert.True(howl.NeckPitch + howl.HeadPitch > roar.NeckPitch + roar.HeadPitch + 0.4f);
             Assert.InRange(howl.Jaw, 0.25f, 0.6f);
         }
+    }
+
+    static (float Min, float Max) Range(AnimalKind kind, string state, float speed, Func<Skeleton, float> channel)
+    {
+        float stride = PoseSolver.StrideLength(kind, state, speed);
+        float min = float.MaxValue, max = float.MinValue;
+        for (int i = 0; i < 48; i++)
+        {
+            float v = channel(PoseSolver.Solve(new AnimalPose(kind, state, 0f, speed, 0f, stride * i / 48f)));
+            (min, max) = (MathF.Min(min, v), MathF.Max(max, v));
+        }
+        return (min, max);
+    }
+
+    [Theory]
+    [InlineData("Lion", 1.6f)]
+    [InlineData("Zebra", 1.5f)]
+    [InlineData("Cow", 1.2f)]
+    [InlineData("Wolf", 1.5f)]
+    public void A_walking_body_rises_and_falls_and_its_head_nods(string kindName, float speed)
+    {
+        var kind = Enum.Parse<AnimalKind>(kindName);
+        var body = CreatureProportions.For(kind);
+        var (low, high) = Range(kind, "walk", speed, static s => s.BodyHeight);
+        Assert.True(high - low > 0.025f * body.BodyHeight, $"body rises and falls only {high - low:F3} m");
+        var (down, up) = Range(kind, "walk", speed, static s => s.NeckPitch + s.HeadPitch);
+        Assert.True(up - down > 0.08f, $"head moves only {up - down:F3} rad");
+    }
+
+    [Fact]
+    public void A_trot_moves_diagonal_legs_together_a_gallop_does_not()
+    {
+        // Trotting, the left fore and the right hind swing as one; galloping, the forelegs follow the
+        // hind legs and the body rocks and rises far more.
+        for (int i = 0; i < 16; i++)
+        {
+            float at = PoseSolver.StrideLength(AnimalKind.Lion, "run", 3f) * i / 16f;
+            var trot = PoseSolver.Solve(new AnimalPose(AnimalKind.Lion, "run", 0f, 3f, 0f, at));
+            Assert.Equal(trot.FrontLeft.Upper, trot.HindRight.Upper, 3);
+        }
+        float differ = 0f;
+        for (int i = 0; i < 16; i++)
+        {
+            float at = PoseSolver.StrideLength(AnimalKind.Lion, "run", 11f) * i / 16f;
+            var gallop = PoseSolver.Solve(new AnimalPose(AnimalKind.Lion, "run", 0f, 11f, 0f, at));
+            differ = MathF.Max(differ, MathF.Abs(gallop.FrontLeft.Upper - gallop.HindRight.Upper));
+        }
+        Assert.True(differ > 0.5f, $"gallop legs differ by {differ}");
+        var (trotLow, trotHigh) = Range(AnimalKind.Lion, "run", 3f, static s => s.BodyPitch);
+        var (gallopLow, gallopHigh) = Range(AnimalKind.Lion, "run", 11f, static s => s.BodyPitch);
+        Assert.True(gallopHigh - gallopLow > 1.5f * (trotHigh - trotLow), $"gallop rocks {gallopHigh - gallopLow:F3}, trot {trotHigh - trotLow:F3}");
+        Assert.True(PoseSolver.StrideLength(AnimalKind.Lion, "run", 11f) > 1.5f * PoseSolver.StrideLength(AnimalKind.Lion, "run", 3f));
     }
 
     internal static float MaxDifference(in Skeleton a, in Skeleton b)

@@ -35,7 +35,7 @@ public sealed class RecordReplayTests : IDisposable
     /// </summary>
     private static string PlayLevel1LikeAWindow(int seed, bool pad = false)
     {
-        var text = new StringWriter();
+        var text = new MemoryStream();
         var store = new MemorySettingsStore();
         store.SetString("lang", "en");
         // The intro of level 2 has been seen, so "next" goes straight to the level.
@@ -128,7 +128,7 @@ public sealed class RecordReplayTests : IDisposable
         recorder.Action("expect setting Selection0 1");
         recorder.Action($"expect state value {Game.state.GameDataManager.Instance.value}");
         recorder.End(rt);
-        return text.ToString();
+        return System.Text.Encoding.UTF8.GetString(text.ToArray());
     }
 
     // The stick travel that turns the view by about these degrees in a frame (the response curve undone).

@@ -3,6 +3,7 @@ using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.kit;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.levels.common;
 
@@ -95,6 +96,7 @@ public abstract class ChaseZebra : ChaseRunner
         stop = false;
         failp?.SetActive(false);
         isdead = false;
+        escaped = false;
     }
 
     protected override void Update()
@@ -121,12 +123,27 @@ public abstract class ChaseZebra : ChaseRunner
     public void gethit1()
     {
         isdead = true;
-        z?.SetBool("run", false);
-        z?.SetBool("death", true);
+        z.Pose(Death, Run);
         Invoke(nameof(fail), 1f);
     }
 
     public abstract void fail();
+
+    /// <summary>
+    /// Why the chase was lost, for the failure card: the bullet in the zebra, else its escape at the
+    /// route's end, else the countdown.
+    /// </summary>
+    protected string FailureReason => isdead ? FailureCard.ZebraHit : escaped ? FailureCard.ZebraEscaped : FailureCard.TimeUp;
+
+    /// <summary>The zebra got through to the end of its run (level 7's way to lose it).</summary>
+    protected bool escaped;
+
+    /// <summary>Shows the failure card with the chase's reason on it.</summary>
+    protected void ShowFailure()
+    {
+        FailureCard.Say(failp, FailureReason);
+        failp?.SetActive(true);
+    }
 
     public void restart() => Ops.Restart();
 
@@ -210,9 +227,9 @@ public abstract class ChaseLion : ChaseRunner
 
     protected void Pose(bool gethit, bool run, bool death)
     {
-        l?.SetBool("gethit", gethit);
-        l?.SetBool("run", run);
-        l?.SetBool("death", death);
+        l?.SetBool(GetHit, gethit);
+        l?.SetBool(Run, run);
+        l?.SetBool(Death, death);
     }
 
     /// <summary>The lunge's pull toward the route's end while the lion is beside its prey.</summary>

@@ -11,9 +11,10 @@ namespace SavannaScope.Game.levels.common;
 
 /// <summary>
 /// What sets one survival level apart from the others: its number (the level flow row gives its
-/// scenes and its way on), how long the player must hold out, and whether its failure stops time.
+/// scenes and its way on), how long the player must hold out, whether its failure stops time, and
+/// the level's own controller and failure trigger, which a scene puts on its spawner and its stand.
 /// </summary>
-public readonly record struct SurvivalRules(int Level, int Countdown, bool FailureStopsTime)
+public readonly record struct SurvivalRules(int Level, int Countdown, bool FailureStopsTime, Func<SceneObject, SurvivalLevel> Controller, Func<SceneObject, SurvivalTrigger> Trigger)
 {
     /// <summary>Seconds from scene load to the first lion.</summary>
     public const float FirstLion = 1f;
@@ -39,57 +40,41 @@ public readonly record struct SurvivalRules(int Level, int Countdown, bool Failu
 /// <summary>The four survival levels side by side.</summary>
 public static class SurvivalLevels
 {
-    public static readonly SurvivalRules Level9 = new(9, 40, FailureStopsTime: false);
-    public static readonly SurvivalRules Level10 = new(10, 60, FailureStopsTime: true);
-    public static readonly SurvivalRules Level11 = new(11, 80, FailureStopsTime: false);
-    public static readonly SurvivalRules Level12 = new(12, 80, FailureStopsTime: false);
+    public static readonly SurvivalRules Level9 = new(9, 40, FailureStopsTime: false, static o => o.Add<inslion9>(), static o => o.Add<over9>());
+    public static readonly SurvivalRules Level10 = new(10, 60, FailureStopsTime: true, static o => o.Add<inslion10>(), static o => o.Add<over10>());
+    public static readonly SurvivalRules Level11 = new(11, 80, FailureStopsTime: false, static o => o.Add<inslion11>(), static o => o.Add<over11>());
+    public static readonly SurvivalRules Level12 = new(12, 80, FailureStopsTime: false, static o => o.Add<inlion12>(), static o => o.Add<over12>());
 
-    public static IReadOnlyList<SurvivalRules> All { get; } = new[] { Level9, Level10, Level11, Level12 };
+    private static readonly SurvivalRules[] Rows = { Level9, Level10, Level11, Level12 };
 
-    public static SurvivalRules Of(int level) => level is >= 9 and <= 12
-        ? All[level - 9]
-        : throw new ArgumentOutOfRangeException(nameof(level), level, "survival levels are 9 to 12");
+    public static IReadOnlyList<SurvivalRules> All => Rows;
+
+    // A loop by index over the array: a lion's release asks, and an enumerator would allocate.
+    public static SurvivalRules Of(int level)
+    {
+        foreach (var rules in Rows)
+        {
+            if (rules.Level == level)
+                return rules;
+        }
+        throw new ArgumentOutOfRangeException(nameof(level), level, $"survival levels are {string.Join(", ", All.Select(static r => r.Level))}");
+    }
 
     /// <summary>
     /// Puts level <paramref name="level"/>'s controller on <paramref name="spawner"/>, its own fields
     /// pointing at the panels given (the player only where the member has one); the scene sets the rest.
     /// </summary>
-    public static SurvivalLevel AddController(SceneObject spawner, int level, SceneObject success, SceneObject pauseButton, SceneObject player) => Of(level).Level switch
+    public static SurvivalLevel AddController(SceneObject spawner, int level, SceneObject success, SceneObject pauseButton, SceneObject player)
     {
-        9 => spawner.Add<inslion9>(c =>
-        {
-            c.sucs = success;
-            c.pausebtn = pauseButton;
-            c.Player = player;
-        }),
-        10 => spawner.Add<inslion10>(c =>
-        {
-            c.succes = success;
-            c.pauseb = pauseButton;
-            c.Player = player;
-        }),
-        11 => spawner.Add<inslion11>(c =>
-        {
-            c.sucs = success;
-            c.pauseb = pauseButton;
-        }),
-        _ => spawner.Add<inlion12>(c =>
-        {
-            c.sucs = success;
-            c.pauseb = pauseButton;
-        }),
-    };
+        var controller = Of(level).Controller(spawner);
+        controller.TakePanels(success, pauseButton, player);
+        return controller;
+    }
 
     /// <summary>Puts level <paramref name="level"/>'s failure trigger on <paramref name="trigger"/>, showing <paramref name="failp"/>.</summary>
     public static SurvivalTrigger AddTrigger(SceneObject trigger, int level, SceneObject failp)
     {
-        SurvivalTrigger over = Of(level).Level switch
-        {
-            9 => trigger.Add<over9>(),
-            10 => trigger.Add<over10>(),
-            11 => trigger.Add<over11>(),
-            _ => trigger.Add<over12>(),
-        };
+        var over = Of(level).Trigger(trigger);
         over.failp = failp;
         return over;
     }
@@ -135,6 +120,9 @@ public abstract class SurvivalLevel : Behaviour
     /// <summary>The player object, hidden on pause and success; levels 11 and 12 have none.</summary>
     protected virtual SceneObject? PlayerObject => null;
 
+    /// <summary>Points the member's own fields at the scene's panels (the player only where it has one).</summary>
+    public abstract void TakePanels(SceneObject success, SceneObject pauseButton, SceneObject player);
+
     private bool FailureShown => failure != null && failure.failed;
 
     protected override void Start()
@@ -148,9 +136,15 @@ public abstract class SurvivalLevel : Behaviour
         once = false;
     }
 
-    /// <summary>Releases one lion where the controller stands, facing nowhere in particular, and the next one a beat later.</summary>
+    /// <summary>
+    /// Releases one lion where the controller stands, facing nowhere in particular, and the next one a
+    /// beat later, until the failure shows: a level that runs on behind its failure card would pile up
+    /// lions that nobody removes, hour after hour.
+    /// </summary>
     public void ins()
     {
+        if (FailureShown)
+            return;
         if (lion != null)
             Runtime.InstantiateAtRoot(lion, Transform.Position, Quaternion.Identity).SetActive(true);
         Invoke(nameof(ins), SurvivalRules.LionBeat);

@@ -2,6 +2,7 @@ using System.Numerics;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.common;
@@ -87,9 +88,9 @@ public static class Walker
     {
         if (anim == null)
             return;
-        anim.SetBool("walk", walk);
-        anim.SetBool("hit", hit);
-        anim.SetBool("run", run);
-        anim.SetBool("death", death);
+        anim.SetBool(AnimalStates.Walk, walk);
+        anim.SetBool(AnimalStates.Hit, hit);
+        anim.SetBool(AnimalStates.Run, run);
+        anim.SetBool(AnimalStates.Death, death);
     }
 }

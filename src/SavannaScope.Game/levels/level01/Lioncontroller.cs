@@ -9,6 +9,7 @@ using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.levels.level01;
 
@@ -108,6 +109,9 @@ public sealed class Lioncontroller : Behaviour
 
     private TweenMover? Tween => GetComponent<TweenMover>();
 
+    // What the failure card says: the countdown, unless the attack's bite brought it.
+    private string failWhy = FailureCard.TimeUp;
+
     private LevelOps Level => LevelOps.For(this, 1);
 
     protected override void OnEnable()
@@ -133,7 +137,8 @@ public sealed class Lioncontroller : Behaviour
     protected override void Update()
     {
         killedlines?.SetNumber(killed);
-        if (shoot || target1 == null || target2 == null)
+        // Killed on its patrol (the first shot's charge never starts then), it walks no further.
+        if (shoot || movebool || target1 == null || target2 == null)
             return;
         var here = Transform.Position;
         dis2 = Vector3.Distance(here, target2.Transform.Position);
@@ -194,10 +199,7 @@ public sealed class Lioncontroller : Behaviour
             tween.Loop = false;
         }
         SetTween(true);
-        lion?.SetBool("run", true);
-        lion?.SetBool("idle", false);
-        lion?.SetBool("death", false);
-        lion?.SetBool("attack", false);
+        lion.Pose(Run, Idle, Death, Attack);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -210,14 +212,9 @@ public sealed class Lioncontroller : Behaviour
 
     public void attacktoplayer()
     {
+        lion.Pose(Attack, Idle, Run, Death);
         if (lion != null)
-        {
-            lion.SetBool("attack", true);
-            lion.SetBool("idle", false);
-            lion.SetBool("run", false);
-            lion.SetBool("death", false);
             lion.speed = 0.1f;
-        }
         Invoke(nameof(attack2), 0);
     }
 
@@ -234,9 +231,18 @@ public sealed class Lioncontroller : Behaviour
                 lion.speed = 1;
             // The attack's last bound, the 0.4 s before the failure card.
             GetComponent<Lunge>()?.Begin();
-            Invoke(nameof(fail), 0.4f);
+            Invoke(nameof(bite), 0.4f);
         }
         Invoke(nameof(attack2), 0);
+    }
+
+    /// <summary>The end of the attack's last bound: the lion has got the player, unless it was killed in the bound.</summary>
+    public void bite()
+    {
+        if (killed > 0)
+            return;
+        failWhy = FailureCard.Reached;
+        fail();
     }
 
     /// <summary>A bullet struck the lion.</summary>
@@ -247,17 +253,12 @@ public sealed class Lioncontroller : Behaviour
         if (lion != null)
             lion.speed = 1;
         movebool = true;
+        GetComponent<Lunge>()?.CallOff();
         blood?.SetActive(true);
         if (GetComponent<BoxCollider>() is { } box)
             box.Size = new Vector3(1f, 0.1f, 1f);
         SetTween(false);
-        if (lion != null)
-        {
-            lion.SetBool("idle", false);
-            lion.SetBool("run", false);
-            lion.SetBool("attack", false);
-            lion.SetBool("death", true);
-        }
+        lion.Pose(Death, Idle, Run, Attack);
         // One body is enough: a second hit counts again but the lion already falls.
         if (GetComponent<Rigidbody>() == null)
             SceneObject.Add<Rigidbody>();
@@ -288,6 +289,7 @@ public sealed class Lioncontroller : Behaviour
         movebool = true;
         playergun?.SetActive(false);
         deadcube?.SetActive(true);
+        FailureCard.Say(panel, failWhy);
         Level.ShowResult(panel, null, null, gunScript);
     }
 

@@ -7,6 +7,7 @@ using SavannaScope.Game.animals;
 using SavannaScope.Game.kit;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.levels.level02;
 
@@ -128,16 +129,13 @@ public sealed class moveline2 : Behaviour
         Invoke(nameof(moveline), WaitBeforeRun);
     }
 
+    /// <summary>The run in; a lion shot dead while it waited stays where it lies.</summary>
     public void moveline()
     {
+        if (isdead)
+            return;
         SetTween(true);
-        if (lion2anim != null)
-        {
-            lion2anim.SetBool("run", true);
-            lion2anim.SetBool("idle", false);
-            lion2anim.SetBool("attack", false);
-            lion2anim.SetBool("death", false);
-        }
+        lion2anim.Pose(Run, Idle, Attack, Death);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -148,20 +146,18 @@ public sealed class moveline2 : Behaviour
 
     public void moveline22()
     {
+        // A dead lion lunges at no one (nor does its arrival count as an attack).
+        if (isdead)
+            return;
         SetTween(false);
         if (finaltarget != null)
             Transform.LookAt(finaltarget.Transform.Position);
+        lion2anim.Pose(Attack, Run, Idle, Death);
         if (lion2anim != null)
-        {
-            lion2anim.SetBool("run", false);
-            lion2anim.SetBool("idle", false);
-            lion2anim.SetBool("attack", true);
-            lion2anim.SetBool("death", false);
             lion2anim.speed = 0.2f;
-        }
         Invoke(nameof(attackplayer), 0);
         Data.killIndex += 1;
-        Log.Error("1111");
+        Log.Write("1111");
     }
 
     /// <summary>One lunge step; the steps come 0.5 s apart, the third one brings the failure.</summary>
@@ -170,7 +166,7 @@ public sealed class moveline2 : Behaviour
         if (dead == 2 && !isdead && !is_suc)
         {
             Invoke(nameof(fail), 0);
-            Log.Error("击杀");
+            Log.Write("击杀");
         }
         if (!kill && !stop)
         {
@@ -208,7 +204,10 @@ public sealed class moveline2 : Behaviour
     {
         Time.TimeScale = 1;
         if (Data.killIndex >= FatalAttacks)
+        {
+            FailureCard.Say(failp, FailureCard.Reached);
             failp?.SetActive(true);
+        }
     }
 
     /// <summary>A bullet in lion 2. Every hit counts, a second one on the dead lion as well.</summary>
@@ -218,13 +217,7 @@ public sealed class moveline2 : Behaviour
         deadcount += 1;
         stop = true;
         kill = true;
-        if (lion2anim != null)
-        {
-            lion2anim.SetBool("death", true);
-            lion2anim.SetBool("run", false);
-            lion2anim.SetBool("idle", false);
-            lion2anim.SetBool("attack", false);
-        }
+        lion2anim.Pose(Death, Run, Idle, Attack);
         isdead = true;
         Lunge.CallOff(this);
         Invoke(nameof(attackplayer), 0);

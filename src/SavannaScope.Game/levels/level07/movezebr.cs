@@ -1,6 +1,7 @@
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.levels.level07;
 
@@ -42,8 +43,7 @@ public sealed class movezebr : Behaviour
         cam2?.SetActive(false);
         cam3?.SetActive(true);
         Zebra?.SetActive(false);
-        ali?.SetBool("Idle", false);
-        ali?.SetBool("run", true);
+        ali.Pose(Run, Idle);
         Invoke(nameof(movelion), LionsAfter);
         Invoke(nameof(movelion2), LionsAfter);
     }

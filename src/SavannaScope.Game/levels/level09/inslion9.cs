@@ -18,6 +18,8 @@ public sealed class inslion9 : SurvivalLevel
 
     protected override SceneObject? PauseButton => pausebtn;
 
+    public override void TakePanels(SceneObject success, SceneObject pauseButton, SceneObject player) => (sucs, pausebtn, Player) = (success, pauseButton, player);
+
     protected override SceneObject? PlayerObject => Player;
 
     public void success() => ShowResult();

@@ -18,6 +18,8 @@ public sealed class inslion10 : SurvivalLevel
 
     protected override SceneObject? PauseButton => pauseb;
 
+    public override void TakePanels(SceneObject success, SceneObject pauseButton, SceneObject player) => (succes, pauseb, Player) = (success, pauseButton, player);
+
     protected override SceneObject? PlayerObject => Player;
 
     public void success() => ShowResult();

@@ -17,5 +17,7 @@ public sealed class inslion11 : SurvivalLevel
 
     protected override SceneObject? PauseButton => pauseb;
 
+    public override void TakePanels(SceneObject success, SceneObject pauseButton, SceneObject player) => (sucs, pauseb) = (success, pauseButton);
+
     public void scuccess() => ShowResult();
 }

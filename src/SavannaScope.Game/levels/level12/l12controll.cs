@@ -1,6 +1,7 @@
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.animals;
 
 namespace SavannaScope.Game.levels.level12;
 
@@ -38,13 +39,7 @@ public sealed class l12controll : Behaviour
 
     protected override void Start()
     {
-        if (h1 != null)
-        {
-            h1.SetBool("idle", false);
-            h1.SetBool("run", false);
-            h1.SetBool("runback", false);
-            h1.SetBool("fire", true);
-        }
+        h1.Pose(AnimalStates.Fire, AnimalStates.Idle, AnimalStates.Run, AnimalStates.RunBack);
         third = false;
     }
 
@@ -59,12 +54,7 @@ public sealed class l12controll : Behaviour
             Run(Lion, Human1, step);
             if (des < RetreatRange)
             {
-                if (h1 != null)
-                {
-                    h1.SetBool("idle", false);
-                    h1.SetBool("run", false);
-                    h1.SetBool("fire", true);
-                }
+                h1.Pose(AnimalStates.Fire, AnimalStates.Idle, AnimalStates.Run);
                 Human1.Transform.LookAt(Lion.Transform.Position);
                 Human1.Transform.Position = VectorMath.MoveTowards(Human1.Transform.Position, Human2.Transform.Position, step);
             }

@@ -1,6 +1,7 @@
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
+using static SavannaScope.Game.animals.AnimalStates;
 
 namespace SavannaScope.Game.levels.level12;
 
@@ -14,8 +15,7 @@ public sealed class l12move : Behaviour
 
     protected override void Start()
     {
-        lion?.SetBool("walk", false);
-        lion?.SetBool("run", true);
+        lion.Pose(Run, Walk);
     }
 
     protected override void Update()

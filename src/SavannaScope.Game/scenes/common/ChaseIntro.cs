@@ -68,15 +68,15 @@ public static class ChaseIntro
     /// and cameras; the herd is of <paramref name="prey"/> and calls with <paramref name="preyCall"/>
     /// as it shows, in level <paramref name="level"/>'s light; <paramref name="mirror"/> brings the lions in from the left.
     /// </summary>
-    public static ChaseParts Build(Runtime rt, int level, int seed, AnimalKind prey, string preyCall, int lions, bool mirror, string lionRest1 = "roar", string lionRest2 = "attck", string lionRest3 = "bite")
+    public static ChaseParts Build(Runtime rt, int level, int seed, AnimalKind prey, string preyCall, int lions, bool mirror, string lionRest1 = AnimalStates.Roar, string lionRest2 = AnimalStates.Attck, string lionRest3 = AnimalStates.Bite)
     {
         var m = mirror ? -1f : 1f;
         var stage = IntroStage.Build(rt, level, seed, new(0, 62), new(7 * m, 48), new(0, 90));
         var target = stage.Point("target", 0, 110);
         var face = new Vector2(0, 110);
 
-        var (grazing, _) = stage.Herd("Prey.grazing", prey, 0, 62, new Vector2(-20 * m, 70), 6, "idle");
-        var (bolting, lead) = stage.Herd("Prey.bolting", prey, 0, 59, face, 6, "run", SlowMotion, 2.2f);
+        var (grazing, _) = stage.Herd("Prey.grazing", prey, 0, 62, new Vector2(-20 * m, 70), 6, AnimalStates.Idle);
+        var (bolting, lead) = stage.Herd("Prey.bolting", prey, 0, 59, face, 6, AnimalStates.Run, SlowMotion, 2.2f);
         var sound = stage.Sound("PreySound", preyCall);
 
         var spots = new[] { new Vector2(7 * m, 50), new Vector2(11 * m, 46.5f), new Vector2(3.5f * m, 45.5f) };
@@ -126,7 +126,7 @@ public sealed class ChaseSlowMotion : Behaviour
 {
     protected override void Update()
     {
-        if (GetComponent<Animator>() is { } a && a.State.StartsWith("run", StringComparison.Ordinal))
+        if (GetComponent<Animator>() is { } a && a.State.StartsWith(AnimalStates.Run, StringComparison.Ordinal))
             a.speed = ChaseIntro.SlowMotion;
     }
 }

@@ -100,7 +100,7 @@ public sealed class IntroStage
             var dx = (float)(rng.NextDouble() * 10 - 5);
             var dz = (float)(rng.NextDouble() * 8 - 4);
             // Grazers look about; runners keep their line.
-            var memberPose = pose == "run" ? "run" : (i % 2 == 0 ? "walk" : "idle");
+            var memberPose = pose == AnimalStates.Run ? AnimalStates.Run : (i % 2 == 0 ? AnimalStates.Walk : AnimalStates.Idle);
             Animal(name + "." + i, kind, x + dx, z + dz, face + new Vector2(dx, dz), memberPose, animSpeed * (0.85f + 0.1f * (i % 3)), i * 0.37f % 1f, group);
         }
         if (runSpeed > 0)

@@ -2,6 +2,7 @@ using System.Globalization;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.menus;
+using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes.common;
 
@@ -13,7 +14,8 @@ namespace SavannaScope.Game.scenes.common;
 /// </summary>
 public static class NumberedLevelPage
 {
-    public const int Count = 12;
+    /// <summary>Buttons on the page: one per level of the level flow.</summary>
+    public static int Count => LevelFlow.Count;
     public const int Columns = 4;
 
     /// <summary>The card the page is drawn on; every tile lies inside it.</summary>
@@ -21,7 +23,7 @@ public static class NumberedLevelPage
 
     private const float TileW = 164, TileH = 110, Gap = 22, RowGap = 18, Top = 246;
 
-    /// <summary>Where tile <paramref name="n"/> (1 to 12) lies: the grid is centred on the card.</summary>
+    /// <summary>Where tile <paramref name="n"/> (from 1) lies: the grid is centred on the card.</summary>
     public static UiRect TileRect(int n)
     {
         var x0 = Card.X + (Card.W - (Columns * TileW + (Columns - 1) * Gap)) / 2;

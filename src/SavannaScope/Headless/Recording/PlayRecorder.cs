@@ -23,7 +23,7 @@ internal sealed class PlayRecorder : IDisposable
     /// <summary>Quiet frames of one step size written as one line; a killed run loses at most these.</summary>
     public const int MaxRun = 60;
 
-    private readonly TextWriter writer;
+    private readonly Stream stream;
     private readonly bool[] keyDown = new bool[(int)Key.Count];
     private readonly bool[] buttonDown = new bool[InputNames.Buttons.Length];
     private readonly bool[] padDown = new bool[(int)PadButton.Count];
@@ -35,20 +35,52 @@ internal sealed class PlayRecorder : IDisposable
     private bool begun;
     private double runStep;
     private int runFrames;
+    private Runtime? runtime;
 
-    private PlayRecorder(TextWriter writer) => this.writer = writer;
+    // Bytes of whole lines on disk: a failed write cuts the file back to here, so it ends on a whole line.
+    private long written;
+    private long framesWritten;
+
+    private PlayRecorder(Stream stream) => this.stream = stream;
 
     public string Path { get; private init; } = "";
 
-    /// <summary>Creates (or replaces) the recording file; throws IOException or UnauthorizedAccessException.</summary>
-    public static PlayRecorder Create(string path)
+    /// <summary>Why the recording stopped early (a full disk), or null while it goes on.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Raised once, with <see cref="Failure"/>, when a write fails and the recording stops; the game goes on.</summary>
+    public event Action<string>? Stopped;
+
+    /// <summary>A window shows the run: a recording that stops says so on screen too.</summary>
+    public bool NoticeOnScreen { get; set; }
+
+    /// <summary>
+    /// Takes the recording file: a regular file (made when missing, a link followed), held for as long as
+    /// the run records so a second recorder on it is refused, and emptied only once it is held. A path
+    /// that leads to one of <paramref name="runFiles"/> (the script being played, the settings, the
+    /// log: by file, not by name) is refused. Throws <see cref="IOException"/> saying why.
+    /// </summary>
+    public static PlayRecorder Create(string path, IEnumerable<(string Role, string Path)> runFiles)
     {
-        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        return new PlayRecorder(new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" }) { Path = path };
+        foreach (var (role, file) in runFiles)
+        {
+            if (PlainFile.Same(path, file))
+                throw new IOException($"it is {role} ('{file}'), which the recording would overwrite; record to another file");
+        }
+        FileStream file1;
+        try
+        {
+            file1 = PlainFile.OpenForWriting(path, PlainFileOpen.FollowLinks | PlainFileOpen.SoleWriter | PlainFileOpen.Truncate);
+        }
+        catch (FileHeldException)
+        {
+            throw new IOException("another run is recording to it; record to another file");
+        }
+        return new PlayRecorder(file1) { Path = path };
     }
 
-    /// <summary>A recorder writing to <paramref name="writer"/> (tests).</summary>
-    public static PlayRecorder To(TextWriter writer) => new(writer);
+    /// <summary>A recorder writing to <paramref name="stream"/> (tests).</summary>
+    public static PlayRecorder To(Stream stream) => new(stream);
 
     /// <summary>The start of the run: called once, just after the run is set up and before its first frame.</summary>
     public void Begin(Runtime rt, ISettingsStore store, HostSettings host, string? startScene)
@@ -56,6 +88,7 @@ internal sealed class PlayRecorder : IDisposable
         if (begun)
             return;
         begun = true;
+        runtime = rt;
         Write($"# Savanna Scope recording, started {DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC.");
         Write("# Replay: --headless --script FILE (or without --headless to watch it). The rifle's scatter,");
         Write("# the game's only chance, comes from a seed in the scene, so the same input plays the same game.");
@@ -63,10 +96,9 @@ internal sealed class PlayRecorder : IDisposable
             Write($"host {p.Name} {ScriptText.Show(p.GetValue(host))}");
         Write("settings clear");
         foreach (var (key, value) in store.Snapshot())
-            Write($"settings set {key} {ScriptText.Show(value)}");
-        Write(startScene == null ? "begin" : $"begin {startScene}");
+            Write($"settings set {ScriptText.Word(key)} {ScriptText.Show(value)}");
+        Write(startScene == null ? "begin" : $"begin {ScriptText.Word(startScene)}");
         scene = null;
-        _ = rt;
     }
 
     /// <summary>A command that acted on the game between frames, written as the script writes it.</summary>
@@ -86,7 +118,7 @@ internal sealed class PlayRecorder : IDisposable
         var lines = new List<string>();
         var now = rt.Scenes.ActiveSceneName;
         if (scene != null && now != scene)
-            lines.Add($"expect scene {now}");
+            lines.Add($"expect scene {ScriptText.Word(now)}");
         scene = now;
         var input = rt.Input;
         if (input.CursorCaptured != captured)
@@ -178,6 +210,7 @@ internal sealed class PlayRecorder : IDisposable
         if (runFrames == 0)
             return;
         Write(runFrames == 1 ? $"tick {Num(runStep)}" : $"tick {Num(runStep)} {runFrames}");
+        framesWritten += runFrames;
         runFrames = 0;
     }
 
@@ -188,30 +221,77 @@ internal sealed class PlayRecorder : IDisposable
             return;
         FlushRun();
         if (rt != null)
-            Write($"# ended in scene {rt.Scenes.ActiveSceneName} after {rt.Time.FrameCount} frames");
+            Write($"# ended in scene {ScriptText.Word(rt.Scenes.ActiveSceneName)} after {rt.Time.FrameCount} frames");
         begun = false;
     }
 
     public void Dispose()
     {
         FlushRun();
-        writer.Dispose();
+        if (Failure != null)
+            return;
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException ex)
+        {
+            Stop(ex);
+        }
     }
 
+    // One line, written whole at once: nothing is buffered, so a killed run keeps every line before it.
     private void Write(string line)
+    {
+        if (Failure != null)
+            return;
+        var bytes = System.Text.Encoding.UTF8.GetBytes(line + "\n");
+        try
+        {
+            stream.Write(bytes);
+            written += bytes.Length;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Stop(ex);
+        }
+    }
+
+    // A full disk (or a file taken away) ends the recording, not the game: what is on disk is cut back
+    // to its last whole line, so it replays, and the run is told once.
+    private void Stop(Exception ex)
     {
         try
         {
-            writer.WriteLine(line);
+            stream.SetLength(written);
+        }
+        catch (Exception cut) when (cut is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // Nothing more can be done for the file; what it holds up to the last whole line still replays.
+        }
+        try
+        {
+            stream.Dispose();
         }
         catch (IOException)
         {
-            // A full disk ends the recording, not the game.
+            // Nothing is buffered; a close that complains changes nothing on disk.
         }
+        Failure = $"the recording '{Path}' stopped: {ex.Message}; it keeps its first {framesWritten} frames, ends on a whole line and replays; the game goes on unrecorded";
+        if (runtime != null)
+        {
+            runtime.Log.Write($"Recording stopped: {Failure}.");
+            if (NoticeOnScreen)
+            {
+                runtime.MakeCurrent();
+                Game.menus.SaveNotice.Report(runtime, Path, Game.menus.SaveNotice.RecordingStoppedKey);
+            }
+        }
+        Stopped?.Invoke(Failure);
     }
 
-    private static string NameWord(string name)
-        => name.Length > 0 && name.All(c => !char.IsWhiteSpace(c) && c is not '"' and not '#') ? "@" + name : "@" + ScriptText.Quote(name);
+    // @NAME, or @"NAME" for a name that is not a plain word.
+    private static string NameWord(string name) => "@" + ScriptText.Word(name);
 
     private static string Num(double v) => v.ToString("R", CultureInfo.InvariantCulture);
 

@@ -15,7 +15,7 @@ namespace SavannaScope.Rendering.Creatures;
 internal sealed class AnimalPass : IDisposable
 {
     private readonly List<Creature> creatureList = new();
-    private readonly List<(float Distance, Visual Visual, AnimalKind Kind)> animals = new();
+    private readonly List<(float Distance, Visual Visual, Creature Creature)> animals = new();
     private readonly List<Lunge> lunges = new();
     private readonly ContactShadows shadows = new();
     private CreatureRenderer? creatures;
@@ -61,27 +61,28 @@ internal sealed class AnimalPass : IDisposable
         foreach (var c in creatureList)
         {
             if (c.GetComponent<Visual>() is { IsVisible: true } v && InView(camera, v.Transform.Position))
-                animals.Add((Vector3.DistanceSquared(v.Transform.Position, camera.Position), v, c.Kind));
+                animals.Add((Vector3.DistanceSquared(v.Transform.Position, camera.Position), v, c));
         }
         animals.Sort(NearestFirst);
-        foreach (var (_, v, kind) in animals)
-            DrawAnimal(v, kind, lit, view, camera);
+        foreach (var (_, v, creature) in animals)
+            DrawAnimal(v, creature, lit, view, camera);
     }
 
     /// <summary>Lays the shadows of the animals drawn this frame on the ground.</summary>
     public void DrawShadows(SavannaTerrain? terrain, Daylight light) => shadows.Draw(terrain, light);
 
-    private static readonly Comparison<(float Distance, Visual Visual, AnimalKind Kind)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<(float Distance, Visual Visual, Creature Creature)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
-    private void DrawAnimal(Visual v, AnimalKind kind, Shader? lit, in Frustum view, Camera3D camera)
+    private void DrawAnimal(Visual v, Creature creature, Shader? lit, in Frustum view, Camera3D camera)
     {
+        var kind = creature.Kind;
         var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(v.Transform.Rotation) * Matrix4x4.CreateTranslation(v.Transform.Position + new Vector3(0f, v.Lift, 0f));
         var animator = v.SceneObject.GetComponent<Animator>();
         // A creature without a state machine plays its clips by name; the clip's name is its state.
         var clips = animator == null ? v.SceneObject.GetComponent<LegacyAnimation>() : null;
         var state = animator?.State ?? clips?.CurrentClip ?? "idle";
         var time = animator?.StateTime ?? clips?.ClipTime ?? 0f;
-        var pose = new AnimalPose(kind, state, time, animator?.speed ?? 1f, v.Variant);
+        var pose = new AnimalPose(kind, state, time, creature.Pace, v.Variant, creature.Travelled);
         if (v.SceneObject.GetComponent<Lunge>() is { Active: true } lunge)
             (m, pose) = Bound(v, pose, lunge.Progress, camera);
         if (!Creatures.MayBeSeen(view, m, kind))

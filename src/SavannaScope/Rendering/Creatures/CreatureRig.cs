@@ -94,7 +94,10 @@ internal sealed class CreatureRig
     void Leg(int i, LegAngles a, float counterPitch, in Matrix4x4 root, Span<Matrix4x4> joints)
     {
         float swing = UpperRest[i] + a.Upper - (Biped ? 0f : counterPitch);
-        var splay = Matrix4x4.CreateRotationZ(Splay[i]);
+        // Left legs (+X) spread out towards +X, right ones towards -X; the lower segment hangs from the
+        // rest splay but follows a spread.
+        float outward = LegRoot[i].X >= 0f ? a.Spread : -a.Spread;
+        var splay = Matrix4x4.CreateRotationZ(Splay[i] + outward);
         var down = Vector3.TransformNormal(-Vector3.UnitY, splay);
         var axis = Vector3.Cross(down, Vector3.UnitZ);
         var swingRot = axis.LengthSquared() > 1e-8f

@@ -32,7 +32,7 @@ internal static class PoseMath
         return values[^1];
     }
 
-    public static LegAngles Leg(float upper, float lower) => new(upper, lower);
+    public static LegAngles Leg(float upper, float lower, float spread = 0f) => new(upper, lower, spread);
 
     /// <summary>a + b·k, channel by channel: layers a short reaction over a base pose.</summary>
     public static Skeleton Add(in Skeleton a, in Skeleton b, float k) => new(
@@ -43,5 +43,5 @@ internal static class PoseMath
         Add(a.HindLeft, b.HindLeft, k), Add(a.HindRight, b.HindRight, k),
         a.TailYaw + b.TailYaw * k, a.TailPitch + b.TailPitch * k, a.TailCurl + b.TailCurl * k);
 
-    static LegAngles Add(LegAngles a, LegAngles b, float k) => new(a.Upper + b.Upper * k, a.Lower + b.Lower * k);
+    static LegAngles Add(LegAngles a, LegAngles b, float k) => new(a.Upper + b.Upper * k, a.Lower + b.Lower * k, a.Spread + b.Spread * k);
 }

@@ -13,13 +13,13 @@ internal static partial class PoseSolver
     static readonly float[] KickValues = [0f, 0f, 1f, 0f, 0f];
 
     /// <summary>The hunter: front legs are the arms (Lower bends the elbow forward), hind legs are the legs.</summary>
-    static Skeleton SolveBiped(Motion motion, in CreatureProportions body, float t, float v, float speed)
+    static Skeleton SolveBiped(Motion motion, in CreatureProportions body, float t, float v, float speed, float travelled)
     {
         switch (motion)
         {
             case Motion.Walk:
             case Motion.Run:
-                return BipedGait(body, t, v, speed, motion == Motion.Run);
+                return BipedGait(body, t, v, speed, travelled, motion == Motion.Run);
             case Motion.Attack:
                 return BipedAim(t);
             case Motion.Hit:
@@ -44,28 +44,44 @@ internal static partial class PoseSolver
             HindLeft: default, HindRight: default, TailYaw: 0f, TailPitch: 0f, TailCurl: 0f);
     }
 
-    static Skeleton BipedGait(in CreatureProportions body, float t, float v, float speed, bool run)
+    // The hunter's steps: the same shape as the animals' gaits, for two legs (the arms carry the rifle).
+    static readonly GaitShape HunterWalk = new(0.6f, 0f, 0f, 0f, 0.5f, 0.4f, 0.85f,
+        0.022f, 2f, 0.3f, 0.02f, 0.3f, 0.025f, 0.03f, 0.03f, 1.45f, 1.05f);
+    static readonly GaitShape HunterRun = new(0.36f, 0f, 0f, 0f, 0.5f, 0.66f, 1.5f,
+        0.04f, 2f, 0.45f, 0.03f, 0.45f, 0.02f, 0.03f, 0.1f, 2.6f, 1.5f);
+
+    /// <summary>
+    /// Walking or running with the rifle at low ready: a foot on the ground sweeps back, the other folds
+    /// and swings through; the body rises over each planted foot, leans into a run and turns a little
+    /// with the stride, the rifle rising and falling with it. The cycle follows the ground covered, as
+    /// the animals' do.
+    /// </summary>
+    static Skeleton BipedGait(in CreatureProportions body, float t, float v, float speed, float travelled, bool run)
     {
-        float period = run ? body.RunPeriod : body.WalkPeriod;
-        float nominal = run ? body.RunSpeed : body.WalkSpeed;
-        float stride = speed > 0f ? Math.Clamp(speed / nominal, 0.6f, 1.25f) : 1f;
-        float w = Tau * Frac(t / period + v);
-        float swing = (run ? 0.7f : 0.42f) * stride;
-        float lift = run ? 1.4f : 0.8f;
-        LegAngles Step(float offset)
-        {
-            float a = w + Tau * offset;
-            return new LegAngles(swing * MathF.Sin(a), lift * MathF.Max(0f, MathF.Cos(a)));
-        }
-        float armSwing = (run ? 0.12f : 0.06f) * MathF.Sin(w);
+        var g = run ? HunterRun : HunterWalk;
+        float p = speed > MovingPace
+            ? Frac(travelled / MathF.Max(g.Stride, speed / g.MaxCadence) + v)
+            : Frac(t / (run ? body.RunPeriod : body.WalkPeriod) + v);
+        // A man's knees fold back, as an animal's forelegs do.
+        var ride = new Ride(body.BodyHeight);
+        var left = ride.Step(g, p, g.HL, g.Swing, g.Lift, fore: true);
+        var right = ride.Step(g, p, g.HR, g.Swing, g.Lift, fore: true);
+        float w = Tau * p;
+        float bob = MathF.Cos(Tau * 2f * (p - g.BobPeak));
+        // He leans into the stride from the hips; his legs swing about the upright all the same.
+        float lean = -g.Neck * 1.4f - g.Pitch * bob;
+        left = left with { Upper = left.Upper - lean };
+        right = right with { Upper = right.Upper - lean };
+        float flight = run ? 0.5f + 0.5f * bob : bob;
+        float armSwing = (run ? 0.1f : 0.05f) * MathF.Sin(w);
         float port = run ? 0.25f : 0f;
         return new Skeleton(
-            BodyPitch: -(run ? 0.15f : 0.04f), BodyRoll: 0.02f * MathF.Sin(w), BodyYaw: 0.05f * MathF.Sin(w),
-            BodyHeight: (run ? 0.04f : 0.02f) * MathF.Cos(2f * w), BodyForward: 0f,
-            NeckPitch: run ? 0.1f : 0.03f, HeadPitch: 0f, HeadYaw: -0.05f * MathF.Sin(w), Jaw: 0f,
-            FrontLeft: new LegAngles(CarryLeft.Upper + port - armSwing, CarryLeft.Lower + port),
-            FrontRight: new LegAngles(CarryRight.Upper + port + armSwing, CarryRight.Lower + port),
-            HindLeft: Step(0f), HindRight: Step(0.5f), TailYaw: 0f, TailPitch: 0f, TailCurl: 0f);
+            BodyPitch: lean, BodyRoll: g.Roll * MathF.Sin(w), BodyYaw: 0.06f * MathF.Sin(w),
+            BodyHeight: g.Bob * body.BodyHeight * flight - ride.Drops(g.Swing).Front, BodyForward: 0f,
+            NeckPitch: g.Neck, HeadPitch: 0.5f * g.Pitch * bob, HeadYaw: -0.05f * MathF.Sin(w), Jaw: 0f,
+            FrontLeft: new LegAngles(CarryLeft.Upper + port - armSwing + 0.04f * bob, CarryLeft.Lower + port),
+            FrontRight: new LegAngles(CarryRight.Upper + port + armSwing + 0.04f * bob, CarryRight.Lower + port),
+            HindLeft: left, HindRight: right, TailYaw: 0f, TailPitch: 0f, TailCurl: 0f);
     }
 
     /// <summary>Shoulders the rifle, then holds the aim with a recoil kick once per cycle.</summary>

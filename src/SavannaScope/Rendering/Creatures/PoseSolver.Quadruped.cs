@@ -7,50 +7,207 @@ namespace SavannaScope.Rendering.Creatures;
 internal static partial class PoseSolver
 {
     /// <summary>
-    /// Walk is a four-beat lateral sequence (hind, fore, other hind, other fore); run is a bounding
-    /// gallop with the forelegs and the hind legs nearly paired and the back rocking between them.
-    /// A leg folds only while it swings forward, so feet lift on the way through and plant on the way back.
+    /// How a gait moves the legs and the body: the share of the cycle a foot is on the ground, where in
+    /// the cycle each foot comes down (front left, front right, hind left, hind right), how far a leg
+    /// swings and how high its foot lifts, how the body rises and falls (how often a cycle) and pitches
+    /// and rolls, how the head nods, the stride in metres at a lion's size, and at most how many strides
+    /// a second the legs take (a faster animal lengthens its stride instead).
     /// </summary>
-    static Skeleton Gait(AnimalKind kind, in CreatureProportions body, float t, float v, float speed, bool run)
+    readonly record struct GaitShape(
+        float Duty, float FL, float FR, float HL, float HR, float Swing, float Lift,
+        float Bob, float Bobs, float BobPeak, float Pitch, float PitchPeak, float Roll, float Nod, float Neck,
+        float Stride, float MaxCadence);
+
+    // Four beats, each foot down two thirds of the time: hind, fore, other hind, other fore. The body
+    // rides highest over each planted hind leg and the head nods with every step.
+    static readonly GaitShape WalkGait = new(0.64f, 0.25f, 0.75f, 0f, 0.5f, 0.52f, 0.8f,
+        0.008f, 2f, 0.3f, 0.03f, 0.05f, 0.035f, 0.1f, -0.08f, 1.5f, 1.6f);
+
+    // Two beats, diagonal pairs together with a moment in the air between them; the head stays level.
+    static readonly GaitShape TrotGait = new(0.4f, 0f, 0.5f, 0.5f, 0f, 0.55f, 1.05f,
+        0.045f, 2f, 0.45f, 0.025f, 0.2f, 0.015f, 0.05f, -0.2f, 2.3f, 2.6f);
+
+    // The gallop: hind feet down one after the other, then the forefeet, then a long flight with the
+    // legs gathered; the body rocks nose up on the push and nose down as the forefeet land, rising once
+    // a stride, and the head, thrust forward, keeps still against it.
+    static readonly GaitShape GallopGait = new(0.28f, 0.58f, 0.46f, 0f, 0.11f, 0.72f, 1.15f,
+        0.07f, 1f, 0.9f, 0.065f, 0.2f, 0f, 0.1f, -0.42f, 3.8f, 3.2f);
+
+    /// <summary>A foot moving slower than this (m/s at a lion's size) is walking on the spot: the cycle runs by the clock.</summary>
+    const float MovingPace = 0.3f;
+
+    /// <summary>Where a "run" turns from a trot into a gallop, in m/s at the animal's own size.</summary>
+    static float GallopFrom(AnimalKind kind) => kind switch
     {
-        float period = run ? body.RunPeriod : body.WalkPeriod;
-        float nominal = run ? body.RunSpeed : body.WalkSpeed;
-        float stride = speed > 0f ? Math.Clamp(speed / nominal, 0.6f, 1.25f) : 1f;
-        float w = Tau * Frac(t / period + v);
-        bool croc = kind == AnimalKind.Crocodile;
-        float swing = (run ? 0.85f : 0.42f) * stride * (croc ? 0.8f : 1f);
-        float lift = run ? 1.1f : 0.75f;
+        AnimalKind.Zebra or AnimalKind.Cow => 4.6f,
+        AnimalKind.Wolf => 4f,
+        AnimalKind.Pig or AnimalKind.Sheep or AnimalKind.Goat => 3.2f,
+        _ => 4.5f,
+    };
+
+    /// <summary>
+    /// The legs of one pose, one at a time, and how the body rides on those that are down: a leg swung
+    /// out from under the hip holds its end of the body lower (by its length times one less the cosine
+    /// of its angle), so the body vaults over the planted legs, rocks from one end to the other as
+    /// they change, and no foot goes into the ground. An end with no leg down rides a little above the
+    /// other, its legs gathered under it.
+    /// </summary>
+    struct Ride(float legLength)
+    {
+        float front = float.NaN, hind = float.NaN, frontCap = float.MaxValue, hindCap = float.MaxValue;
+
+        /// <summary>
+        /// The leg whose foot comes down at <paramref name="down"/> of the cycle, at <paramref name="p"/>:
+        /// planted, the foot sweeps back under the body, the joint giving a little under the weight;
+        /// lifted, the leg folds and swings forward, unfolding to reach for the ground.
+        /// </summary>
+        public LegAngles Step(in GaitShape g, float p, float down, float swing, float lift, bool fore = false)
+        {
+            float u = Frac(p - down);
+            if (u < g.Duty)
+            {
+                float k = u / g.Duty;
+                var planted = new LegAngles(swing * (1f - 2f * k), 0.1f * lift * MathF.Sin(MathF.PI * k));
+                // The leg down that reaches furthest carries its end: the other reaches for the ground.
+                float drop = legLength * (1f - Reach(planted, fore));
+                if (fore)
+                    front = float.IsNaN(front) ? drop : MathF.Min(front, drop);
+                else
+                    hind = float.IsNaN(hind) ? drop : MathF.Min(hind, drop);
+                return planted;
+            }
+            float a = (u - g.Duty) / (1f - g.Duty);
+            var leg = new LegAngles(-swing + 2f * swing * Smooth(a), lift * MathF.Sin(MathF.PI * MathF.Pow(a, 0.8f)));
+            // A leg in the air must clear the ground too: its end may ride no lower than the leg reaches.
+            float clear = legLength * (0.98f - Reach(leg, fore));
+            if (clear >= 0f)
+            {
+                if (fore)
+                    frontCap = MathF.Min(frontCap, clear);
+                else
+                    hindCap = MathF.Min(hindCap, clear);
+            }
+            return leg;
+        }
+
+        /// <summary>
+        /// How far down a leg reaches, as a share of its length standing: two halves, the lower one bent
+        /// back at the foreleg's knee and forward at the hock, which at rest already stands bent.
+        /// </summary>
+        static float Reach(LegAngles leg, bool fore)
+        {
+            if (fore)
+                return 0.5f * MathF.Cos(leg.Upper) + 0.5f * MathF.Cos(leg.Upper - leg.Lower);
+            float upper = leg.Upper - HockRest;
+            return (0.5f * MathF.Cos(upper) + 0.5f * MathF.Cos(upper + 2f * HockRest + leg.Lower)) / MathF.Cos(HockRest);
+        }
+
+        // About how far a hind leg leans back above the hock at rest (its hock as far forward).
+        const float HockRest = 0.2f;
+
+        /// <summary>How far below standing the front and the hind end ride; in the air, as from the last legs down.</summary>
+        public readonly (float Front, float Hind) Drops(float swing)
+        {
+            float air = legLength * (1f - MathF.Cos(swing)) * 0.5f;
+            float f = front, h = hind;
+            if (float.IsNaN(f) && float.IsNaN(h))
+                (f, h) = (air, air);
+            else
+                (f, h) = (float.IsNaN(f) ? 0.4f * h : f, float.IsNaN(h) ? 0.4f * f : h);
+            return (MathF.Min(f, frontCap), MathF.Min(h, hindCap));
+        }
+
+        /// <summary>Height and nose-up pitch that put the front and hind ends where their legs hold them.</summary>
+        public readonly (float Height, float Pitch) Body(float swing, float length)
+        {
+            var (f, h) = Drops(swing);
+            // The body pitches about the end that stays down, so that end's height is the body's.
+            return (-MathF.Max(f, h), (h - f) / length);
+        }
+    }
+
+    /// <summary>
+    /// Metres over the ground of one stride of <paramref name="kind"/> going at <paramref name="speed"/>
+    /// m/s in <paramref name="state"/> (the hunter's steps too); 0 for a state that is not a gait.
+    /// </summary>
+    public static float StrideLength(AnimalKind kind, string? state, float speed)
+    {
+        var motion = Parse(state);
+        if (motion is not (Motion.Walk or Motion.Run))
+            return 0f;
+        var body = CreatureProportions.For(kind);
+        var g = GaitOf(kind, body, speed, motion == Motion.Run);
+        return MathF.Max(g.Stride * Scale(body), speed / g.MaxCadence);
+    }
+
+    static GaitShape GaitOf(AnimalKind kind, in CreatureProportions body, float speed, bool run)
+    {
+        if (kind == AnimalKind.Hunter)
+            return run ? HunterRun : HunterWalk;
         float s = Scale(body);
+        bool moving = speed > MovingPace * s;
+        return !run ? WalkGait : kind == AnimalKind.Crocodile || (moving && speed < GallopFrom(kind) * s) ? TrotGait : GallopGait;
+    }
 
-        LegAngles Step(float offset)
+    /// <summary>
+    /// Walk, trot and gallop. When the animal is going somewhere the cycle follows the ground it covers,
+    /// a stride per so many metres, so its feet keep step with the ground at any pace; on the spot it
+    /// follows the clock. A "run" slower than the kind's gallop is a trot. A foot on the ground sweeps
+    /// back steadily; in the air the leg folds and swings forward.
+    /// </summary>
+    static Skeleton Gait(AnimalKind kind, in CreatureProportions body, float t, float v, float speed, float travelled, bool run)
+    {
+        float s = Scale(body);
+        bool croc = kind == AnimalKind.Crocodile;
+        bool moving = speed > MovingPace * s;
+        var g = GaitOf(kind, body, speed, run);
+        float stride = g.Stride * s;
+        float reach = 1f;
+        float p;
+        if (moving)
         {
-            float a = w + Tau * offset;
-            return new LegAngles(swing * MathF.Sin(a), lift * MathF.Max(0f, MathF.Cos(a)));
+            // Past its quickest cadence an animal reaches further with each stride.
+            float longest = MathF.Max(stride, speed / g.MaxCadence);
+            reach = MathF.Min(longest / stride, 1.3f);
+            p = Frac(travelled / longest + v);
         }
+        else
+        {
+            p = Frac(t / (run ? body.RunPeriod : body.WalkPeriod) + v);
+        }
+        float swing = g.Swing * reach * (croc ? 0.8f : 1f);
+        float lift = g.Lift;
 
-        if (!run)
-        {
-            return new Skeleton(
-                BodyPitch: 0.02f * MathF.Sin(2f * w), BodyRoll: 0.02f * MathF.Sin(w),
-                BodyYaw: croc ? 0.1f * MathF.Sin(w) : 0f,
-                BodyHeight: 0.012f * s * MathF.Cos(2f * w), BodyForward: 0f,
-                NeckPitch: -0.05f + 0.06f * MathF.Sin(2f * w + 0.5f), HeadPitch: -0.03f * MathF.Sin(2f * w),
-                HeadYaw: croc ? -0.08f * MathF.Sin(w) : 0f, Jaw: kind == AnimalKind.Wolf ? 0.15f : 0f,
-                FrontLeft: Step(0.25f), FrontRight: Step(0.75f), HindLeft: Step(0f), HindRight: Step(0.5f),
-                TailYaw: (croc ? -0.3f : 0.18f) * MathF.Sin(w - 0.8f), TailPitch: 0.05f,
-                TailCurl: croc ? 0f : 0.25f);
-        }
-        // A charge keeps low and long: the back rocks only a little, the head is thrust forward level with
-        // the shoulders, so seen head-on the animal reads as running at you, not as rearing up.
+        var ride = new Ride(0.88f * body.BodyHeight);
+        var fl = ride.Step(g, p, g.FL, swing, lift, fore: true);
+        var fr = ride.Step(g, p, g.FR, swing, lift, fore: true);
+        var hl = ride.Step(g, p, g.HL, swing, lift);
+        var hr = ride.Step(g, p, g.HR, swing, lift);
+        var (rideHeight, ridePitch) = ride.Body(swing, 2f * body.HalfLength);
+
+        float w = Tau * p;
+        float bob = MathF.Cos(Tau * g.Bobs * (p - g.BobPeak));
+        // A running body only rises off its legs, in the flight between footfalls.
+        float flight = run ? 0.5f + 0.5f * bob : bob;
+        float rock = MathF.Cos(Tau * g.Bobs * (p - g.PitchPeak));
+        // The head nods a little after the body's rise, so it seems to be carried, not fixed on.
+        float nod = MathF.Cos(Tau * g.Bobs * (p - g.BobPeak - 0.08f));
+        bool grazer = Graze(kind) != null;
+        float neck = croc ? -0.15f : kind == AnimalKind.Lion || kind == AnimalKind.Lioness ? g.Neck - 0.08f : grazer && run ? g.Neck + 0.25f : g.Neck;
         return new Skeleton(
-            BodyPitch: (croc ? 0.03f : 0.07f) * MathF.Cos(w) - (croc ? 0f : 0.04f), BodyRoll: 0f,
-            BodyYaw: croc ? 0.16f * MathF.Sin(w) : 0f,
-            BodyHeight: 0.05f * body.BodyHeight * MathF.Sin(2f * w) - (croc ? 0f : 0.04f * s), BodyForward: 0f,
-            NeckPitch: (croc ? -0.2f : -0.42f) + 0.08f * MathF.Cos(w), HeadPitch: croc ? -0.05f : 0.12f,
-            HeadYaw: croc ? -0.1f * MathF.Sin(w) : 0f, Jaw: kind == AnimalKind.Wolf || kind == AnimalKind.Lion ? 0.25f : 0.1f,
-            FrontLeft: Step(0f), FrontRight: Step(0.1f), HindLeft: Step(0.5f), HindRight: Step(0.6f),
-            TailYaw: (croc ? -0.4f : 0.1f) * MathF.Sin(w - 0.8f), TailPitch: croc ? 0f : 0.45f,
-            TailCurl: croc ? 0f : 0.35f);
+            BodyPitch: ridePitch + g.Pitch * rock,
+            BodyRoll: g.Roll * MathF.Sin(w),
+            BodyYaw: croc ? (run ? 0.16f : 0.1f) * MathF.Sin(w) : 0.02f * MathF.Sin(w),
+            BodyHeight: g.Bob * body.BodyHeight * flight + rideHeight,
+            BodyForward: 0f,
+            NeckPitch: neck - g.Nod * nod - g.Pitch * 0.6f * rock,
+            HeadPitch: (run && !croc ? 0.12f : -0.02f) + 0.4f * g.Nod * nod,
+            HeadYaw: croc ? -0.1f * MathF.Sin(w) : (run ? 0f : 0.05f * MathF.Sin(w + 0.6f)),
+            Jaw: kind == AnimalKind.Wolf ? (run ? 0.3f : 0.15f) : kind == AnimalKind.Lion && run ? 0.25f : run ? 0.1f : 0f,
+            FrontLeft: fl, FrontRight: fr, HindLeft: hl, HindRight: hr,
+            TailYaw: (croc ? -0.35f : run ? 0.08f : 0.2f) * MathF.Sin(w - 0.8f),
+            TailPitch: croc ? 0f : run ? 0.45f + 0.1f * bob : 0.05f + 0.06f * bob,
+            TailCurl: croc ? 0f : run ? 0.35f : 0.25f + 0.08f * MathF.Sin(w - 1.2f));
     }
 
     static readonly float[] AttackTimes = [0f, 0.35f, 0.6f, 1f];
@@ -129,40 +286,61 @@ internal static partial class PoseSolver
     const float HornedDeathTurn = 1.6f;
 
     /// <summary>
-    /// Knees buckle, then the body rolls onto its side and settles with the legs out and the head down
-    /// (the crocodile rolls on to its back).
+    /// The body crumples: the forelegs give first and the chest drops, the hind legs fold after it, the
+    /// body sinks and rolls onto its side, and last the head goes down onto the ground and the legs
+    /// go slack: bent, the forelegs forward and the hind legs back, those on top fallen across the ones
+    /// beneath, with a small settle as the weight comes to rest (the crocodile rolls on to its back).
     /// Everything is a function of t clamped to DeathDuration, so the carcass never twitches afterwards.
     /// </summary>
     static Skeleton Death(AnimalKind kind, in CreatureProportions body, float t, float v)
     {
         float k = Clamp01(t / DeathDuration);
-        float buckle = Smooth(k / 0.35f);
-        float fall = Smooth((k - 0.2f) / 0.8f);
         float side = v < 0.5f ? 1f : -1f;
-        float drop = body.BodyHeight - body.HalfWidth;
         if (kind == AnimalKind.Crocodile)
         {
             // Sprawled legs cannot lie flat under a body on its side, so a dead crocodile rolls on over
             // and ends belly-up on its back, legs in the air; it lifts a little while passing the side.
+            float over = Smooth((k - 0.15f) / 0.85f);
             float backRest = body.HalfHeight + 0.04f;
             return new Skeleton(
-                BodyPitch: 0f, BodyRoll: side * MathF.PI * fall, BodyYaw: 0f,
-                BodyHeight: -(body.BodyHeight - backRest) * fall + 0.25f * MathF.Sin(MathF.PI * fall), BodyForward: 0f,
-                NeckPitch: 0f, HeadPitch: 0f, HeadYaw: 0f, Jaw: 0.4f * fall,
-                FrontLeft: Leg(0.3f * fall, 0.3f * fall), FrontRight: Leg(0.3f * fall, 0.3f * fall),
-                HindLeft: Leg(-0.3f * fall, 0.3f * fall), HindRight: Leg(-0.3f * fall, 0.3f * fall),
+                BodyPitch: 0f, BodyRoll: side * MathF.PI * over, BodyYaw: 0f,
+                BodyHeight: -(body.BodyHeight - backRest) * over + 0.25f * MathF.Sin(MathF.PI * over), BodyForward: 0f,
+                NeckPitch: 0f, HeadPitch: 0f, HeadYaw: 0f, Jaw: 0.4f * over,
+                FrontLeft: Leg(0.3f * over, 0.3f * over), FrontRight: Leg(0.3f * over, 0.3f * over),
+                HindLeft: Leg(-0.3f * over, 0.3f * over), HindRight: Leg(-0.3f * over, 0.3f * over),
                 TailYaw: 0f, TailPitch: 0f, TailCurl: 0f);
         }
+        float fore = Smooth(k / 0.28f);
+        float hind = Smooth((k - 0.12f) / 0.3f);
+        float roll = Smooth((k - 0.25f) / 0.45f);
+        float slack = Smooth((k - 0.5f) / 0.4f);
+        float head = Smooth((k - 0.55f) / 0.35f);
+        // The weight comes down a touch past rest and rises back as the body settles.
+        float settle = 0.04f * body.BodyHeight * MathF.Sin(MathF.PI * Clamp01((k - 0.62f) / 0.3f));
+        float lying = body.BodyHeight - body.HalfWidth;
+        // Crouched on folded legs the body centre is about a third of the way down; lying, half a width up.
+        float crouch = 0.45f * body.BodyHeight * Smooth((fore + hind) * 0.5f);
+        float height = -Lerp(crouch, lying, roll) - settle * (1f - roll * 0.5f);
+        bool horned = kind == AnimalKind.Cow;
+        // Which legs end up on top: those on the side the body rolls away from.
+        float topLeft = side > 0f ? 1f : 0f, topRight = 1f - topLeft;
+        // The legs on top fall in across those beneath; those beneath tuck in a little, so that on a
+        // body not quite flat on its side they lie along the ground rather than into it.
+        // Long legs need less of a fall to reach the ground.
+        float fallIn = Math.Clamp(0.3f * 0.78f / body.BodyHeight, 0.22f, 0.34f);
+        float Spread(float onTop) => -Lerp(0.14f, fallIn, onTop) * roll;
+        LegAngles Fore(float onTop, float reach, float bend) => Leg(
+            Lerp(-0.35f * fore, reach, slack), Lerp(1.3f * fore, bend, slack), Spread(onTop));
+        LegAngles Hind(float onTop, float reach, float bend) => Leg(
+            Lerp(0.45f * hind, reach, slack), Lerp(1.1f * hind, bend, slack), Spread(onTop));
         return new Skeleton(
-            BodyPitch: -0.1f * buckle * (1f - fall), BodyRoll: side * 1.5f * fall, BodyYaw: 0f,
-            BodyHeight: -drop * fall - 0.15f * body.BodyHeight * buckle * (1f - fall), BodyForward: 0f,
-            NeckPitch: Lerp(-0.3f * buckle, -0.55f, fall), HeadPitch: Lerp(-0.2f * buckle, -0.2f, fall),
-            HeadYaw: side * (kind == AnimalKind.Cow ? HornedDeathTurn : 0.35f) * fall, Jaw: 0.25f * fall,
-            FrontLeft: Leg(Lerp(-0.1f * buckle, 0.45f, fall), Lerp(0.9f * buckle, 0.25f, fall)),
-            FrontRight: Leg(Lerp(-0.1f * buckle, 0.25f, fall), Lerp(0.9f * buckle, 0.4f, fall)),
-            HindLeft: Leg(Lerp(0.2f * buckle, -0.35f, fall), Lerp(0.7f * buckle, 0.2f, fall)),
-            HindRight: Leg(Lerp(0.2f * buckle, -0.15f, fall), Lerp(0.7f * buckle, 0.35f, fall)),
-            TailYaw: side * 0.3f * fall, TailPitch: -0.3f * fall, TailCurl: 0f);
+            BodyPitch: -0.22f * fore * (1f - hind) - 0.05f * (1f - roll) * hind, BodyRoll: side * 1.45f * roll, BodyYaw: 0f,
+            BodyHeight: height, BodyForward: 0.06f * body.BodyHeight * fore,
+            NeckPitch: Lerp(-0.35f * fore, horned ? -0.45f : -0.7f, head), HeadPitch: Lerp(-0.25f * fore, -0.05f, head),
+            HeadYaw: side * (horned ? HornedDeathTurn : 0.45f) * head, Jaw: 0.3f * head,
+            FrontLeft: Fore(topLeft, 0.55f, 0.55f), FrontRight: Fore(topRight, 0.3f, 0.8f),
+            HindLeft: Hind(topLeft, -0.5f, 0.45f), HindRight: Hind(topRight, -0.25f, 0.7f),
+            TailYaw: side * 0.4f * slack, TailPitch: -0.8f * roll, TailCurl: 0.1f * slack);
     }
 
     /// <summary>Head thrown up and jaws wide, held while the state lasts, with a tremble in the jaw.</summary>

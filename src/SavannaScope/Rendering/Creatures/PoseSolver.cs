@@ -11,7 +11,7 @@ namespace SavannaScope.Rendering.Creatures;
 /// </summary>
 internal static partial class PoseSolver
 {
-    public const float DeathDuration = 0.8f;
+    public const float DeathDuration = 1.1f;
     public const float FlinchDuration = 0.4f;
     const float AttackPeriod = 1.2f;
     const float JumpPeriod = 1.5f;
@@ -26,13 +26,14 @@ internal static partial class PoseSolver
         float t = float.IsFinite(pose.StateTime) ? MathF.Max(0f, pose.StateTime) : 0f;
         float v = float.IsFinite(pose.Variant) ? Frac(pose.Variant) : 0f;
         float speed = float.IsFinite(pose.Speed) ? MathF.Max(0f, pose.Speed) : 0f;
+        float travelled = float.IsFinite(pose.Travelled) ? MathF.Max(0f, pose.Travelled) : 0f;
         var motion = Parse(pose.State);
         if (pose.Kind == AnimalKind.Hunter)
-            return SolveBiped(motion, body, t, v, speed);
+            return SolveBiped(motion, body, t, v, speed, travelled);
         return motion switch
         {
-            Motion.Walk => Gait(pose.Kind, body, t, v, speed, run: false),
-            Motion.Run => Gait(pose.Kind, body, t, v, speed, run: true),
+            Motion.Walk => Gait(pose.Kind, body, t, v, speed, travelled, run: false),
+            Motion.Run => Gait(pose.Kind, body, t, v, speed, travelled, run: true),
             Motion.Attack => Attack(pose.Kind, body, t),
             Motion.Hit => Flinch(Idle(pose.Kind, body, t, v), body, t, v),
             Motion.Death => Death(pose.Kind, body, t, v),

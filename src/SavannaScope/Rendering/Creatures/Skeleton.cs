@@ -1,8 +1,8 @@
 namespace SavannaScope.Rendering.Creatures;
 
 /// <summary>One limb: Upper swings the limb forward (+) or back (-) at the shoulder/hip; Lower bends the
-/// elbow/knee/hock, in radians.</summary>
-internal readonly record struct LegAngles(float Upper, float Lower);
+/// elbow/knee/hock; Spread turns the whole limb out from under the body (+) or in under it (-), in radians.</summary>
+internal readonly record struct LegAngles(float Upper, float Lower, float Spread = 0f);
 
 /// <summary>
 /// The solved pose, in radians and metres relative to the creature's standing rest pose. Pitch is
