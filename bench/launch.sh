@@ -22,9 +22,10 @@ dotnet publish src/SavannaScope/SavannaScope.csproj -c Release -r linux-x64 -p:R
 dotnet build src/SavannaScope/SavannaScope.csproj -c Release -nologo -v quiet
 dotnet publish bench/BareWindow/BareWindow.csproj -c Release -r linux-x64 -p:PublishAot=true "${linker[@]}" -o "$out/bare" -nologo -v quiet
 
-# One virtual screen for every run, started before the clock does.
+# One virtual screen for every run, started before the clock does; -noreset, or the server resets each
+# time a run's last connection closes and the next window may be refused.
 display=:$((90 + RANDOM % 100))
-Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
+Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp -noreset >/dev/null 2>&1 &
 xvfb=$!
 trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$home"' EXIT
 home=$(mktemp -d)

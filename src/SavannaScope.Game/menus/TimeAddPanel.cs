@@ -61,7 +61,10 @@ public sealed class TimeAddPanel : Behaviour
             if (lion != null)
                 lion.fail();
             else
+            {
+                levels.common.FailureCard.Say(gameOverPanel, levels.common.FailureCard.TimeUp);
                 gameOverPanel?.SetActive(true);
+            }
         }
         timeText?.SetNumber((int)data.time);
     }

@@ -37,9 +37,7 @@ public static class PlayerSettings
     public static readonly ToggleSetting Fullscreen = new("settings.fullscreen", "settings.fullscreen", on: false,
         static (rt, on) => rt.Display.Borderless = on);
 
-    public static readonly Setting WindowSize = new("settings.window_size", "settings.window_size",
-        WindowWidths.Select(static w => new SettingChoice(w, $"{w} × {HeightOf(w)}", false)).ToArray(), 1280,
-        static (rt, w) => rt.Display.SetWindowSize(w, HeightOf(w)));
+    public static readonly WindowSizeSetting WindowSize = new("settings.window_size", "settings.window_size", WindowWidths, 1280);
 
     /// <summary>Smooths the edges of the 3D view; off by default, since it costs frame time on slow graphics.</summary>
     public static readonly ToggleSetting Antialiasing = new("settings.antialiasing", "settings.antialiasing", on: false,

@@ -68,23 +68,12 @@ internal static class HeadlessRunner
         // An editor's byte-order mark (standard input keeps it) is not part of the first command.
         text = text.TrimStart('\uFEFF');
 
-        var reporting = new StoreReporting();
-        using var fileStore = options.SettingsPath != null ? FileSettingsStore.Open(options.SettingsPath, reporting.Log) : null;
-        var store = (ISettingsStore?)fileStore ?? new MemorySettingsStore();
+        using var session = GameSession.ForScript(options, new RecordingPlatform(), options.Verbose ? errors.WriteLine : null);
         var setup = new PlayScriptSetup(
-            store,
+            session.Store,
             options.Host,
-            host =>
-            {
-                var rt = SavannaGame.CreateRuntime(store, new RecordingPlatform(), host);
-                // As in the window: --scene starts right there, a plain launch passes through "health".
-                SavannaGame.LaunchThroughHealth = options.Scene == null;
-                if (options.Verbose)
-                    rt.Log.AddSink(errors.WriteLine);
-                reporting.Connect(rt, fileStore);
-                return rt;
-            },
-            options.Scene ?? SavannaGame.FirstScene,
+            session.CreateRuntime,
+            options.Scene,
             options.Fps,
             GameStateProbe.ForGame(),
             view,

@@ -5,15 +5,16 @@ using SavannaScope.Game.host;
 namespace SavannaScope.Headless;
 
 /// <summary>
-/// What a play script runs against: the saved settings, the bridge's values before launch, how to set
-/// up the run once the script launches it, the scene `launch` starts in, the fixed frame rate, and the
+/// What a play script runs against: the saved settings, the bridge's values before launch, how to make
+/// the run once the script launches it (a <see cref="GameSession"/>'s, for the game), the scene `launch`
+/// starts in (null: the player's launch, through the health notice), the fixed frame rate, and the
 /// window that shows the frames (none when headless).
 /// </summary>
 internal sealed record PlayScriptSetup(
     ISettingsStore Store,
     HostSettings Host,
     Func<HostSettings, Runtime> CreateRuntime,
-    string LaunchScene,
+    string? LaunchScene,
     int Fps,
     GameStateProbe State,
     ScriptView? View = null,

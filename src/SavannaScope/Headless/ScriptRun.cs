@@ -72,15 +72,13 @@ internal sealed class ScriptRun
             if (line.StartsWith("error:", StringComparison.Ordinal))
                 gameErrors.Add(line);
         });
+        // "scene NAME" (or --scene) starts right there, a plain launch passes through the health notice.
         var first = scene ?? setup.LaunchScene;
-        if (!rt.Scenes.Exists(first))
+        if (!GameSession.Begin(rt, first))
             throw new ScriptError($"no scene named '{first}' (scenes: {string.Join(", ", rt.Scenes.Names.Order(StringComparer.Ordinal))})");
         Game = rt;
-        // "scene NAME" starts right there, without the launch's detour through the health notice.
-        if (scene != null)
-            SavannaGame.LaunchThroughHealth = false;
+        // As in the window, the recording begins with the run started and no frame played.
         setup.Recorder?.Begin(rt, Store, Host, scene);
-        rt.Start(first);
         if (playFirstFrame)
             RunFrames(1);
     }

@@ -111,6 +111,31 @@ public class SettingsPageTests
         Assert.Equal(1f, game.Rt.Audio.MasterVolume);
         Assert.False(game.Rt.Display.Borderless);
     }
+
+    // The window on a 1280 x 720 monitor: saved size (null: none), the window's size now, the arrow
+    // pressed, the size asked for after it, what the line shows.
+    [Theory]
+    [InlineData(null, "1280x720", "Next", 1280, "1280 × 720")] // 1600 x 900 would not fit: not offered
+    [InlineData(null, "1280x720", "Previous", 960, "1280 × 720")] // the window takes it next frame
+    [InlineData(960, "960x540", "Next", 1280, "960 × 540")]
+    [InlineData(1600, "1280x720", "Next", 1600, "1280 × 720")] // saved on a larger screen: at the top already, it shows what is in force
+    [InlineData(1600, "1280x720", "Previous", 960, "1280 × 720")]
+    [InlineData(null, "720x1280", "Next", 1280, "720 × 1280")] // --size 720x1280: the size in force, not the choice
+    public void The_window_size_line_offers_what_fits_the_monitor_and_shows_the_size_in_force(int? saved, string shown, string arrow, int asked, string says)
+    {
+        var store = new MemorySettingsStore();
+        if (saved is { } w)
+            store.SetInt(PlayerSettings.WindowSize.Key, w);
+        var game = OnSettingsPage(store);
+        var size = shown.Split('x').Select(int.Parse).ToArray();
+        game.Rt.Display.Report(size[0], size[1], 1280, 720);
+        game.Step();
+
+        game.Tap($"Button.{arrow}.window_size");
+
+        Assert.Equal(asked, game.Rt.Display.WindowWidth);
+        Assert.Equal(says, game.Inside(SettingsPage.RowName(PlayerSettings.WindowSize), "Label.value").GetComponent<TextLabel>()!.text);
+    }
 }
 
 /// <summary>Settings in a real settings file, read again by a new run, as after quitting and starting again.</summary>

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace SavannaScope.Tests.Headless;
 
-/// <summary>Every play script kept beside the tests plays through the real program and holds.</summary>
+/// <summary>Every play script kept beside the tests plays through the real program and holds, with no error logged.</summary>
 public sealed class ScriptFileTests
 {
     public static TheoryData<string> Scripts()
@@ -39,5 +39,7 @@ public sealed class ScriptFileTests
         var exit = Program.Run(new[] { "--headless", "--script", Path.Combine(ScriptsFolder(), name) }, TextReader.Null, output, errors);
 
         Assert.True(exit == 0, $"{name} exited {exit}:{Environment.NewLine}{errors}");
+        // A run that holds but logged an error line still has a fault in it.
+        Assert.False(errors.ToString().Contains("note: the game logged", StringComparison.Ordinal), $"{name} logged errors:{Environment.NewLine}{errors}");
     }
 }

@@ -96,6 +96,7 @@ public abstract class ChaseZebra : ChaseRunner
         stop = false;
         failp?.SetActive(false);
         isdead = false;
+        escaped = false;
     }
 
     protected override void Update()
@@ -127,6 +128,22 @@ public abstract class ChaseZebra : ChaseRunner
     }
 
     public abstract void fail();
+
+    /// <summary>
+    /// Why the chase was lost, for the failure card: the bullet in the zebra, else its escape at the
+    /// route's end, else the countdown.
+    /// </summary>
+    protected string FailureReason => isdead ? FailureCard.ZebraHit : escaped ? FailureCard.ZebraEscaped : FailureCard.TimeUp;
+
+    /// <summary>The zebra got through to the end of its run (level 7's way to lose it).</summary>
+    protected bool escaped;
+
+    /// <summary>Shows the failure card with the chase's reason on it.</summary>
+    protected void ShowFailure()
+    {
+        FailureCard.Say(failp, FailureReason);
+        failp?.SetActive(true);
+    }
 
     public void restart() => Ops.Restart();
 

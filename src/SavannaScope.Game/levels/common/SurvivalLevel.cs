@@ -136,9 +136,15 @@ public abstract class SurvivalLevel : Behaviour
         once = false;
     }
 
-    /// <summary>Releases one lion where the controller stands, facing nowhere in particular, and the next one a beat later.</summary>
+    /// <summary>
+    /// Releases one lion where the controller stands, facing nowhere in particular, and the next one a
+    /// beat later, until the failure shows: a level that runs on behind its failure card would pile up
+    /// lions that nobody removes, hour after hour.
+    /// </summary>
     public void ins()
     {
+        if (FailureShown)
+            return;
         if (lion != null)
             Runtime.InstantiateAtRoot(lion, Transform.Position, Quaternion.Identity).SetActive(true);
         Invoke(nameof(ins), SurvivalRules.LionBeat);

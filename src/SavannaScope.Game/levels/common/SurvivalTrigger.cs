@@ -28,7 +28,8 @@ public abstract class SurvivalTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag == LionTag)
+        // A lion killed by the shot of the step it came in gets no one.
+        if (other.SceneObject.Tag == LionTag && other.SceneObject.GetComponent<level06.l6movelion>() is not { isdead: true })
             Invoke(nameof(fail), 0);
     }
 
@@ -36,6 +37,7 @@ public abstract class SurvivalTrigger : Behaviour
     {
         if (Rules.FailureStopsTime)
             Time.TimeScale = 0;
+        FailureCard.Say(failp, FailureCard.Reached);
         failp?.SetActive(true);
         failed = true;
     }

@@ -109,6 +109,9 @@ public sealed class Lioncontroller : Behaviour
 
     private TweenMover? Tween => GetComponent<TweenMover>();
 
+    // What the failure card says: the countdown, unless the attack's bite brought it.
+    private string failWhy = FailureCard.TimeUp;
+
     private LevelOps Level => LevelOps.For(this, 1);
 
     protected override void OnEnable()
@@ -134,7 +137,8 @@ public sealed class Lioncontroller : Behaviour
     protected override void Update()
     {
         killedlines?.SetNumber(killed);
-        if (shoot || target1 == null || target2 == null)
+        // Killed on its patrol (the first shot's charge never starts then), it walks no further.
+        if (shoot || movebool || target1 == null || target2 == null)
             return;
         var here = Transform.Position;
         dis2 = Vector3.Distance(here, target2.Transform.Position);
@@ -227,9 +231,18 @@ public sealed class Lioncontroller : Behaviour
                 lion.speed = 1;
             // The attack's last bound, the 0.4 s before the failure card.
             GetComponent<Lunge>()?.Begin();
-            Invoke(nameof(fail), 0.4f);
+            Invoke(nameof(bite), 0.4f);
         }
         Invoke(nameof(attack2), 0);
+    }
+
+    /// <summary>The end of the attack's last bound: the lion has got the player, unless it was killed in the bound.</summary>
+    public void bite()
+    {
+        if (killed > 0)
+            return;
+        failWhy = FailureCard.Reached;
+        fail();
     }
 
     /// <summary>A bullet struck the lion.</summary>
@@ -240,6 +253,7 @@ public sealed class Lioncontroller : Behaviour
         if (lion != null)
             lion.speed = 1;
         movebool = true;
+        GetComponent<Lunge>()?.CallOff();
         blood?.SetActive(true);
         if (GetComponent<BoxCollider>() is { } box)
             box.Size = new Vector3(1f, 0.1f, 1f);
@@ -275,6 +289,7 @@ public sealed class Lioncontroller : Behaviour
         movebool = true;
         playergun?.SetActive(false);
         deadcube?.SetActive(true);
+        FailureCard.Say(panel, failWhy);
         Level.ShowResult(panel, null, null, gunScript);
     }
 

@@ -45,6 +45,9 @@ public sealed class level2lion1controller : Behaviour
 
     private TweenMover? tween;
 
+    // Shot dead: its jump and creep end, and it gets no one.
+    private bool shot;
+
     private static GameDataManager Data => GameDataManager.Instance;
 
     private LevelOps Level => LevelOps.For(this, 2);
@@ -55,6 +58,7 @@ public sealed class level2lion1controller : Behaviour
     {
         // The tween is left on: lion 1 runs in along its path from the first frame.
         kill = false;
+        shot = false;
         blood?.SetActive(false);
         deadcam?.SetActive(false);
         player?.SetActive(true);
@@ -77,6 +81,8 @@ public sealed class level2lion1controller : Behaviour
 
     public void jumpattack()
     {
+        if (shot)
+            return;
         lion1.Pose(Attack, Run, Death);
         if (lion1 != null)
             lion1.speed = 0.5f;
@@ -86,6 +92,8 @@ public sealed class level2lion1controller : Behaviour
     /// <summary>One step of the creep; jumpattack and attack take turns, one frame each.</summary>
     public void attack()
     {
+        if (shot)
+            return;
         time1 = Time.TimeSinceLevelLoad;
         if (time1 > AttackLimit)
         {
@@ -111,8 +119,11 @@ public sealed class level2lion1controller : Behaviour
     {
         player?.SetActive(false);
         if (player is { ActiveSelf: false })
+        {
+            FailureCard.Say(Missionfail, FailureCard.Reached);
             Missionfail?.SetActive(true);
-        Log.Error("11111");
+        }
+        Log.Write("11111");
     }
 
     /// <summary>A bullet in lion 1. Every hit counts, a second one on the dead lion as well.</summary>
@@ -122,6 +133,7 @@ public sealed class level2lion1controller : Behaviour
             tween.Enabled = false;
         blood?.SetActive(true);
         kill = true;
+        shot = true;
         Lunge.CallOff(this);
         lion1.Pose(Death, Run, Attack);
         if (lion1 != null)

@@ -129,8 +129,11 @@ public sealed class moveline2 : Behaviour
         Invoke(nameof(moveline), WaitBeforeRun);
     }
 
+    /// <summary>The run in; a lion shot dead while it waited stays where it lies.</summary>
     public void moveline()
     {
+        if (isdead)
+            return;
         SetTween(true);
         lion2anim.Pose(Run, Idle, Attack, Death);
     }
@@ -143,6 +146,9 @@ public sealed class moveline2 : Behaviour
 
     public void moveline22()
     {
+        // A dead lion lunges at no one (nor does its arrival count as an attack).
+        if (isdead)
+            return;
         SetTween(false);
         if (finaltarget != null)
             Transform.LookAt(finaltarget.Transform.Position);
@@ -151,7 +157,7 @@ public sealed class moveline2 : Behaviour
             lion2anim.speed = 0.2f;
         Invoke(nameof(attackplayer), 0);
         Data.killIndex += 1;
-        Log.Error("1111");
+        Log.Write("1111");
     }
 
     /// <summary>One lunge step; the steps come 0.5 s apart, the third one brings the failure.</summary>
@@ -160,7 +166,7 @@ public sealed class moveline2 : Behaviour
         if (dead == 2 && !isdead && !is_suc)
         {
             Invoke(nameof(fail), 0);
-            Log.Error("击杀");
+            Log.Write("击杀");
         }
         if (!kill && !stop)
         {
@@ -198,7 +204,10 @@ public sealed class moveline2 : Behaviour
     {
         Time.TimeScale = 1;
         if (Data.killIndex >= FatalAttacks)
+        {
+            FailureCard.Say(failp, FailureCard.Reached);
             failp?.SetActive(true);
+        }
     }
 
     /// <summary>A bullet in lion 2. Every hit counts, a second one on the dead lion as well.</summary>

@@ -9,8 +9,8 @@ using static SavannaScope.Game.animals.AnimalStates;
 namespace SavannaScope.Game.levels.level03;
 
 /// <summary>
-/// Level 3's second lion (two hits): walks to <see cref="target1"/>, then goes for the player himself,
-/// and keeps going in its attack even after the killing hit.
+/// Level 3's second lion (two hits): walks to <see cref="target1"/>, then goes for the player himself.
+/// Killed, it lies where it fell, in its walk or in its attack.
 /// </summary>
 public sealed class l3movelion2 : Behaviour, IWalker
 {
@@ -63,19 +63,18 @@ public sealed class l3movelion2 : Behaviour, IWalker
         if (player == null)
             return;
         var prey = player.Transform.Position;
-        if (attack)
+        if (isdead)
         {
-            // The attack overrides the death pose every frame: a lion killed mid-leap still lands.
+            Lunge.CallOff(this);
+        }
+        else if (attack)
+        {
             if (l3 != null)
                 l3.speed = 1;
             l3.Pose(Attack, Walk, Hit, Run);
             Walker.Approach(Transform, prey, AttackSpeed, dt);
-            // Killed in the air it still lands, but no longer gets the player. Alive, it gets him: each
-            // frame it stands there counts an attack, and from the third the level fails.
-            if (isdead)
-                Lunge.CallOff(this);
-            else
-                Lunge.Closing(this, Vector3.Distance(Transform.Position, prey), fatal: true);
+            // Once it gets him, each frame it stands there counts an attack, and from the third the level fails.
+            Lunge.Closing(this, Vector3.Distance(Transform.Position, prey), fatal: true);
         }
         if (Walker.Stands(Transform, prey))
         {
@@ -112,6 +111,7 @@ public sealed class l3movelion2 : Behaviour, IWalker
     public void fail()
     {
         player?.SetActive(false);
+        FailureCard.Say(failpanel, FailureCard.Reached);
         failpanel?.SetActive(true);
     }
 }

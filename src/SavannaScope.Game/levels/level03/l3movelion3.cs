@@ -7,7 +7,9 @@ using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.level03;
 
-/// <summary>Level 3's third lion (two hits): reaching <see cref="target1"/> counts as reaching the player.</summary>
+/// <summary>
+/// Level 3's third lion (two hits): reaching <see cref="target1"/> alive counts as reaching the player.
+/// </summary>
 public sealed class l3movelion3 : Behaviour, IWalker
 {
     public static readonly WalkerGait Gait = new(HitsNeeded: 2, WalkSpeed: 2f, RunSpeed: 3f);
@@ -48,8 +50,8 @@ public sealed class l3movelion3 : Behaviour, IWalker
         {
             Lunge.CallOff(this);
         }
-        // Tested dead or alive: a lion that dies on the point still counts as having reached the player.
-        if (Walker.Stands(Transform, goal))
+        // A dead lion gets no one, even one that died on the point.
+        if (!isdead && Walker.Stands(Transform, goal))
         {
             if (Data.killIndex >= 3)
                 Invoke(nameof(fail), 0);
@@ -78,5 +80,9 @@ public sealed class l3movelion3 : Behaviour, IWalker
         Walker.LowerTargetsLeft();
     }
 
-    public void fail() => failpanel?.SetActive(true);
+    public void fail()
+    {
+        FailureCard.Say(failpanel, FailureCard.Reached);
+        failpanel?.SetActive(true);
+    }
 }

@@ -12,7 +12,8 @@ namespace SavannaScope.Game.levels.level03;
 /// <summary>
 /// Level 3's leading lion (three hits) and the level's controller: the kill counter of all three
 /// lions, success, failure, pause and the way on. Hit once, it backs off to <see cref="back"/> and then
-/// rushes the player at <see cref="movedown"/>.
+/// rushes the player at <see cref="movedown"/>. Killed, it lies where it fell: a dead lion neither
+/// retreats nor rushes, and no point it lies on fails the level.
 /// </summary>
 public sealed class movelion3 : Behaviour, IWalker
 {
@@ -93,25 +94,24 @@ public sealed class movelion3 : Behaviour, IWalker
         var dt = Time.DeltaTime;
         if (!isdead && target1 != null)
             Walker.Approach(Transform, target1.Transform.Position, Gait.Speed(isrun), dt);
-        // The retreat and the rush do not look at isdead: a lion killed after its first hit still comes.
-        if (hit1 && back != null)
+        if (hit1 && !isdead && back != null)
             Walker.Approach(Transform, back.Transform.Position, RetreatSpeed, dt);
         if (back != null && Walker.Stands(Transform, back.Transform.Position))
             down = true;
-        if (down && movedown != null)
+        if (down && !isdead && movedown != null)
             Walker.Approach(Transform, movedown.Transform.Position, RushSpeed, dt);
-        if (down && movedown != null)
-            Lunge.Closing(this, Vector3.Distance(Transform.Position, movedown.Transform.Position), fatal: !is_suc);
-        else if (!isdead && !hit1 && target1 != null)
-            Lunge.Closing(this, Vector3.Distance(Transform.Position, target1.Transform.Position), fatal: !is_suc);
-        else if (isdead && !down)
+        if (isdead)
             Lunge.CallOff(this);
-        if (target1 != null && Walker.Stands(Transform, target1.Transform.Position))
+        else if (down && movedown != null)
+            Lunge.Closing(this, Vector3.Distance(Transform.Position, movedown.Transform.Position), fatal: !is_suc);
+        else if (!hit1 && target1 != null)
+            Lunge.Closing(this, Vector3.Distance(Transform.Position, target1.Transform.Position), fatal: !is_suc);
+        if (!isdead && target1 != null && Walker.Stands(Transform, target1.Transform.Position))
         {
             fail = true;
             Invoke(nameof(failp), 0);
         }
-        if (movedown != null && Walker.Stands(Transform, movedown.Transform.Position))
+        if (!isdead && movedown != null && Walker.Stands(Transform, movedown.Transform.Position))
         {
             fail = true;
             Invoke(nameof(failp), 0);
@@ -157,6 +157,7 @@ public sealed class movelion3 : Behaviour, IWalker
     {
         if (is_suc)
             return;
+        FailureCard.Say(failpanel, FailureCard.Reached);
         Level.ShowResult(failpanel, null, player);
     }
 

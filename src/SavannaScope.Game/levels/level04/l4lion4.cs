@@ -11,7 +11,8 @@ namespace SavannaScope.Game.levels.level04;
 /// Level 4's stalking lion (two hits): it creeps along <see cref="t1"/>, <see cref="t2"/> and
 /// <see cref="t3"/> toward the player, and starting the last leg fails the level 1.5 s later. Hit once,
 /// it stops and rises, runs on to <see cref="t3"/> a second later and lunges at the player, which fails
-/// the level 1.5 s after it gets there. It holds the level's failure panel.
+/// the level 1.5 s after it gets there. Killed, it lies where it fell: it never moves, lunges or fails
+/// the level again. It holds the level's failure panel.
 /// </summary>
 public sealed class l4lion4 : Behaviour
 {
@@ -113,12 +114,18 @@ public sealed class l4lion4 : Behaviour
         Invoke(nameof(attack), 0);
     }
 
+    /// <summary>The second hit has killed it.</summary>
+    private bool Killed => count >= 2;
+
     /// <summary>
-    /// Every frame from the run on, dead or alive: on toward <see cref="t3"/>, and once within reach the
-    /// lunge at the player, which fails the level 1.5 s later.
+    /// Every frame from the run on, while it lives: on toward <see cref="t3"/>, and once within reach
+    /// the lunge at the player, which fails the level 1.5 s later.
     /// </summary>
     public void attack()
     {
+        // A dead lion does not come on: the loop ends with the kill.
+        if (Killed)
+            return;
         var here = Transform.Position;
         var goal = t3?.Transform.Position ?? here;
         if (Vector3.Distance(here, goal) > LungeReach)
@@ -158,9 +165,17 @@ public sealed class l4lion4 : Behaviour
         l4lion3.deadcount += 1;
         l?.SetBool(AnimalStates.Attack, false);
         Walker.Pose(l, walk: false, hit: false, run: false, death: true);
+        GetComponent<Lunge>()?.CallOff();
     }
 
-    public void failp() => Level.ShowResult(fail, null, Player);
+    /// <summary>The failure its arrival schedules; one still pending when it dies never shows.</summary>
+    public void failp()
+    {
+        if (Killed)
+            return;
+        FailureCard.Say(fail, FailureCard.Reached);
+        Level.ShowResult(fail, null, Player);
+    }
 
     public void restart() => Level.Restart();
 

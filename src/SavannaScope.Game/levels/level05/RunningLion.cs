@@ -58,11 +58,11 @@ public abstract class RunningLion : Behaviour, IWalker
         {
             Lunge.CallOff(this);
         }
-        if (Walker.Stands(Transform, goal))
+        if (!isdead && Walker.Stands(Transform, goal))
             Arrived();
     }
 
-    /// <summary>The lion stands on its point (tested every frame it stands there).</summary>
+    /// <summary>The lion stands on its point alive (tested every frame it stands there).</summary>
     protected abstract void Arrived();
 
     public void gethit1() => Walker.Hit(this, l3, ref count, ref isdead, HitsNeeded);

@@ -11,17 +11,21 @@ public sealed class movel1 : RunningLion
 {
     public SceneObject? Player;
 
-    protected override void Arrived() => Fail();
+    protected override void Arrived() => Fail(FailureCard.Reached);
 
     public override void dead()
     {
         Walker.DeathPose(l3);
-        Fail();
+        Fail(FailureCard.Spared);
     }
 
     public void restart() => Level.Restart();
 
     public void main() => Level.Menu();
 
-    private void Fail() => Level.ShowResult(fail, null, Player);
+    private void Fail(string why)
+    {
+        FailureCard.Say(fail, why);
+        Level.ShowResult(fail, null, Player);
+    }
 }

@@ -62,6 +62,7 @@ public sealed class movel3 : RunningLion
         if (isfail || issuc)
             return;
         isfail = true;
+        FailureCard.Say(fail, FailureCard.Reached);
         Level.ShowResult(fail, null, null);
     }
 

@@ -63,7 +63,8 @@ public sealed class over6 : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!string.Equals(other.Tag, LionTag, StringComparison.Ordinal))
+        // A lion killed by the shot of the step it came in gets no one.
+        if (!string.Equals(other.Tag, LionTag, StringComparison.Ordinal) || other.SceneObject.GetComponent<l6movelion>() is { isdead: true })
             return;
         Invoke(nameof(fail), 0);
         f = true;
@@ -75,6 +76,7 @@ public sealed class over6 : Behaviour
         if (!f || suc)
             return;
         l6movelion.count = 0;
+        FailureCard.Say(failp, FailureCard.Reached);
         Level.ShowResult(failp, null, Player);
     }
 

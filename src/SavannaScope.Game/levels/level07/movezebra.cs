@@ -31,7 +31,11 @@ public sealed class movezebra : ChaseZebra
     }
 
     /// <summary>Got through: the lion has lost its prey.</summary>
-    protected override void OnLastWaypoint() => Invoke(nameof(fail), 1f);
+    protected override void OnLastWaypoint()
+    {
+        escaped = true;
+        Invoke(nameof(fail), 1f);
+    }
 
     public override void fail()
     {
@@ -39,6 +43,6 @@ public sealed class movezebra : ChaseZebra
         if (afterzebra.s)
             return;
         Time.TimeScale = 0f;
-        failp?.SetActive(true);
+        ShowFailure();
     }
 }

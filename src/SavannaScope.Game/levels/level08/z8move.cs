@@ -39,7 +39,7 @@ public sealed class z8move : ChaseZebra
     public override void fail()
     {
         f = true;
-        failp?.SetActive(true);
+        ShowFailure();
         Player?.SetActive(false);
         Time.TimeScale = 0f;
     }

@@ -66,14 +66,16 @@ public class Level1PatrolTests
     }
 
     [Fact]
-    public void The_kill_does_not_stop_the_patrol_but_a_failure_does()
+    public void The_kill_stops_the_patrol_and_so_does_a_failure()
     {
         var level = LevelRun.Start(LevelFlow.Level1);
         level.Play(0.6);
         level.Get<Lioncontroller>().Deadlion();
         var before = level.Object("LION").Transform.Position;
-        level.Step();
-        Assert.NotEqual(before.X, level.Object("LION").Transform.Position.X);
+        level.Step(10);
+        // It drops where it was shot, and walks no further.
+        var after = level.Object("LION").Transform.Position;
+        Assert.Equal((before.X, before.Z), (after.X, after.Z));
 
         level.Get<Lioncontroller>().fail();
         Assert.True(level.Get<Lioncontroller>().shoot);

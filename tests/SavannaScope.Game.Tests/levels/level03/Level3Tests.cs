@@ -102,7 +102,7 @@ public class Level3Tests
     }
 
     [Fact]
-    public void Leader_killed_while_rushing_loses_unless_the_others_died_first()
+    public void Leader_killed_while_rushing_after_the_others_wins()
     {
         var run = Start();
         run.Data.time = 1000;
@@ -118,7 +118,7 @@ public class Level3Tests
         Leader(run).gethit1();
         run.Play(0.6);
 
-        // The third kill wins in the frame after it, before the dead leader lands on movedown.
+        // The third kill wins in the frame after it; the dead leader lies where it fell.
         Assert.True(run.Shown("Panel.Success"));
         Assert.False(run.Object("Panel.Fail").ActiveSelf);
     }
@@ -155,8 +155,8 @@ public class Level3Tests
     {
         var run = Start();
         var third = Third(run);
-        // Dead lions stand still, and the third one's arrival is tested dead or alive.
-        third.isdead = true;
+        // With the clock stopped the lion stands where it is put, and its arrival is still tested each frame.
+        run.Rt.Time.TimeScale = 0;
         third.Transform.Position = At(run, "Lion1.target1") + new Vector3(0, 0, offset);
         run.Step(2);
 

@@ -94,16 +94,12 @@ public class Level4Tests
         Assert.True(Vector3.Distance(Stalker(run).Transform.Position, t3) > 10f, "it had only set off toward t3");
     }
 
-    [Theory]
-    [InlineData(false, true)]  // hit once: rises, runs, lunges, and the level is lost
-    [InlineData(true, true)]   // killed while running: it still comes on and lunges
-    [InlineData(true, false)]  // ... unless the patroller died first: two kills win before the lunge
-    public void The_stalker_hit_before_t2_rises_runs_to_t3_and_lunges(bool killIt, bool lost)
+    /// <summary>The stalker hit once before t2, closer in so its run to t3 at 1 m/s stays short: it has stopped, risen and set off.</summary>
+    private static (LevelRun Run, l4lion4 Stalker) StalkerOnItsRun()
     {
         var run = Start();
         var stalker = Stalker(run);
         run.StepUntil(() => stalker.target1, 60 * 10);
-        // Closer in, so the run to t3 at 1 m/s stays short.
         stalker.Transform.Position = Vector3.Lerp(run.Object("t3").Transform.Position, stalker.Transform.Position, 0.25f);
         stalker.gethit();
         var stoppedAt = stalker.Transform.Position;
@@ -111,6 +107,38 @@ public class Level4Tests
         Assert.Equal(stoppedAt, stalker.Transform.Position);
         run.Play(0.3);
         Assert.NotEqual(stoppedAt, stalker.Transform.Position);
+        return (run, stalker);
+    }
+
+    [Fact]
+    public void The_stalker_killed_on_its_run_lies_where_it_fell_and_never_fails_the_level()
+    {
+        var (run, stalker) = StalkerOnItsRun();
+        stalker.gethit();
+        run.Play(0.1);
+        var fellAt = stalker.Transform.Position;
+        var anim = run.Object("Lion4").GetComponent<Animator>()!;
+
+        run.Play(20);
+
+        Assert.Equal(fellAt, stalker.Transform.Position);
+        Assert.True(anim.GetBool("death"));
+        Assert.False(anim.GetBool("attack"));
+        Assert.False(stalker.reach);
+        Assert.False(run.Object("Lion4").GetComponent<Game.animals.Lunge>()?.Active ?? false);
+        Assert.False(Failed(run));
+        Assert.Equal(1f, run.Rt.Time.TimeScale);
+        // The patroller is still to get: its kill wins the level.
+        Patrol(run).dead();
+        run.StepUntil(() => Won(run), 4);
+    }
+
+    [Theory]
+    [InlineData(false, true)]  // hit once: rises, runs, lunges, and the level is lost
+    [InlineData(true, false)]  // killed while running after the patroller died: two kills win before the lunge
+    public void The_stalker_hit_before_t2_rises_runs_to_t3_and_lunges(bool killIt, bool lost)
+    {
+        var (run, stalker) = StalkerOnItsRun();
         if (killIt)
             stalker.gethit();
         if (!lost)

@@ -42,7 +42,7 @@ public class SurvivalLevelTests
     [InlineData(10, true)]
     [InlineData(11, false)]
     [InlineData(12, false)]
-    public void A_lion_on_the_trigger_fails_at_once_and_only_level_ten_stops_time(int level, bool stopsTime)
+    public void A_lion_on_the_trigger_fails_at_once_no_more_lions_come_and_only_level_ten_stops_time(int level, bool stopsTime)
     {
         var arena = SurvivalArena.Start(level);
         arena.PlayTo(20);
@@ -55,7 +55,8 @@ public class SurvivalLevelTests
         var before = arena.Now;
         arena.PlayFrames(600);
         Assert.Equal(stopsTime ? before : before + 10, arena.Now, 3);
-        Assert.Equal(stopsTime ? lions + 1 : lions + 1 + 3, arena.Lions);
+        // The level runs on behind its card (or not), but the spawner releases no more lions.
+        Assert.Equal(lions + 1, arena.Lions);
         Assert.Equal((SurvivalLevels.Of(level).Countdown - (stopsTime ? 20 : 30)).ToString(), arena.Label);
     }
 

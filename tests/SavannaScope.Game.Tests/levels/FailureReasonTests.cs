@@ -1,0 +1,78 @@
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.levels.common;
+using SavannaScope.Game.levels.level01;
+using SavannaScope.Game.levels.level05;
+using SavannaScope.Game.state;
+using SavannaScope.Game.Tests.support;
+
+namespace SavannaScope.Game.Tests.levels;
+
+/// <summary>
+/// Every way each level is lost, played to its failure card: the card says why (a lion got the hunter,
+/// the zebra was hit, the zebra got away, the time ran out, the lioness was shot), in both languages.
+/// </summary>
+public class FailureReasonTests
+{
+    private sealed record Case(int Level, string Reason, Action<LevelRun>? Setup = null);
+
+    private static readonly Dictionary<string, Case> Cases = new()
+    {
+        ["level 1, time"] = new(1, FailureCard.TimeUp, run => run.Data.time = 0.5f),
+        ["level 1, the lion"] = new(1, FailureCard.Reached, run =>
+        {
+            run.Play(3);
+            run.Get<Lioncontroller>().shoot = true;
+            run.Object("LION").Transform.Position = run.Object("Finish").Transform.Position;
+        }),
+        ["level 2, time"] = new(2, FailureCard.TimeUp, run => run.Data.time = 0.5f),
+        ["level 2, the lions"] = new(2, FailureCard.Reached),
+        ["level 3, time"] = new(3, FailureCard.TimeUp, run => run.Data.time = 0.5f),
+        ["level 3, the lions"] = new(3, FailureCard.Reached),
+        ["level 4, the stalker"] = new(4, FailureCard.Reached),
+        ["level 5, the lions"] = new(5, FailureCard.Reached),
+        ["level 5, the lioness shot"] = new(5, FailureCard.Spared, run =>
+        {
+            run.Get<movel1>().gethit1();
+            run.Get<movel1>().gethit1();
+        }),
+        ["level 6, the lions"] = new(6, FailureCard.Reached),
+        ["level 7, the zebra hit"] = new(7, FailureCard.ZebraHit, run => run.Get<ChaseZebra>().gethit1()),
+        ["level 7, the zebra got away"] = new(7, FailureCard.ZebraEscaped),
+        ["level 7, time"] = new(7, FailureCard.TimeUp, run => run.Get<ChaseZebra>().target[^1]!.Transform.Position += new System.Numerics.Vector3(0, 0, 2000)),
+        ["level 8, the zebra hit"] = new(8, FailureCard.ZebraHit, run => run.Get<ChaseZebra>().gethit1()),
+        ["level 8, time"] = new(8, FailureCard.TimeUp),
+        ["level 9, the pride"] = new(9, FailureCard.Reached),
+        ["level 10, the pride"] = new(10, FailureCard.Reached),
+        ["level 11, the pride"] = new(11, FailureCard.Reached),
+        ["level 12, the pride"] = new(12, FailureCard.Reached),
+    };
+
+    public static TheoryData<string> CaseNames() => new(Cases.Keys);
+
+    private static readonly string[] FailureCards = { "Panel.Fail", "Panel.FailLioness", "Panel.MissionFailed" };
+
+    private static Engine.Scenes.SceneObject? ShownCard(LevelRun run)
+        => FailureCards.Select(n => run.Rt.FindIncludingInactive(n)).FirstOrDefault(static o => o is { ActiveInHierarchy: true });
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void The_failure_card_says_why_the_level_was_lost_in_both_languages(string name)
+    {
+        var c = Cases[name];
+        var run = LevelRun.Start(LevelFlow.Of(c.Level).EntryScene);
+        if (c.Reason != FailureCard.TimeUp)
+            run.Data.time = 1000;
+        c.Setup?.Invoke(run);
+        run.StepUntil(() => ShownCard(run) != null, 60 * 40);
+
+        var hint = ShownCard(run)!.FindChild(FailureCard.HintName)!.GetComponent<TextLabel>()!;
+        var texts = LocalizationManager.GetInstance;
+        foreach (var language in new[] { LocalizationManager.english, LocalizationManager.chinese })
+        {
+            texts.setLang(language);
+            run.Step();
+            Assert.Equal(texts.GetValue(c.Reason), hint.text);
+        }
+        Assert.NotEqual(texts.dic1[c.Reason], texts.dic2[c.Reason]);
+    }
+}
