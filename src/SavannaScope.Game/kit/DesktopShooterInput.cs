@@ -1,7 +1,6 @@
 using System.Numerics;
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Engine.UI;
 using SavannaScope.Game.shooting;
 
 namespace SavannaScope.Game.kit;
