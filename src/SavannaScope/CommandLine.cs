@@ -22,7 +22,7 @@ internal static class CommandLine
 
     private static readonly Dictionary<string, Option> Options = new(StringComparer.Ordinal)
     {
-        ["--channel"] = Value((o, v) => o with { Host = o.Host with { sChannel = v } }),
+        ["--channel"] = Value((o, v) => o with { Host = o.Host with { sChannel = v }, ChannelGiven = true }),
         ["--age"] = Value((o, v) => o with { Host = o.Host with { nAge = Int("--age", v, 0, 200) } }),
         ["--test-mode"] = Value((o, v) => o with { Host = o.Host with { isTest = OnOff("--test-mode", v) } }),
         ["--host"] = Value((o, v) => o with { Host = HostKind(o.Host, v) }),

@@ -7,6 +7,9 @@ internal sealed record LaunchOptions
 {
     public HostSettings Host { get; init; } = new();
 
+    /// <summary>--channel was given: a player who never picked a language starts in the channel's.</summary>
+    public bool ChannelGiven { get; init; }
+
     /// <summary>Saved-settings file; null for the user's config folder.</summary>
     public string? SettingsPath { get; init; }
 

@@ -26,4 +26,27 @@ public sealed class DisplayState
         WindowWidth = Math.Max(320, width);
         WindowHeight = Math.Max(180, height);
     }
+
+    /// <summary>The window's size in pixels as it is now (0 while no window is open: headless).</summary>
+    public int ShownWidth { get; private set; }
+
+    public int ShownHeight { get; private set; }
+
+    /// <summary>The size of the monitor the window is on (0 while unknown: headless).</summary>
+    public int MonitorWidth { get; private set; }
+
+    public int MonitorHeight { get; private set; }
+
+    /// <summary>True when a window of <paramref name="width"/> x <paramref name="height"/> fits the monitor (or the monitor is unknown).</summary>
+    public bool Fits(int width, int height)
+        => MonitorWidth <= 0 || MonitorHeight <= 0 || (width <= MonitorWidth && height <= MonitorHeight);
+
+    /// <summary>The window reports, each frame, how big it is and how big its monitor is.</summary>
+    public void Report(int shownWidth, int shownHeight, int monitorWidth, int monitorHeight)
+    {
+        ShownWidth = shownWidth;
+        ShownHeight = shownHeight;
+        MonitorWidth = monitorWidth;
+        MonitorHeight = monitorHeight;
+    }
 }

@@ -12,6 +12,13 @@ public sealed record HostSettings
 
     public int nAge { get; init; } = 8;
 
+    /// <summary>
+    /// The language of the player's desktop ("zh" or "en"), which a player who never picked one starts
+    /// in when the launch named no channel; empty when a channel was named (its own rule holds) and in
+    /// headless runs, which keep the channel's rule so a script plays alike on every machine.
+    /// </summary>
+    public string systemLanguage { get; init; } = "";
+
     public bool bReward { get; init; } = true;
 
     public bool bOrder { get; init; }

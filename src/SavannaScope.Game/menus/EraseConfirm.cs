@@ -16,6 +16,9 @@ public sealed class EraseConfirm : Behaviour
 
     public bool Asking => panel is { ActiveSelf: true };
 
+    // The settings page was up when the player erased: it opens again over the reloaded menu.
+    private bool reopenSettings;
+
     /// <summary>The Delete key: a level pauses first (as when the window loses focus), then the question shows.</summary>
     public void Ask()
     {
@@ -32,13 +35,24 @@ public sealed class EraseConfirm : Behaviour
         Settings.DeleteAll();
         Log.Write("saved settings erased");
         PlayerSettings.ApplyAll(Runtime);
+        // As on a fresh install: the starting language, shown at once (the player's choice went with the rest).
+        LocalizationManager.GetInstance.setLang(LocalizationManager.StartingLanguage());
         if (Scenes.ActiveSceneName == LevelFlow.Menu)
         {
             // Back on the page the player was on, drawn afresh from the empty store.
             var menu = Runtime.FindComponent<mainmenu>();
             GameDataManager.Instance.isUnlock = menu?.levelselection is { ActiveSelf: true };
+            reopenSettings = menu?.Settingpanel is { ActiveInHierarchy: true };
             Scenes.LoadScene(LevelFlow.Menu);
         }
+    }
+
+    protected override void Update()
+    {
+        if (!reopenSettings || Scenes.PendingLoad != null || Scenes.ActiveSceneName != LevelFlow.Menu)
+            return;
+        reopenSettings = false;
+        Runtime.FindComponent<mainmenu>()?.Settingpanel?.SetActive(true);
     }
 
     /// <summary>The question's keep button: nothing changes.</summary>

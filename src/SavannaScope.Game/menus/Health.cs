@@ -34,10 +34,11 @@ public sealed class Health : Behaviour
             health?.SetActive(true);
             Invoke(nameof(DownHealth), NoticeSeconds);
         }
-        // Every launch writes the channel's language, unless the player chose one himself (the language
-        // button or the settings page): his choice survives the restart.
+        // Every launch writes the starting language (the desktop's, or the channel's when one was named),
+        // unless the player chose one himself (the language button or the settings page): his choice
+        // survives the restart.
         if (!LanguageChoice.IsChosen(Settings))
-            Settings.SetString(SavedKeys.Lang, LocalizationManager.DefaultFor(Channel()));
+            Settings.SetString(SavedKeys.Lang, LocalizationManager.StartingLanguage());
     }
 
     public void DownHealth() => Scenes.LoadScene(LevelFlow.Menu);

@@ -32,6 +32,8 @@ public sealed class SettingRow : Behaviour
         if (setting == null || value == null)
             return;
         var choice = setting.Choices[setting.CurrentIndex(Runtime)];
+        if (setting.Showing(Runtime) is { } shown)
+            choice = choice with { Caption = shown, CaptionIsTextKey = false };
         if (valueText != null)
         {
             valueText.Enabled = choice.CaptionIsTextKey;

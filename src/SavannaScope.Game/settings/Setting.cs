@@ -53,8 +53,14 @@ public class Setting
         Apply(rt);
     }
 
+    /// <summary>
+    /// What the page shows for the setting when it is not simply the caption of the choice in force
+    /// (the window's size as it really is); null shows the choice.
+    /// </summary>
+    public virtual string? Showing(Runtime rt) => null;
+
     /// <summary>One step along the choices (-1 or +1), wrapping or stopping at the ends.</summary>
-    public void Step(Runtime rt, int direction)
+    public virtual void Step(Runtime rt, int direction)
     {
         var next = CurrentIndex(rt) + Math.Sign(direction);
         if (Wraps)

@@ -51,7 +51,7 @@ public sealed class LocalizationManager
             }
             _instance.Value = made;
             if (!rt.Settings.HasKey(SavedKeys.Lang))
-                rt.Settings.SetString(SavedKeys.Lang, DefaultFor(Constant.instance?.getChannel()));
+                rt.Settings.SetString(SavedKeys.Lang, StartingLanguage());
             made.setLang(rt.Settings.GetString(SavedKeys.Lang));
             return made;
         }
@@ -62,6 +62,14 @@ public sealed class LocalizationManager
 
     /// <summary>The language a channel starts in: English for "overseas", Chinese everywhere else.</summary>
     public static string DefaultFor(string? channel) => channel == "overseas" ? english : chinese;
+
+    /// <summary>
+    /// The language of a player who never picked one: the desktop's own language when the launch named
+    /// no channel (<see cref="HostSettings.systemLanguage"/>), otherwise the channel's
+    /// (<see cref="DefaultFor"/>, the channel asked of the bridge anew).
+    /// </summary>
+    public static string StartingLanguage()
+        => SavannaGame.Host.systemLanguage is chinese or english ? SavannaGame.Host.systemLanguage : DefaultFor(Constant.instance?.getChannel());
 
     public void setLang(string lan)
     {

@@ -6,7 +6,8 @@ namespace SavannaScope.Windowed;
 /// <summary>
 /// Puts the game's wishes for the window (<see cref="DisplayState"/>) into effect when they change:
 /// borderless fullscreen on or off, and the window's size (centred on its monitor). A size the player
-/// drags the window to is left alone until the setting changes again.
+/// drags the window to is left alone until the setting changes again. Each frame it tells the game the
+/// window's size and its monitor's (<see cref="DisplayState.Report"/>).
 /// </summary>
 internal sealed class DisplayApplier
 {
@@ -15,6 +16,9 @@ internal sealed class DisplayApplier
 
     public void Apply(DisplayState display)
     {
+        // What the settings page offers and shows: the sizes that fit this monitor, the size in force.
+        var current = Raylib.GetCurrentMonitor();
+        display.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetMonitorWidth(current), Raylib.GetMonitorHeight(current));
         var wantSize = (display.WindowWidth, display.WindowHeight);
         if (borderless != display.Borderless)
         {

@@ -47,6 +47,9 @@ internal static class GameWindow
 
     private static int Play(LaunchOptions options, PlayRecorder? recorder)
     {
+        // A player who never picked a language starts in his desktop's, unless the launch named a channel.
+        if (!options.ChannelGiven)
+            options = options with { Host = options.Host with { systemLanguage = SystemLanguage.Detect() } };
         using var session = GameSession.Open(options, new DesktopPlatform(new DebugLog()), line => Console.Error.WriteLine(line));
         var rt = session.Runtime;
         recorder?.Begin(rt, rt.Settings, options.Host, options.Scene);

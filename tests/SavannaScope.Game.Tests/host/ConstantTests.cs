@@ -175,7 +175,9 @@ public class ConstantTests
         game.Step();
         game.Tap("Button.EraseProgress");
         Assert.False(game.Store.HasKey("Selection0"));
-        Assert.False(game.Store.HasKey("lang"));
+        // Only the fresh install's language is back (test mode: the channel's, Chinese), as its launch writes it.
+        Assert.Equal(new[] { "lang" }, game.Store.Snapshot().Select(p => p.Key));
+        Assert.Equal("zh", game.Store.GetString("lang"));
         Assert.Single(game.Rt.Log.Lines, l => l == "saved settings erased"); // one node checked the key
     }
 }

@@ -65,4 +65,34 @@ public class LaunchTests
         Assert.StartsWith("抵制不良游戏", notice.text, StringComparison.Ordinal);
         Assert.Equal(4, notice.text.Split('\n').Length);
     }
+
+    // A launch that named no channel carries the desktop's language; one that named a channel carries
+    // none, and the channel's rule holds. A player's own choice outlasts both.
+    // desktop's language ("" when a channel was named), test mode, channel, chosen before, language after.
+    [Theory]
+    [InlineData("en", true, "xiaomi", null, "en")] // an English desktop, the default run: English, not Chinese
+    [InlineData("zh", true, "xiaomi", null, "zh")]
+    [InlineData("en", false, "xiaomi", null, "en")]
+    [InlineData("", false, "overseas", null, "en")]
+    [InlineData("", false, "oppo", null, "zh")]
+    [InlineData("", true, "xiaomi", null, "zh")]
+    [InlineData("en", true, "xiaomi", "zh", "zh")]
+    [InlineData("zh", false, "overseas", "en", "en")]
+    public void The_first_launch_speaks_the_desktops_language_unless_a_channel_was_named(string desktop, bool isTest, string channel, string? chosen, string lang)
+    {
+        var store = new MemorySettingsStore();
+        if (chosen != null)
+        {
+            store.SetString("lang", chosen);
+            store.SetInt(Game.state.LanguageChoice.ChosenKey, 1);
+        }
+        var game = TestGame.Create(new HostSettings { isTest = isTest, sChannel = channel, systemLanguage = desktop }, store);
+        game.Rt.Start("start");
+        game.StepUntil(() => game.Scenes.ActiveSceneName == "Menu", 400);
+
+        Assert.Equal(lang, store.GetString("lang"));
+        Assert.Equal(lang, Game.state.LocalizationManager.GetInstance.language);
+        var play = game.Inside("Page.Main", "Button.play").FindChild("Label.caption")!.GetComponent<Engine.UI.TextLabel>()!;
+        Assert.Equal(lang == "en" ? "Play" : "开始游戏", play.text);
+    }
 }

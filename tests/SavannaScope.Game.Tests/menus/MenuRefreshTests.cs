@@ -51,6 +51,34 @@ public class MenuRefreshTests
         Assert.False(game.Shown("Panel.Erase"));
     }
 
+    // The player had picked English; the fresh install's language (the channel's here, test mode: Chinese)
+    // shows at once after the erase, on the settings page he erased from.
+    [Fact]
+    public void Erasing_on_the_settings_page_shows_the_fresh_installs_language_at_once()
+    {
+        var store = new MemorySettingsStore();
+        store.SetString(SavedKeys.Lang, "en");
+        store.SetInt(LanguageChoice.ChosenKey, 1);
+        var game = TestGame.AtMenu(store);
+        game.Tap("Button.show.Settings");
+        var line = game.Inside("Setting.language", "Label.value").GetComponent<TextLabel>()!;
+        var back = game.Inside("Page.Settings", "Button.back").FindChild("Label.caption")!.GetComponent<TextLabel>()!;
+        Assert.Equal("English", line.text);
+
+        game.Rt.Input.TapKey(Key.Delete);
+        game.Step();
+        game.Tap("Button.EraseProgress");
+        game.Step(2);
+
+        Assert.True(game.Shown("Page.Settings"));
+        line = game.Inside("Setting.language", "Label.value").GetComponent<TextLabel>()!;
+        back = game.Inside("Page.Settings", "Button.back").FindChild("Label.caption")!.GetComponent<TextLabel>()!;
+        Assert.Equal("中文", line.text);
+        Assert.Equal("返回", back.text);
+        Assert.Equal("zh", store.GetString(SavedKeys.Lang));
+        Assert.False(LanguageChoice.IsChosen(store));
+    }
+
     [Fact]
     public void In_a_level_Delete_pauses_first_and_Escape_keeps_everything()
     {

@@ -25,7 +25,8 @@ public sealed class CommandLineTests
 
     // Each row: the arguments, then what they must set, read back as "field=value".
     [Theory]
-    [InlineData("--channel none", "channel=none")]
+    [InlineData("--channel none", "channel=none named=True")]
+    [InlineData("--age 12", "named=False")]
     [InlineData("--channel=overseas", "channel=overseas")]
     [InlineData("--age 12", "age=12")]
     [InlineData("--age=0", "age=0")]
@@ -57,6 +58,7 @@ public sealed class CommandLineTests
         var seen = new Dictionary<string, string?>
         {
             ["channel"] = o.Host.sChannel,
+            ["named"] = o.ChannelGiven.ToString(),
             ["age"] = o.Host.nAge.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["test"] = o.Host.isTest.ToString(),
             ["settings"] = o.SettingsPath,
