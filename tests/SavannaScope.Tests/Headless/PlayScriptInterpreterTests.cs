@@ -1,5 +1,4 @@
 using System.Text.Json;
-using SavannaScope.Engine.Storage;
 using SavannaScope.Headless;
 
 namespace SavannaScope.Tests.Headless;
