@@ -1,4 +1,3 @@
-using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.state;
 
