@@ -142,6 +142,16 @@ public sealed class UiCanvas : Component
         return (o0 + point * s0 - o1) / s1;
     }
 
+    /// <summary>The inverse of <see cref="FromDefault"/>: a point of this canvas's space in the default one.</summary>
+    public Vector2 ToDefault(Vector2 point, Vector2 screen)
+    {
+        if (ReferenceSize is not { } own || screen.X <= 0 || screen.Y <= 0)
+            return point;
+        var (s0, o0) = Fit(screen, DefaultReference);
+        var (s1, o1) = Fit(screen, own);
+        return (o1 + point * s1 - o0) / s0;
+    }
+
     /// <summary>Uniform scale and offset that fit a layout of <paramref name="reference"/> into the window.</summary>
     public static (float Scale, Vector2 Offset) Fit(Vector2 screen, Vector2 reference)
     {

@@ -40,14 +40,21 @@ public sealed class MenuScene : IGameScene
         menu.Mainmenu = BuildMainPage(canvas, menu);
         menu.levelselection = BuildLevelPage(canvas, menu, out var tile12);
         menu.Settingpanel = SettingsPage.Build(canvas, menu);
+        var records = RecordsPage.Build(canvas);
         menu.mission = BuildMissionPanel(canvas, menu, tile12);
         tile12.mission = menu.mission;
         MenuHostParts.Build(canvas, menu.Mainmenu);
 
-        // The settings page opens over the main page; no menu operation opens it, a plain "show" does.
-        var settingsButton = rt.FindIncludingInactive(UiKit.ButtonName("show", "Settings"))!;
-        var show = settingsButton.Add<ShowObject>(s => s.target = menu.Settingpanel);
-        settingsButton.GetComponent<Button>()!.OnClick(show.show);
+        // The settings and records pages open over the main page; no menu operation opens them, a plain "show" does.
+        ShowButton(rt, "Settings", menu.Settingpanel);
+        ShowButton(rt, "Records", records);
+    }
+
+    private static void ShowButton(Runtime rt, string purpose, SceneObject? page)
+    {
+        var button = rt.FindIncludingInactive(UiKit.ButtonName("show", purpose))!;
+        var show = button.Add<ShowObject>(s => s.target = page);
+        button.GetComponent<Button>()!.OnClick(show.show);
     }
 
     private static SceneObject BuildMainPage(SceneObject canvas, mainmenu menu)
@@ -58,10 +65,11 @@ public sealed class MenuScene : IGameScene
         UiKit.Title(page, new UiRect(0, 110, 1280, 110), "title", 96);
         UiKit.Label(page, "subtitle", new UiRect(0, 218, 1280, 40), "subtitle", 30, UiKit.Palette.Cream, shadow: true);
 
-        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.play)), new UiRect(470, 320, 340, 88), "menu.play", "play", ButtonStyle.Primary, 42)
+        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.play)), new UiRect(470, 300, 340, 84), "menu.play", "play", ButtonStyle.Primary, 42)
             .OnClick(menu.play);
-        UiKit.Button(page, UiKit.ButtonName("show", "Settings"), new UiRect(490, 432, 300, 68), "menu.settings", "settings", ButtonStyle.Secondary);
-        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.exit)), new UiRect(490, 520, 300, 68), "menu.exit", "exit", ButtonStyle.Secondary)
+        UiKit.Button(page, UiKit.ButtonName("show", "Settings"), new UiRect(490, 400, 300, 60), "menu.settings", "settings", ButtonStyle.Secondary);
+        UiKit.Button(page, UiKit.ButtonName("show", "Records"), new UiRect(490, 472, 300, 60), "menu.records", "star", ButtonStyle.Secondary);
+        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.exit)), new UiRect(490, 544, 300, 60), "menu.exit", "exit", ButtonStyle.Secondary)
             .OnClick(menu.exit);
         UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.link)), new UiRect(1030, 644, 220, 52), "menu.store", "star", ButtonStyle.Secondary, 24)
             .OnClick(menu.link);
@@ -100,6 +108,7 @@ public sealed class MenuScene : IGameScene
 
         const float tileW = 150, tileH = 206, gap = 20, x0 = 140, y0 = 150, rowGap = 30;
         tile12 = null!;
+        var bests = page.Add<LevelBests>(b => b.lines = new TextLabel?[Levels]);
         for (var level = 1; level <= Levels; level++)
         {
             var col = (level - 1) % Columns;
@@ -126,6 +135,12 @@ public sealed class MenuScene : IGameScene
             }
             if (lockIndex is { } k)
                 menu.lockbtn[k] = LockOverlay(tile, rect, k, menu);
+            // The level's best, on a line under its tile.
+            var best = LevelHud.NumberLabel(page, "best." + level.ToString(System.Globalization.CultureInfo.InvariantCulture), new UiRect(rect.X - 8, rect.Y + tileH + 2, tileW + 16, 24), 16);
+            best.text = "";
+            best.Color = UiKit.Palette.Muted;
+            best.Shadow = false;
+            bests.lines[level - 1] = best;
         }
 
         UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.BackMenu)), new UiRect(40, 644, 200, 56), "menu.back", "back", ButtonStyle.Secondary)

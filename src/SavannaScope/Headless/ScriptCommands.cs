@@ -33,5 +33,6 @@ internal static class ScriptCommands
         ReplayCommands.Wheel,
         ReplayCommands.Capture,
         ReplayCommands.Focus,
+        PadCommands.Pad,
     }.ToDictionary(c => c.Name, StringComparer.Ordinal);
 }

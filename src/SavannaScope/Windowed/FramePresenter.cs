@@ -121,7 +121,7 @@ internal sealed class FramePresenter : IDisposable
     {
         if (rt.Resources.LoadText("My/lang") is { } lang)
             yield return lang.text;
-        yield return "0123456789+-:/%.,!?()[]ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz×·—…";
+        yield return "0123456789+-:/%.,!?()[]ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz×·—…○□△↑↓←→";
     }
 
     private void PlaySounds()

@@ -34,6 +34,25 @@ internal sealed class UiRenderer
                     break;
             }
         }
+        DrawFocusRing(rt, space, w, h, now);
+    }
+
+    // The pad's focus: a bright rim just outside the focused button, breathing a little so it is found at a glance.
+    private static void DrawFocusRing(Runtime rt, UiSpace space, int w, int h, double now)
+    {
+        var focus = rt.Ui.Focus;
+        if (!focus.Visible || focus.Focused is not { IsVisible: true } b)
+            return;
+        var own = UiCanvas.Of(b.SceneObject) is { ReferenceSize: { } r } ? UiSpace.ForWindow(w, h, r) : space;
+        var rect = b.ScaledRect;
+        var look = b.SceneObject.GetComponent<UiImage>();
+        var grow = 3f + 2f * (float)(0.5 + 0.5 * Math.Sin(now * 5.0));
+        var ring = own.ToScreen(new UiRect(rect.X - grow, rect.Y - grow, rect.W + 2 * grow, rect.H + 2 * grow));
+        var radius = (look?.CornerRadius ?? 12f) + grow;
+        var roundness = Math.Clamp(radius * own.Scale * 2f / MathF.Min(ring.Width, ring.Height), 0f, 1f);
+        var width = MathF.Max(2f, 3.5f * own.Scale);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, width + 2f, new Color(20, 12, 4, 200));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, width, new Color(255, 236, 170, 255));
     }
 
     private static void DrawImage(UiImage img, UiSpace space, double now, GameFonts fonts)
