@@ -33,6 +33,22 @@ internal static class CreatureGallery
                 Raylib.ExportImage(sheet, path);
                 Raylib.UnloadImage(sheet);
                 Console.WriteLine(path);
+                // The face at a metre, full size, jaws open: what a leap at the hunter shows.
+                var face = Path.Combine(outDir, $"{kind.ToString().ToLowerInvariant()}-face.png");
+                var body = CreatureProportions.For(kind);
+                var head = new Vector3(0f, body.BodyHeight * 1.3f, body.HalfLength + 0.45f);
+                var camera = new Camera3D(head + new Vector3(0.3f, 0.05f, 1.1f), head, Vector3.UnitY, 50f, CameraProjection.Perspective);
+                var pair = Raylib.GenImageColor(1280, 360, Color.Black);
+                foreach (var (state, time, col) in new[] { ("idle", 0.3f, 0), ("attack", 0.5f, 1) })
+                {
+                    Draw(world, creatures, camera, new AnimalPose(kind, state, time, 0f, 0.2f), $"{kind} {state}, 1 m");
+                    var shot = Raylib.LoadImageFromScreen();
+                    Raylib.ImageResize(ref shot, 640, 360);
+                    Raylib.ImageDraw(ref pair, shot, new Rectangle(0, 0, 640, 360), new Rectangle(col * 640, 0, 640, 360), Color.White);
+                    Raylib.UnloadImage(shot);
+                }
+                Raylib.ExportImage(pair, face);
+                Raylib.UnloadImage(pair);
             }
         }
         finally
@@ -69,16 +85,8 @@ internal static class CreatureGallery
                 };
                 float travelled = cell.Speed > 0f ? cell.Time * PoseSolver.StrideLength(kind, cell.State, cell.Speed) : 0f;
                 var camera = new Camera3D(cell.View.Eye, cell.View.At, Vector3.UnitY, 40f, CameraProjection.Perspective);
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                world.DrawSky(camera, 1280, 720);
-                Raylib.BeginMode3D(camera);
-                creatures.BeginFrame(world);
-                creatures.Draw(Matrix4x4.Identity, new AnimalPose(kind, cell.State, cell.Time, cell.Speed, 0.2f, travelled), world.LitShader);
-                world.Draw(camera);
-                Raylib.EndMode3D();
-                Raylib.DrawText($"{kind} {cell.State} {cell.Time:F2}s {cell.Speed:F1} m/s", 12, 12, 40, Color.White);
-                Raylib.EndDrawing();
+                Draw(world, creatures, camera, new AnimalPose(kind, cell.State, cell.Time, cell.Speed, 0.2f, travelled),
+                    $"{kind} {cell.State} {cell.Time:F2}s {cell.Speed:F1} m/s");
                 var shot = Raylib.LoadImageFromScreen();
                 Raylib.ImageResize(ref shot, CellW, CellH);
                 Raylib.ImageDraw(ref sheet, shot, new Rectangle(0, 0, CellW, CellH),
@@ -87,5 +95,19 @@ internal static class CreatureGallery
             }
         }
         return sheet;
+    }
+
+    static void Draw(SavannaWorld world, CreatureRenderer creatures, Camera3D camera, AnimalPose pose, string caption)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        world.DrawSky(camera, 1280, 720);
+        Raylib.BeginMode3D(camera);
+        creatures.BeginFrame(world);
+        creatures.Draw(Matrix4x4.Identity, pose, world.LitShader);
+        world.Draw(camera);
+        Raylib.EndMode3D();
+        Raylib.DrawText(caption, 12, 12, 40, Color.White);
+        Raylib.EndDrawing();
     }
 }

@@ -13,13 +13,15 @@ switch (mode)
         return SurvivalBench.Window(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300);
     case "survival-headless":
         return SurvivalBench.Headless(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 6);
+    case "processes":
+        return ProcessBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
     case "window":
         return WindowBench.Run(args.Length > 1 ? args[1] : "LionMission1", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600,
             args.Length > 3 && args[3] == "aa");
     case "creatures":
         return CreatureGallery.Run(args.Length > 1 ? args[1] : "creatures", args.Length > 2 ? Enum.Parse<SavannaScope.Game.world.DayTime>(args[2], ignoreCase: true) : SavannaScope.Game.world.DayTime.Afternoon);
     default:
-        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES] [aa] | survival [FRAMES] | survival-headless [ROUNDS] | creatures [DIR] [morning|afternoon|evening]]");
+        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES] [aa] | survival [FRAMES] | survival-headless [ROUNDS] | processes [ROUNDS] | creatures [DIR] [morning|afternoon|evening]]");
         return 2;
 }
 
@@ -43,5 +45,27 @@ namespace SavannaScope.Bench
         }
 
         public static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+    }
+
+    /// <summary>The process's memory as the system sees it (resident now and at most) and the managed heap's share.</summary>
+    internal static class Memory
+    {
+        public static string Now()
+        {
+            static long Kb(string field)
+            {
+                foreach (var line in File.ReadLines("/proc/self/status"))
+                {
+                    if (line.StartsWith(field + ":", StringComparison.Ordinal))
+                        return long.Parse(line[(field.Length + 1)..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+                }
+                return -1;
+            }
+
+            var gc = GC.GetGCMemoryInfo();
+            return File.Exists("/proc/self/status")
+                ? $"resident {Kb("VmRSS") / 1024} MB (at most {Kb("VmHWM") / 1024} MB), managed heap {gc.HeapSizeBytes >> 20} MB of {gc.TotalCommittedBytes >> 20} MB committed"
+                : $"managed heap {gc.HeapSizeBytes >> 20} MB of {gc.TotalCommittedBytes >> 20} MB committed";
+        }
     }
 }

@@ -59,7 +59,7 @@ internal static class SurvivalBench
         Raylib.SetTargetFPS(0);
         try
         {
-            Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {frames} frames per view after 60 of warm-up");
+            Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {frames} frames per view after 60 of warm-up; load average {ProcessBench.LoadAverage()}; window open: {Memory.Now()}");
             // As a player comes to a level: through the launch and a second of the menu, then a level's
             // briefing for a second (its ground is built meanwhile) and its start.
             var menu = NewRun("Menu");
@@ -82,7 +82,7 @@ internal static class SurvivalBench
                 var t0 = Stopwatch.GetTimestamp();
                 menu.Step(Dt);
                 presenter.Present();
-                Console.WriteLine($"from the menu's briefing: level11gameplay's first frame {Stats.Ms(Stopwatch.GetTimestamp() - t0):F1} ms");
+                Console.WriteLine($"from the menu's briefing: level11gameplay's first frame {Stats.Ms(Stopwatch.GetTimestamp() - t0):F1} ms; {Memory.Now()}");
             }
             foreach (var scene in Scenes)
                 WindowLevel(scene, frames);
@@ -122,7 +122,7 @@ internal static class SurvivalBench
             presenter.Present();
         }
         var scope = Measure(rt, presenter, frames);
-        Console.WriteLine($"{scene}: load {stepMs:F1} ms (scene built), first frame {firstMs:F1} ms; {Lions(rt)} lions alive at {rt.Time.TimeSinceLevelLoad:F0} s");
+        Console.WriteLine($"{scene}: load {stepMs:F1} ms (scene built), first frame {firstMs:F1} ms; {Lions(rt)} lions alive at {rt.Time.TimeSinceLevelLoad:F0} s; {Memory.Now()}");
         Console.WriteLine($"  open view: {open}");
         Console.WriteLine($"  scope:     {scope}");
     }

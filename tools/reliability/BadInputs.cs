@@ -13,8 +13,12 @@ internal static class BadInputs
     [
         "99999999999", "-99999999999", "1e309", "NaN", "-0", "\u0663", "١٢", "\uFEFF", "\u0000", "\"", "\\", "@", "@\"", "[", "[99999999999]",
         "Lioncontroller.killsuccess[99999999999]", "Lioncontroller.x[\u0663]", "tag:", "#", "\u202E", "中文", "\t", "3600.0001", "216001",
-        "wait", "frames", "hold", "tick", "look", "down", "up", "tap", "pointer", "capture", "begin", "focus", "click", "expect", "settings",
+        "1e39", "-3.4e38", "100000.5", "1e-45", "\"\\n\"", "\"\\u2028\"", "\"\\uD800\"", "\"\\x\"",
+        "wait", "frames", "hold", "tick", "look", "down", "up", "tap", "pointer", "capture", "begin", "focus", "click", "expect", "settings", "wheel", "zoom",
     ];
+
+    /// <summary>Where the command words start among the odd words.</summary>
+    private static readonly int CommandsFrom = Array.IndexOf(OddWords, "wait");
 
     private static readonly string[] Options =
     [
@@ -79,21 +83,9 @@ internal static class BadInputs
 
     private static (int Exit, string Errors) RunOnce(string[] args, string input, out bool hung)
     {
-        var errors = new StringWriter();
-        var task = Task.Run(() =>
-        {
-            try
-            {
-                return SavannaScope.Program.Run(args, new StringReader(input), new StringWriter(), errors);
-            }
-            catch (Exception ex)
-            {
-                errors.WriteLine("Unhandled exception: " + ex);
-                return 134;
-            }
-        });
-        hung = !task.Wait(TimeSpan.FromSeconds(120));
-        return hung ? (-1, "") : (task.Result, errors.ToString());
+        var (exit, _, errors) = GameProcess.InProcess(args, input, TimeSpan.FromSeconds(120));
+        hung = exit == -1;
+        return (exit, errors);
     }
 
     private static string Mutate(string script, Random random)
@@ -132,7 +124,7 @@ internal static class BadInputs
                     lines.RemoveAt(at);
                     break;
                 default: // a random command with odd arguments
-                    lines.Insert(at, $"{OddWords[random.Next(24, OddWords.Length)]} {OddWords[random.Next(OddWords.Length)]} {OddWords[random.Next(OddWords.Length)]}");
+                    lines.Insert(at, $"{OddWords[random.Next(CommandsFrom, OddWords.Length)]} {OddWords[random.Next(OddWords.Length)]} {OddWords[random.Next(OddWords.Length)]}");
                     break;
             }
         }

@@ -19,6 +19,11 @@ return mode switch
     "play" => RandomPlay.Run(N(0, 3), N(1, 30)),
     "soak" => Soak.Run(N(0, 200)),
     "paused" => Soak.Paused(N(0, 60)),
+    "failcard" => Soak.FailureCard(N(0, 60)),
+    "recordings" => Recordings.Run(N(0, 2000)),
+    "links" => PlantedFiles.Links(),
+    "tampered" => PlantedFiles.Tampered(N(0, 20000)),
+    "window" => WindowAttacks.Run(),
     "all" => All(),
     _ => Usage(),
 };
@@ -35,6 +40,11 @@ static int All()
         ("play", () => RandomPlay.Run(3, 30)),
         ("soak", () => Soak.Run(200)),
         ("paused", () => Soak.Paused(60)),
+        ("failcard", () => Soak.FailureCard(60)),
+        ("recordings", () => Recordings.Run(2000)),
+        ("links", PlantedFiles.Links),
+        ("tampered", () => PlantedFiles.Tampered(20000)),
+        ("window", WindowAttacks.Run),
     })
     {
         Console.WriteLine($"== {name}");
@@ -48,6 +58,6 @@ static int All()
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: SavannaScope.Reliability [all | kills [N] | writers [WRITES] | damaged | inputs [N] | play [SEEDS] [MINUTES] | soak [LOADS] | paused [MINUTES]]");
+    Console.Error.WriteLine("usage: SavannaScope.Reliability [all | kills [N] | writers [WRITES] | damaged | inputs [N] | play [SEEDS] [MINUTES] | soak [LOADS] | paused [MINUTES] | failcard [MINUTES] | recordings [TEXTS] | links | tampered [FRAMES] | window]");
     return 2;
 }

@@ -53,5 +53,46 @@ internal static class Soak
         return maxStored < 64 && heapAfter - heapBefore < 4 << 20 ? 0 : 1;
     }
 
+    /// <summary>
+    /// Level 12 left alone until its failure card shows, then left running behind the card (the
+    /// survival levels keep their clock going there) for many minutes: the heap, the objects in the
+    /// run and the cost of a frame, minute by minute, must stay flat.
+    /// </summary>
+    public static int FailureCard(int minutes)
+    {
+        var monkey = new Monkey(12);
+        var rt = monkey.NewRun("level12gameplay");
+        bool Failed() => rt.FindComponents<Game.levels.common.SurvivalTrigger>().Any(t => t.failed);
+        for (var f = 0; f < 60 * 60 * 5 && !Failed(); f++)
+            monkey.Step(1 / 60.0);
+        if (!Failed())
+        {
+            Console.WriteLine("failcard: level 12's failure card did not show within 5 minutes; nothing to measure");
+            return 1;
+        }
+        var failedAt = rt.Time.TimeSinceLevelLoad;
+        var heaps = new List<long>();
+        var objects = new List<int>();
+        var frameMs = new List<double>();
+        for (var minute = 0; minute < minutes; minute++)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            for (var f = 0; f < 3600; f++)
+                monkey.Step(1 / 60.0);
+            frameMs.Add(clock.Elapsed.TotalMilliseconds / 3600);
+            heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
+            objects.Add(rt.Objects.Count);
+        }
+        // The first minute behind the card warms the code up; flat is measured from the second on.
+        var from = Math.Min(1, minutes - 1);
+        var heapGrowth = heaps[^1] - heaps[from];
+        var costRatio = frameMs[^1] / frameMs[from];
+        Console.WriteLine($"failcard: level 12 failed at {failedAt:F1} s and ran {minutes} minutes ({minutes * 3600} frames) behind its failure card at time scale {rt.Time.TimeScale:0.##}: "
+            + $"heap {Mb(heaps[from])} after minute {from + 1}, {Mb(heaps.Min())} to {Mb(heaps.Max())}, {Mb(heaps[^1])} at the end; "
+            + $"objects {objects[from]} after minute {from + 1}, {objects.Min()} to {objects.Max()}, {objects[^1]} at the end; "
+            + $"frame cost {frameMs[from] * 1000:F0} µs after minute {from + 1}, {frameMs[^1] * 1000:F0} µs at the end (x{costRatio:F2}); exceptions {monkey.Exceptions}, error lines {rt.ErrorCount}");
+        return heapGrowth < 4 << 20 && objects[^1] <= objects[from] + 16 && costRatio < 1.5 && monkey.Exceptions == 0 ? 0 : 1;
+    }
+
     private static string Mb(long bytes) => $"{bytes / 1048576.0:F1} MB";
 }

@@ -17,6 +17,9 @@ public sealed class Button : UiElement
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The main button of its page or card: a pad's focus starts on it when the page comes up.</summary>
+    public bool IsDefault { get; set; }
+
     public bool Hovered { get; internal set; }
 
     public bool Pressed { get; internal set; }

@@ -16,7 +16,16 @@ public sealed class UiSystem
     private Button? pressed;
     private Button? hovered;
 
-    internal UiSystem(Runtime runtime) => this.runtime = runtime;
+    private readonly List<UiElement> hitOrder = new();
+
+    internal UiSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>The button a pad is on (focus moves by direction, a press clicks it).</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>
     /// Visible elements in draw order (canvases by sort order, then hierarchy), rebuilt when the object
@@ -128,10 +137,48 @@ public sealed class UiSystem
     /// </summary>
     public bool ClickIfReachable(Button button)
     {
-        if (!button.IsVisible || !button.Interactable || CoveredBy(button) != null)
+        if (!Reachable(button))
             return false;
         button.Click();
         return true;
+    }
+
+    /// <summary>A button is visible, can be pressed, and a click at its middle would reach it.</summary>
+    public bool Reachable(Button b) => b.IsVisible && b.Interactable && CoveredBy(b) == null;
+
+    /// <summary>Every button a click could reach, in draw order (the draw order is taken once for all of them).</summary>
+    public void ReachableButtons(List<Button> into)
+    {
+        into.Clear();
+        hitOrder.Clear();
+        hitOrder.AddRange(CollectDrawOrder());
+        foreach (var e in hitOrder)
+        {
+            if (e is not Button { Interactable: true } b)
+                continue;
+            var top = TopAt(hitOrder, PointerAt(b));
+            for (var o = top?.SceneObject; o != null; o = o.Parent)
+            {
+                if (o.GetComponent<Button>() is { } owner && owner.IsVisible)
+                {
+                    if (owner == b)
+                        into.Add(b);
+                    break;
+                }
+            }
+        }
+    }
+
+
+    private UiElement? TopAt(List<UiElement> order, Vector2 point)
+    {
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var e = order[i];
+            if (e.RaycastTarget && Placed(e).Contains(InCanvas(e, point)))
+                return e;
+        }
+        return null;
     }
 
     /// <summary>True when the pointer is over something that takes clicks (so it does not also aim or fire).</summary>

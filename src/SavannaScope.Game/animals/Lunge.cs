@@ -56,6 +56,7 @@ public sealed class Lunge : Behaviour
         Active = true;
         Elapsed = 0f;
         Runtime.Audio.Play("roar", 1f);
+        controls.PadFeel.Lunge(Runtime);
     }
 
     /// <summary>Begins a bound that lands <paramref name="seconds"/> from now.</summary>

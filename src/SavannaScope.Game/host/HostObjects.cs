@@ -12,7 +12,7 @@ public static class HostObjects
     /// <summary>
     /// Adds the "Host" object with a <see cref="Constant"/> set from the run's host values (before it
     /// wakes, so it wakes with them), the callback receiver, which keeps only the first one of the run,
-    /// with the question the Delete key asks, and the reward popup the first time (it is kept across loads).
+    /// with the question the Delete key asks and the pad's focus, and the reward popup the first time (it is kept across loads).
     /// </summary>
     public static Constant Add(Runtime rt)
     {
@@ -27,8 +27,9 @@ public static class HostObjects
         });
         var node = rt.CreateObject(RewardNodeName);
         node.Add<RewardNode>();
-        // The Delete key's question travels with the node that lives for the run.
+        // The Delete key's question and the pad's way through the buttons travel with the node that lives for the run.
         scenes.common.ErasePrompt.Build(node);
+        node.Add<controls.PadNavigator>();
         scenes.common.RewardPopup.Add(rt);
         return constant;
     }

@@ -31,7 +31,7 @@ public sealed class RewardNode : Behaviour
 
     protected override void Update()
     {
-        if (Runtime.Input.GetKeyDown(Key.Delete))
+        if (Runtime.Input.GetKeyDown(Key.Delete) && !controls.RebindCapture.Listening(Runtime))
             GetComponent<EraseConfirm>()?.Ask();
     }
 

@@ -11,7 +11,7 @@ namespace SavannaScope.Game.kit;
 /// went. On the kill that wins a level the level asks it to follow that shot: for a moment of real time
 /// the game runs in slow motion while the window draws the view from behind the bullet; then the clock
 /// runs at full speed again. The level's own delays are in game time, so its success panel still comes
-/// when the level says, only later by the clock on the wall. A click or a key ends the follow at once;
+/// when the level says, only later by the clock on the wall. A click, a key or a pad button ends the follow at once;
 /// the settings page can switch it off; and it only runs while a player watches the window.
 /// </summary>
 public sealed class ActionCamera : Behaviour
@@ -106,6 +106,11 @@ public sealed class ActionCamera : Behaviour
         for (var k = Key.None + 1; k < Key.Count; k++)
         {
             if (input.GetKeyDown(k))
+                return true;
+        }
+        for (var b = (PadButton)0; b < PadButton.Count; b++)
+        {
+            if (input.GetPadButtonDown(b))
                 return true;
         }
         return false;

@@ -6,8 +6,9 @@ using SavannaScope.Engine.Scenes;
 namespace SavannaScope.Game.kit;
 
 /// <summary>
-/// The shooter's eyes: mouse-look (or a left-button drag when the cursor is free) within the scene's
-/// yaw and pitch limits, the rifle's sway and recoil on top, and the scope's field-of-view easing.
+/// The shooter's eyes: mouse-look (or a left-button drag when the cursor is free) and the pad's right
+/// stick, within the scene's yaw and pitch limits, the rifle's sway and recoil on top, and the scope's
+/// field-of-view easing.
 /// Sits on the object with the engine <see cref="Camera"/>; yaw and pitch are relative to its parent.
 /// </summary>
 public sealed class AimCamera : Behaviour
@@ -16,6 +17,12 @@ public sealed class AimCamera : Behaviour
     public float Sensitivity = 0.12f;
 
     public bool InvertY;
+
+    /// <summary>Degrees a second the right stick turns the view pushed all the way, at the normal field of view.</summary>
+    public float PadSpeed = controls.PadControls.TurnSpeed;
+
+    /// <summary>The pad's own invert-Y: the stick pushed up lowers the view.</summary>
+    public bool PadInvertY;
 
     public float YawMin = -180f;
 
@@ -71,10 +78,13 @@ public sealed class AimCamera : Behaviour
         // levels whose failure leaves the clock running.
         var playing = Time.TimeScale > 0f && !Runtime.Ui.PointerOverUi(ViewCentre);
         // Alt (or Ctrl) held lets the cursor go for the HUD buttons; the view holds still meanwhile.
-        var handFree = DesktopShooterInput.HoldsCursorFree(input);
+        var handFree = DesktopShooterInput.HoldsCursorFree(Runtime);
         input.WantsCursorCaptured = playing && CaptureAllowed && !handFree;
         if (playing && !handFree)
+        {
             Look(input);
+            PadLook(input);
+        }
         wasCaptured = input.CursorCaptured;
         EaseFieldOfView();
         Apply();
@@ -103,6 +113,21 @@ public sealed class AimCamera : Behaviour
         }
         if (delta != Vector2.Zero)
             Turn(delta);
+    }
+
+    // The right stick: its travel through the response curve, in degrees a second of real time (so
+    // the kill cam's slow motion does not slow the hands), slower through the scope as the mouse is.
+    private void PadLook(InputState input)
+    {
+        var x = controls.PadControls.Response(input.GetPadAxis(PadAxis.RightX));
+        var y = controls.PadControls.Response(input.GetPadAxis(PadAxis.RightY));
+        if (x == 0f && y == 0f)
+            return;
+        var degrees = PadSpeed * Time.UnscaledDeltaTime / MathF.Max(1f, Magnification);
+        var (yaw, pitch) = LookStep(new Vector2(x, y), degrees, PadInvertY);
+        Yaw += yaw;
+        Pitch += pitch;
+        ClampAim();
     }
 
     /// <summary>Turns the aim by a pointer movement in pixels; slower through the scope, as it should feel.</summary>

@@ -143,6 +143,7 @@ public sealed class Gun : Behaviour
         Kick = 1f;
         MuzzleFlash = MuzzleFlashTime;
         Runtime.Audio.Play("shot");
+        controls.PadFeel.Shot(Runtime);
         var eye = NormalCamera != null ? NormalCamera.Transform : Transform;
         ShotEvents.Of(Runtime).Shot(Runtime, SceneObject, eye.Position);
         if (Bullet != null)

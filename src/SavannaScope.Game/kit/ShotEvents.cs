@@ -39,6 +39,9 @@ public sealed class ShotEvents
     /// <summary>The events of the frame played last (read between two frames).</summary>
     public IReadOnlyList<ShotEvent> LastFrame(Runtime rt) => frame == rt.Time.FrameCount - 1 ? events : Array.Empty<ShotEvent>();
 
+    /// <summary>Told of each event as it happens (a level's tally of its hunt), whatever frame reads them later.</summary>
+    public event Action<ShotEvent>? Happened;
+
     public void Shot(Runtime rt, SceneObject gun, Vector3 muzzle)
     {
         lastShotAt = rt.Time.ScaledTotal;
@@ -62,5 +65,6 @@ public sealed class ShotEvents
             frame = rt.Time.FrameCount;
         }
         events.Add(e);
+        Happened?.Invoke(e);
     }
 }

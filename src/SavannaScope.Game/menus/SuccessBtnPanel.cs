@@ -24,6 +24,8 @@ public sealed class SuccessBtnPanel : Behaviour
     {
         Constant.instance?.openVideo(() =>
         {
+            // A pass, not a win: the hunt's record keeps out of it.
+            levels.common.HuntTally.Pass(Runtime);
             obj?.SetActive(true);
             btn?.SceneObject.SetActive(false);
             Player?.SetActive(false);

@@ -11,7 +11,6 @@ using SavannaScope.Game.levels.level06;
 using SavannaScope.Game.levels.level12;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
-using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes;

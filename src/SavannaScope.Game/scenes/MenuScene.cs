@@ -30,10 +30,11 @@ public sealed class MenuScene : IGameScene
         public static readonly UiRect Emblem = new(320, 300, 80, 80);
         public static readonly UiRect Title = new(0, 380, 720, 110);
         public static readonly UiRect Subtitle = new(0, 488, 720, 40);
-        public static readonly UiRect Play = new(190, 580, 340, 88);
-        public static readonly UiRect QuickSelect = new(275, 690, 170, 52);
-        public static readonly UiRect Settings = new(210, 764, 300, 68);
-        public static readonly UiRect Exit = new(210, 852, 300, 68);
+        public static readonly UiRect Play = new(190, 570, 340, 84);
+        public static readonly UiRect QuickSelect = new(275, 668, 170, 52);
+        public static readonly UiRect Settings = new(210, 736, 300, 60);
+        public static readonly UiRect Records = new(210, 808, 300, 60);
+        public static readonly UiRect Exit = new(210, 880, 300, 60);
         public static readonly UiRect UnlockAll = new(40, 980, 380, 200);
         public static readonly UiRect Store = new(476, 1208, 220, 52);
     }
@@ -60,14 +61,21 @@ public sealed class MenuScene : IGameScene
         menu.Mainmenu = BuildMainPage(canvas, menu);
         menu.levelselection = BuildLevelPage(canvas, menu, out var tile12);
         menu.Settingpanel = SettingsPage.Build(canvas, menu);
+        var records = RecordsPage.Build(canvas);
         menu.mission = BuildMissionPanel(canvas, menu, tile12);
         tile12.mission = menu.mission;
         MenuHostParts.Build(canvas, menu.Mainmenu);
 
-        // The settings page opens over the main page; no menu operation opens it, a plain "show" does.
-        var settingsButton = rt.FindIncludingInactive(UiKit.ButtonName("show", "Settings"))!;
-        var show = settingsButton.Add<ShowObject>(s => s.target = menu.Settingpanel);
-        settingsButton.GetComponent<Button>()!.OnClick(show.show);
+        // The settings and records pages open over the main page; no menu operation opens them, a plain "show" does.
+        ShowButton(rt, "Settings", menu.Settingpanel);
+        ShowButton(rt, "Records", records);
+    }
+
+    private static void ShowButton(Runtime rt, string purpose, SceneObject? page)
+    {
+        var button = rt.FindIncludingInactive(UiKit.ButtonName("show", purpose))!;
+        var show = button.Add<ShowObject>(s => s.target = page);
+        button.GetComponent<Button>()!.OnClick(show.show);
     }
 
     private static SceneObject BuildMainPage(SceneObject canvas, mainmenu menu)
@@ -83,12 +91,14 @@ public sealed class MenuScene : IGameScene
         var subtitle = UiKit.Label(page, "subtitle", new UiRect(0, 218, 1280, 40), "subtitle", 30, UiKit.Palette.Cream, shadow: true);
         UiKit.Anchor(subtitle.SceneObject, UiAnchor.Top, PortraitMain.Subtitle, reshape: true);
 
-        var play = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.play)), new UiRect(470, 320, 340, 88), "menu.play", "play", ButtonStyle.Primary, 42)
+        var play = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.play)), new UiRect(470, 300, 340, 84), "menu.play", "play", ButtonStyle.Primary, 42)
             .OnClick(menu.play);
         UiKit.Anchor(play.SceneObject, UiAnchor.Middle, PortraitMain.Play);
-        var settings = UiKit.Button(page, UiKit.ButtonName("show", "Settings"), new UiRect(490, 432, 300, 68), "menu.settings", "settings", ButtonStyle.Secondary);
+        var settings = UiKit.Button(page, UiKit.ButtonName("show", "Settings"), new UiRect(490, 400, 300, 60), "menu.settings", "settings", ButtonStyle.Secondary);
         UiKit.Anchor(settings.SceneObject, UiAnchor.Middle, PortraitMain.Settings);
-        var exit = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.exit)), new UiRect(490, 520, 300, 68), "menu.exit", "exit", ButtonStyle.Secondary)
+        var records = UiKit.Button(page, UiKit.ButtonName("show", "Records"), new UiRect(490, 472, 300, 60), "menu.records", "star", ButtonStyle.Secondary);
+        UiKit.Anchor(records.SceneObject, UiAnchor.Middle, PortraitMain.Records);
+        var exit = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.exit)), new UiRect(490, 544, 300, 60), "menu.exit", "exit", ButtonStyle.Secondary)
             .OnClick(menu.exit);
         UiKit.Anchor(exit.SceneObject, UiAnchor.Middle, PortraitMain.Exit);
         var store = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.link)), new UiRect(1030, 644, 220, 52), "menu.store", "star", ButtonStyle.Secondary, 24)
@@ -132,6 +142,7 @@ public sealed class MenuScene : IGameScene
 
         const float tileW = 150, tileH = 206, gap = 20, x0 = 140, y0 = 150, rowGap = 30;
         tile12 = null!;
+        var bests = page.Add<LevelBests>(b => b.lines = new TextLabel?[Levels]);
         for (var level = 1; level <= Levels; level++)
         {
             var col = (level - 1) % Columns;
@@ -159,7 +170,15 @@ public sealed class MenuScene : IGameScene
             if (lockIndex is { } k)
                 menu.lockbtn[k] = LockOverlay(tile, rect, k, menu);
             var (pc, pr) = ((level - 1) % PortraitColumns, (level - 1) / PortraitColumns);
-            UiKit.Anchor(tile, UiAnchor.Middle, new UiRect(105 + pc * (tileW + 30), 150 + pr * (tileH + 36), tileW, tileH));
+            var tall = new UiRect(105 + pc * (tileW + 30), 150 + pr * (tileH + 36), tileW, tileH);
+            UiKit.Anchor(tile, UiAnchor.Middle, tall);
+            // The level's best, on a line under its tile.
+            var best = LevelHud.NumberLabel(page, "best." + level.ToString(System.Globalization.CultureInfo.InvariantCulture), new UiRect(rect.X - 8, rect.Y + tileH + 2, tileW + 16, 24), 16);
+            best.text = "";
+            best.Color = UiKit.Palette.Muted;
+            best.Shadow = false;
+            bests.lines[level - 1] = best;
+            UiKit.Anchor(best.SceneObject, UiAnchor.Middle, new UiRect(tall.X - 8, tall.Y + tileH + 2, tileW + 16, 24));
         }
 
         var back = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.BackMenu)), new UiRect(40, 644, 200, 56), "menu.back", "back", ButtonStyle.Secondary)

@@ -2,6 +2,14 @@ using SavannaScope.Engine;
 
 namespace SavannaScope.Game.settings;
 
+/// <summary>The settings page's sections: the general one, the keys and mouse, the gamepad.</summary>
+public enum SettingsSection
+{
+    General,
+    Controls,
+    Pad,
+}
+
 /// <summary>
 /// The settings page's settings, in page order. Each is saved at once under a key that starts with
 /// "settings.", so none can meet the game's own keys ("Selection0" … "Selection13", "lang", "music",
@@ -10,11 +18,15 @@ namespace SavannaScope.Game.settings;
 /// To add a switch: declare it here (<c>public static readonly ToggleSetting KillCam = new("settings.kill_cam",
 /// "settings.kill_cam", on: true);</c>), put it in <see cref="All"/> where it should show, add its name to the
 /// text table, and read it where it matters with <c>PlayerSettings.KillCam.IsOn(Runtime)</c>. The page
-/// builds a line for every entry of <see cref="All"/>.
+/// builds a line for every entry of <see cref="All"/>, in the general section unless <see cref="SectionOf"/>
+/// puts it with the mouse's or the pad's.
 /// </para>
 /// </summary>
 public static class PlayerSettings
 {
+    /// <summary>The settings page's sections, in tab order.</summary>
+    public static readonly SettingsSection[] Sections = Enum.GetValues<SettingsSection>();
+
     public const string KeyPrefix = "settings.";
 
     /// <summary>Window sizes offered, by width; the height keeps the game's 16:9.</summary>
@@ -34,6 +46,16 @@ public static class PlayerSettings
 
     public static readonly ToggleSetting InvertY = new("settings.invert_y", "settings.invert_y", on: false);
 
+    /// <summary>The right stick's turning speed in percent of the rifle's own.</summary>
+    public static readonly Setting PadSensitivity = new("settings.pad_sensitivity", "settings.pad_sensitivity",
+        Setting.Numbers("%", 25, 50, 75, 100, 125, 150, 200, 250, 300), 100);
+
+    /// <summary>The pad's own invert-Y, apart from the mouse's.</summary>
+    public static readonly ToggleSetting PadInvertY = new("settings.pad_invert_y", "settings.pad_invert_y", on: false);
+
+    /// <summary>The pad shakes a little on the shot and hard on the lion's lunge.</summary>
+    public static readonly ToggleSetting Rumble = new("settings.rumble", "settings.rumble", on: true);
+
     public static readonly ToggleSetting Fullscreen = new("settings.fullscreen", "settings.fullscreen", on: false,
         static (rt, on) => rt.Display.Borderless = on);
 
@@ -48,11 +70,22 @@ public static class PlayerSettings
 
     public static readonly LanguageSetting Language = new("settings.language", "settings.language");
 
-    /// <summary>Every setting, in the order the page shows them.</summary>
+    /// <summary>Every setting, in the order the page shows them (each in its section, <see cref="SectionOf"/>).</summary>
     public static readonly IReadOnlyList<Setting> All = new Setting[]
     {
-        MasterVolume, MusicVolume, MouseSensitivity, InvertY, Fullscreen, WindowSize, Antialiasing, KillCam, Language,
+        MasterVolume, MusicVolume, MouseSensitivity, InvertY, PadSensitivity, PadInvertY, Rumble, Fullscreen, WindowSize, Antialiasing, KillCam, Language,
     };
+
+    /// <summary>The aim's settings for the mouse, shown with the keys; the rest of the section is the keys themselves.</summary>
+    private static readonly Setting[] ControlsSection = { MouseSensitivity, InvertY };
+
+    private static readonly Setting[] PadSection = { PadSensitivity, PadInvertY, Rumble };
+
+    /// <summary>The section of the settings page a setting shows in: the general one unless it is the mouse's or the pad's.</summary>
+    public static SettingsSection SectionOf(Setting s)
+        => Array.IndexOf(ControlsSection, s) >= 0 ? SettingsSection.Controls
+            : Array.IndexOf(PadSection, s) >= 0 ? SettingsSection.Pad
+            : SettingsSection.General;
 
     /// <summary>Puts every saved (or default) value into the run: at its start, and after the store is erased.</summary>
     public static void ApplyAll(Runtime rt)

@@ -53,4 +53,13 @@ public static class HitTags
 
     /// <summary>An object whose name contains this is a human (<c>movewolftowardsplayer</c>).</summary>
     public const string HumanName = "Human";
+
+    private static readonly string[] Lions =
+    {
+        Level1Lion, Level2Lion1, Level2Lion2, Level3Leader, Level3Left, Level3Right, Level4Patroller, Level4Stalker,
+        Level5Lion1, Level5Lion2, Level5Lion3, Level6Lion, Level7Lion, Level8Lion, Level12Lion,
+    };
+
+    /// <summary>The tag is one of the lions' (not a zebra's, nor what the routing knows by name).</summary>
+    public static bool IsLion(string? tag) => tag != null && Array.IndexOf(Lions, tag) >= 0;
 }

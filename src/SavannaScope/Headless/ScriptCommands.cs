@@ -34,5 +34,6 @@ internal static class ScriptCommands
         ReplayCommands.Wheel,
         ReplayCommands.Capture,
         ReplayCommands.Focus,
+        PadCommands.Pad,
     }.ToDictionary(c => c.Name, StringComparer.Ordinal);
 }

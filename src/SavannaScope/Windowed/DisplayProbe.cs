@@ -19,7 +19,7 @@ internal static class DisplayProbe
     private static nint held;
 
     /// <summary>Null when the display opens; otherwise what is wrong, naming the display.</summary>
-    public static unsafe string? Problem()
+    public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
             return null;
@@ -35,11 +35,20 @@ internal static class DisplayProbe
         // The library stays loaded: raylib's windowing loads it again at once.
         if (held != 0)
             return null;
-        var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var connection = open(0); // null: the display DISPLAY names
-        if (connection == 0)
+        var open = (nint)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        // A server that takes the connection and never answers would hold the open for ever (and raylib's
+        // after it): it gets a while, then the game says so and ends, leaving the open behind.
+        var opening = Task.Run(() => Open(open));
+        if (!opening.Wait(Patience))
+            return $"the X display '{display}' took the connection but did not answer within {Patience.TotalSeconds:0} s";
+        if (opening.Result == 0)
             return $"the X display '{display}' cannot be opened (no X server answers there, or it refuses this program)";
-        held = connection;
+        held = opening.Result;
         return null;
     }
+
+    /// <summary>How long an X server may take to answer the connection.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private static unsafe nint Open(nint open) => ((delegate* unmanaged<nint, nint>)open)(0); // null: the display DISPLAY names
 }

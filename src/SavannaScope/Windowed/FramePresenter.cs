@@ -25,6 +25,8 @@ internal sealed class FramePresenter : IDisposable
     private readonly Dictionary<string, float> musicLoops = new();
     private float musicVolume = 1f;
     private int framesPresented;
+    private int scenesCollected = -1;
+    private bool warmupCollected;
 
     public FramePresenter(Runtime rt)
     {
@@ -66,6 +68,20 @@ internal sealed class FramePresenter : IDisposable
         }
         ui.Draw(rt);
         Raylib.EndDrawing();
+        CollectAfterBuilding();
+    }
+
+    // Play makes no garbage, so nothing would ever collect what building left behind (a scene's and its
+    // ground's scratch, the fonts' files, the launch's warm-up): once a scene has been built and shown,
+    // and once the warm-up is done, a collection runs in the background and the memory goes back.
+    private void CollectAfterBuilding()
+    {
+        var warmedUp = !warmupCollected && SceneWarmup.IsFinished;
+        if (rt.Scenes.LoadCount == scenesCollected && !warmedUp)
+            return;
+        scenesCollected = rt.Scenes.LoadCount;
+        warmupCollected |= warmedUp;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
     /// <summary>Saves what the window shows now as a PNG; null when it was saved, else why it was not.</summary>
@@ -103,7 +119,7 @@ internal sealed class FramePresenter : IDisposable
     {
         if (rt.Resources.LoadText("My/lang") is { } lang)
             yield return lang.text;
-        yield return "0123456789+-:/%.,!?()[]ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz×·—…";
+        yield return "0123456789+-:/%.,!?()[]ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz×·—…○□△↑↓←→";
     }
 
     private void PlaySounds()

@@ -1,4 +1,3 @@
-using SavannaScope.Engine;
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Game;
@@ -27,6 +26,9 @@ internal static class SceneWarmup
     /// </summary>
     public static SavannaEnvironment? GroundOf(string scene) => Grounds.TryGetValue(scene, out var env) ? env : null;
     private static readonly ManualResetEventSlim Finished = new(false);
+
+    /// <summary>The warm-up has built every scene (or given up).</summary>
+    public static bool IsFinished => Finished.IsSet;
 
     /// <summary>Waits until the warm-up has built every scene (benchmarks measure what comes after).</summary>
     public static bool Wait(TimeSpan timeout) => Finished.Wait(timeout);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.Tests.Fixture;
 using SavannaScope.Engine.UI;

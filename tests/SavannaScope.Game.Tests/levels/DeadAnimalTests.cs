@@ -87,11 +87,6 @@ public class DeadAnimalTests
 
     private static Vector2 Ground(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Z);
 
-    private static readonly string[] FailureCards = { "Panel.Fail", "Panel.FailLioness", "Panel.MissionFailed" };
-
-    private static bool AnyFailureShown(LevelRun run)
-        => FailureCards.Any(n => run.Rt.FindIncludingInactive(n) is { ActiveInHierarchy: true });
-
     [Theory]
     [MemberData(nameof(CaseNames))]
     public void A_dead_animal_lies_where_it_fell_and_fails_no_level(string name)
@@ -116,6 +111,6 @@ public class DeadAnimalTests
             Assert.True(Vector2.Distance(fellAt, Ground(animal)) < 1e-3f, $"{c.Animal} moved {Vector2.Distance(fellAt, Ground(animal)):0.00} m, {run.Now - killedAt:0.0} s after its death");
             Assert.False(animal.GetComponent<Lunge>() is { Active: true }, $"{c.Animal} lunged, {run.Now - killedAt:0.0} s after its death");
         }
-        Assert.False(AnyFailureShown(run), $"a failure card showed ({string.Join(", ", FailureCards.Where(n => run.Rt.FindIncludingInactive(n) is { ActiveInHierarchy: true }))}, at {run.Now:0.00} s, killed at {killedAt:0.00} s)");
+        Assert.True(LevelScenes.ShownFailureCard(run.Rt) == null, $"{LevelScenes.ShownFailureCard(run.Rt)?.Name} showed");
     }
 }

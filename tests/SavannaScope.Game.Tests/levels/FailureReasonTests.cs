@@ -49,11 +49,6 @@ public class FailureReasonTests
 
     public static TheoryData<string> CaseNames() => new(Cases.Keys);
 
-    private static readonly string[] FailureCards = { "Panel.Fail", "Panel.FailLioness", "Panel.MissionFailed" };
-
-    private static Engine.Scenes.SceneObject? ShownCard(LevelRun run)
-        => FailureCards.Select(n => run.Rt.FindIncludingInactive(n)).FirstOrDefault(static o => o is { ActiveInHierarchy: true });
-
     [Theory]
     [MemberData(nameof(CaseNames))]
     public void The_failure_card_says_why_the_level_was_lost_in_both_languages(string name)
@@ -63,9 +58,9 @@ public class FailureReasonTests
         if (c.Reason != FailureCard.TimeUp)
             run.Data.time = 1000;
         c.Setup?.Invoke(run);
-        run.StepUntil(() => ShownCard(run) != null, 60 * 40);
+        run.StepUntil(() => LevelScenes.ShownFailureCard(run.Rt) != null, 60 * 40);
 
-        var hint = ShownCard(run)!.FindChild(FailureCard.HintName)!.GetComponent<TextLabel>()!;
+        var hint = LevelScenes.ShownFailureCard(run.Rt)!.FindChild(FailureCard.HintName)!.GetComponent<TextLabel>()!;
         var texts = LocalizationManager.GetInstance;
         foreach (var language in new[] { LocalizationManager.english, LocalizationManager.chinese })
         {

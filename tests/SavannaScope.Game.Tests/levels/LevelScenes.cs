@@ -19,6 +19,13 @@ internal static class LevelScenes
         return data;
     }
 
+    /// <summary>Every level's failure cards, by name (the plain one, level 5's lioness card, level 2's mission-failed card).</summary>
+    public static readonly string[] FailureCards = { "Panel.Fail", "Panel.FailLioness", "Panel.MissionFailed" };
+
+    /// <summary>The failure card that shows, the first of <see cref="FailureCards"/>; null while none does.</summary>
+    public static Engine.Scenes.SceneObject? ShownFailureCard(Engine.Runtime rt)
+        => FailureCards.Select(rt.FindIncludingInactive).FirstOrDefault(static o => o is { ActiveInHierarchy: true });
+
     /// <summary>A run from the menu into <paramref name="scene"/>, its first frame played.</summary>
     public static TestGame Enter(string scene)
     {

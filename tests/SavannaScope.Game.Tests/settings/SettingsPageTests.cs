@@ -30,6 +30,14 @@ public class SettingsPageTests
 
     private static Setting Find(string key) => PlayerSettings.All.Single(s => s.Key == key);
 
+    // The page shows one section at a time: its tab first.
+    private static Setting OnItsTab(TestGame game, string key)
+    {
+        var setting = Find(key);
+        game.Tap(SettingsPage.TabName(PlayerSettings.SectionOf(setting)));
+        return setting;
+    }
+
     // What each setting changes in the run, read back from the run itself.
     private static object Effect(Runtime rt, Setting s) => s.Key switch
     {
@@ -47,7 +55,7 @@ public class SettingsPageTests
     public void Each_arrow_saves_its_setting_at_once_applies_it_and_shows_it(string key)
     {
         var game = OnSettingsPage();
-        var setting = Find(key);
+        var setting = OnItsTab(game, key);
         var name = SettingsPage.ShortName(setting);
         var row = game.Object(SettingsPage.RowName(setting));
         var label = row.FindChild("Label.value")!.GetComponent<TextLabel>()!;
@@ -81,7 +89,7 @@ public class SettingsPageTests
     public void Arrows_wrap_a_switch_and_stop_a_scale(string key, string arrow, int presses, int expectedIndex)
     {
         var game = OnSettingsPage();
-        var setting = Find(key);
+        var setting = OnItsTab(game, key);
         for (var i = 0; i < presses; i++)
             game.Tap($"Button.{arrow}.{SettingsPage.ShortName(setting)}");
         Assert.Equal(expectedIndex, setting.CurrentIndex(game.Rt));
@@ -200,6 +208,32 @@ public sealed class SettingsRestartTests : IDisposable
             Assert.True(rt.Display.Borderless);
             Assert.Equal((1600, 900), (rt.Display.WindowWidth, rt.Display.WindowHeight));
             Assert.True(rt.Display.Antialiasing);
+        }
+    }
+
+    [Fact]
+    public void A_key_chosen_on_the_page_survives_a_restart()
+    {
+        using (var store = FileSettingsStore.Open(FilePath, _ => { }))
+        {
+            var rt = Launch(store, "xiaomi");
+            Press(rt, "Button.show.Settings");
+            Press(rt, SettingsPage.TabName(SettingsSection.Controls));
+            Press(rt, "Button.Rebind.breath.0");
+            rt.Input.SetKey(Key.Q, true);
+            rt.Step(TestGame.Frame);
+            rt.Input.SetKey(Key.Q, false);
+            rt.Step(TestGame.Frame);
+        }
+
+        using (var store = FileSettingsStore.Open(FilePath, _ => { }))
+        {
+            var rt = Launch(store, "xiaomi");
+            Assert.Equal("Q RightShift", store.GetString("controls.breath"));
+            var breath = Game.controls.ControlBindings.Of(rt, Game.controls.GameAction.Breath).ToArray();
+            Assert.Equal(new[] { Game.controls.InputBinding.Of(Key.Q), Game.controls.InputBinding.Of(Key.RightShift) }, breath);
+            rt.Input.SetKey(Key.Q, true);
+            Assert.True(Game.controls.ControlBindings.Pressed(rt, Game.controls.GameAction.Breath));
         }
     }
 

@@ -127,17 +127,20 @@ public class CreatureRigTests
         float stride = PoseSolver.StrideLength(kind, state, speed);
         Assert.True(stride > 0.3f, $"stride {stride}");
         var joints = new Matrix4x4[Joint.Count];
-        // Each foot is followed by the corner of it that stands lowest at rest (the sole).
+        // Each foot is followed by the corner of its sole right under the leg at rest (not a toe out in
+        // front, which tips up and down with the leg).
         model.Rig.Pose(PoseSolver.Solve(new AnimalPose(kind, "idle", 0f, 0f, 0f)), Matrix4x4.Identity, joints);
         var sole = new int[4];
         for (int leg = 0; leg < 4; leg++)
         {
-            float lowest = float.MaxValue;
+            var knee = joints[Joint.LowerFL + leg].Translation;
+            float best = float.MaxValue;
             for (int i = 0; i < model.VertexCount; i++)
             {
                 if (model.Joints[i] != Joint.LowerFL + leg) continue;
-                float y = Vector3.Transform(model.Positions[i], joints[Joint.LowerFL + leg]).Y;
-                if (y < lowest) (lowest, sole[leg]) = (y, i);
+                var q = Vector3.Transform(model.Positions[i], joints[Joint.LowerFL + leg]);
+                float score = q.Y + MathF.Abs(q.Z - knee.Z);
+                if (score < best) (best, sole[leg]) = (score, i);
             }
         }
         const int Samples = 64;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using SavannaScope.Engine.Storage;
 using SavannaScope.Headless;
 
 namespace SavannaScope.Tests.Headless;
@@ -175,6 +174,13 @@ public sealed class PlayScriptInterpreterTests
     [InlineData("launch\nwindow 10 1280", 2, "a window's sides are from 64 to 16384 pixels, not 10 x 1280")]
     [InlineData("launch\nlook 1e309 0", 2, "must be a number")]
     [InlineData("launch\nexpect active FixturePanel.panel[0]", 2, "not an array or list")]
+    [InlineData("launch\npad press A", 2, "no pad is plugged in; write 'pad connect' first")]
+    [InlineData("launch\npad connect\npad down Triangle", 3, "unknown pad button 'Triangle' (buttons: A, B, X, Y,")]
+    [InlineData("launch\npad connect\npad axis RightZ 1", 3, "unknown pad axis 'RightZ'")]
+    [InlineData("launch\npad connect\npad axis LeftTrigger -0.5", 3, "a trigger goes from 0 (let go) to 1 (pulled)")]
+    [InlineData("launch\npad connect\npad axis RightX 1.5", 3, "a stick goes from -1 to 1")]
+    [InlineData("launch\npad connect Xbox", 2, "the pad's name is quoted text")]
+    [InlineData("launch\npad wiggle", 2, "unknown pad step 'wiggle'")]
     [InlineData("launch\nexpect active FixturePanel.toggle", 2, "is a Boolean, not a scene object")]
     [InlineData("launch\nexpect active @ghost", 2, "no object named 'ghost'")]
     [InlineData("launch\nexpect text @openBtn \"x\"", 2, "no text label")]

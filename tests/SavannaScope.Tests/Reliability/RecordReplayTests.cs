@@ -1,5 +1,4 @@
 using System.Numerics;
-using SavannaScope.Engine;
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Game;
@@ -29,9 +28,11 @@ public sealed class RecordReplayTests : IDisposable
     /// <summary>
     /// Plays level 1 as a player at a window would: irregular frame times, the mouse turning the view
     /// by relative motion towards the lion, a press of the left button to shoot, and once the success
-    /// card shows, the pointer moved onto its next button and clicked. Only the input state is touched.
+    /// card shows, the pointer moved onto its next button and clicked. With <paramref name="pad"/> the
+    /// pad alone: the right stick turns the view, the right trigger shoots, and A presses the card's
+    /// next, where the focus is. Only the input state is touched.
     /// </summary>
-    private static string PlayLevel1LikeAWindow(int seed)
+    private static string PlayLevel1LikeAWindow(int seed, bool pad = false)
     {
         var text = new MemoryStream();
         var store = new MemorySettingsStore();
@@ -53,12 +54,14 @@ public sealed class RecordReplayTests : IDisposable
             rt.Step(dt);
             return dt;
         }
+        if (pad)
+            input.SetPadConnected(true, "Xbox Wireless Controller");
         for (var i = 0; i < 60; i++)
             Frame();
 
         // The window captures the cursor while a level plays; aim by relative motion only.
         input.CursorCaptured = true;
-        Frame();
+        var dt = Frame();
         var lion = rt.FindComponents<Lioncontroller>().Single();
         var shot = false;
         for (var i = 0; i < 600 && !lion.Successpanel!.ActiveInHierarchy; i++)
@@ -68,7 +71,16 @@ public sealed class RecordReplayTests : IDisposable
             var wanted = Vector3.Normalize(target - aim.Transform.Position);
             var yawError = MathF.Atan2(wanted.X, wanted.Z) * 180 / MathF.PI - MathF.Atan2(aim.AimDirection.X, aim.AimDirection.Z) * 180 / MathF.PI;
             var pitchError = MathF.Asin(wanted.Y) * 180 / MathF.PI - MathF.Asin(aim.AimDirection.Y) * 180 / MathF.PI;
-            if (!shot && MathF.Abs(yawError) < 0.25f && MathF.Abs(pitchError) < 0.25f && lion.killed == 0)
+            var onTarget = !shot && MathF.Abs(yawError) < 0.25f && MathF.Abs(pitchError) < 0.25f && lion.killed == 0;
+            if (pad)
+            {
+                input.SetPadAxis(PadAxis.RightTrigger, onTarget ? 1f : 0f);
+                shot |= onTarget;
+                // The stick pushed as far as turns the view by the error in the last frame's time.
+                input.SetPadAxis(PadAxis.RightX, onTarget ? 0f : StickFor(-yawError, aim.PadSpeed * (float)dt));
+                input.SetPadAxis(PadAxis.RightY, onTarget ? 0f : StickFor(-pitchError, aim.PadSpeed * (float)dt));
+            }
+            else if (onTarget)
             {
                 input.SetMouseButton(MouseButton.Left, true);
                 shot = true;
@@ -80,19 +92,35 @@ public sealed class RecordReplayTests : IDisposable
                 var pixels = new Vector2(Math.Clamp(yawError / aim.Sensitivity, -40, 40), -Math.Clamp(pitchError / aim.Sensitivity, -40, 40));
                 input.PointerDelta = Turned(aim, pixels, yawError, pitchError);
             }
-            Frame();
+            dt = Frame();
         }
         Assert.True(lion.Successpanel!.ActiveInHierarchy, "the scripted player did not win level 1");
         recorder.Action("expect text Lioncontroller.killsuccess \"1\"");
 
-        // The card frees the cursor; the player points at "next" and clicks it.
+        // The card frees the cursor; the player points at "next" and clicks it, or presses A on it.
         input.CursorCaptured = false;
         var next = SavannaScope.Headless.ButtonFinder.ByOperation(rt, "next", null);
-        input.PointerPosition = next.Rect.Center;
-        Frame();
-        input.SetMouseButton(MouseButton.Left, true);
-        Frame();
-        input.SetMouseButton(MouseButton.Left, false);
+        if (pad)
+        {
+            input.SetPadAxis(PadAxis.RightX, 0f);
+            input.SetPadAxis(PadAxis.RightY, 0f);
+            input.SetPadAxis(PadAxis.RightTrigger, 0f);
+            Frame();
+            Frame();
+            Assert.True(rt.Ui.Focus.Visible);
+            Assert.Same(next, rt.Ui.Focus.Focused);
+            input.SetPadButton(PadButton.A, true);
+            Frame();
+            input.SetPadButton(PadButton.A, false);
+        }
+        else
+        {
+            input.PointerPosition = next.Rect.Center;
+            Frame();
+            input.SetMouseButton(MouseButton.Left, true);
+            Frame();
+            input.SetMouseButton(MouseButton.Left, false);
+        }
         for (var i = 0; i < 5; i++)
             Frame();
         Assert.Equal("level2gameplay", rt.Scenes.ActiveSceneName);
@@ -100,6 +128,16 @@ public sealed class RecordReplayTests : IDisposable
         recorder.Action($"expect state value {Game.state.GameDataManager.Instance.value}");
         recorder.End(rt);
         return System.Text.Encoding.UTF8.GetString(text.ToArray());
+    }
+
+    // The stick travel that turns the view by about these degrees in a frame (the response curve undone).
+    private static float StickFor(float degrees, float degreesAtFullTilt)
+    {
+        var wanted = Math.Clamp(degrees / degreesAtFullTilt, -1f, 1f);
+        if (MathF.Abs(wanted) < 1e-4f)
+            return 0f;
+        var travel = Game.controls.PadControls.DeadZone + MathF.Sqrt(MathF.Abs(wanted)) * (1f - Game.controls.PadControls.DeadZone);
+        return MathF.CopySign(MathF.Min(1f, travel), wanted);
     }
 
     // Tries the movement on a copy of the aim's arithmetic: the sign that reduces the error wins.
@@ -127,6 +165,24 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains("look ", recording);
         Assert.Contains("down MouseLeft\n", recording); // the shot, with the cursor captured
         Assert.Contains("down MouseLeft @Button.next", recording); // the click, by the button's name
+        Assert.Contains("expect scene level2gameplay", recording);
+        var (exit, _, errors) = Run("--headless", "--script", path);
+        Assert.True(exit == 0, errors + "\n" + recording[..Math.Min(3000, recording.Length)]);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    public void A_level_1_win_played_with_the_pad_alone_replays_headless_to_the_same_win(int seed)
+    {
+        var recording = PlayLevel1LikeAWindow(seed, pad: true);
+        var path = Path.Combine(folder, "level1-pad.play");
+        File.WriteAllText(path, recording);
+
+        Assert.Contains("pad connect \"Xbox Wireless Controller\"", recording);
+        Assert.Contains("pad axis RightX ", recording);
+        Assert.Contains("pad axis RightTrigger 1", recording);
+        Assert.Contains("pad down A", recording);
+        Assert.DoesNotContain("MouseLeft", recording);
         Assert.Contains("expect scene level2gameplay", recording);
         var (exit, _, errors) = Run("--headless", "--script", path);
         Assert.True(exit == 0, errors + "\n" + recording[..Math.Min(3000, recording.Length)]);

@@ -72,4 +72,29 @@ public sealed class NoDisplayTests : IDisposable
         Assert.True(exit == 2, $"exit {exit}\n{output}");
         Assert.Equal($"savanna-scope: cannot open the game's window: the X display '{display}' cannot be opened (no X server answers there, or it refuses this program); run it on a desktop, or play a script without a window: --headless --script FILE", output.Trim());
     }
+
+    /// <summary>A display that takes the connection and never answers would hold the window's open for ever.</summary>
+    [Fact]
+    public void A_display_that_never_answers_is_given_up_on()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var held = new List<TcpClient>();
+        using var stop = new CancellationTokenSource();
+        var hold = Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+                held.Add(await listener.AcceptTcpClientAsync(stop.Token)); // taken, never answered
+        });
+        var display = $"127.0.0.1:{port - 6000}";
+
+        var (exit, output) = Launch(display, "--scene", "Menu");
+
+        stop.Cancel();
+        foreach (var c in held.ToArray())
+            c.Dispose();
+        Assert.True(exit == 2, $"exit {exit}\n{output}");
+        Assert.StartsWith($"savanna-scope: cannot open the game's window: the X display '{display}' took the connection but did not answer within 10 s", output.Trim());
+    }
 }

@@ -122,6 +122,9 @@ public readonly struct LevelOps
     {
         Constant.instance?.openVideo(() =>
         {
+            // A pass, not a win: the hunt's record keeps out of it.
+            if (success != null)
+                HuntTally.Pass(success.Runtime);
             success?.SetActive(true);
             player?.SetActive(false);
         });

@@ -1,6 +1,5 @@
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.levels.common;
-using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.level07;
 

@@ -1,5 +1,6 @@
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.controls;
 using SavannaScope.Game.menus;
 
 namespace SavannaScope.Game.scenes.common;
@@ -68,9 +69,9 @@ public static class LevelHud
         UiKit.Anchor(pause.SceneObject, UiAnchor.TopRight);
         UiKit.Anchor(scope.SceneObject, UiAnchor.BottomRight);
         UiKit.Anchor(fire.SceneObject, UiAnchor.BottomRight);
-        KeyHint(pause.SceneObject, "hud.key.pause", PauseX, PauseY + 46);
-        KeyHint(scope.SceneObject, "hud.key.scope", 1096, 500);
-        KeyHint(fire.SceneObject, "hud.key.fire", 1046, 668, 76);
+        KeyHint(pause.SceneObject, GameAction.Pause, PauseX, PauseY + 46);
+        KeyHint(scope.SceneObject, GameAction.Scope, 1096, 500);
+        KeyHint(fire.SceneObject, GameAction.Fire, 1046, 668, 76);
         return new LevelHudParts(hud, timeAdd, clock, kills, killAll, targets, fire, scope, pause);
     }
 
@@ -95,22 +96,33 @@ public static class LevelHud
         var clock = NumberLabel(o, "time", new UiRect(892, 22, 62, 60), 40, TextAlign.Center);
         UiKit.Icon(o, "Icon", new UiRect(960, 37, 30, 30), "video", UiKit.Palette.Ink);
         UiKit.Label(o, "caption", new UiRect(992, 26, 84, 52), "assist.add_time", 24, UiKit.Palette.Ink);
-        KeyHint(o, "hud.key.time", 1017, 100);
+        KeyHint(o, GameAction.AddTime, 1017, 100);
         return (o.Add<TimeAddPanel>(), clock);
     }
 
     /// <summary>
-    /// The key of a HUD button on a small cap beside it (<see cref="kit.ButtonKeys"/> presses the button).
-    /// A child of the button, so it hides with it; it takes no clicks.
+    /// The key of a HUD button's action on a small cap beside it (<see cref="kit.ButtonKeys"/> presses the
+    /// button): the key in force, or the pad's button while the pad is in use (<see cref="KeyCap"/>). A
+    /// child of the button, so it hides with it; it takes no clicks.
     /// </summary>
-    public static void KeyHint(SceneObject button, string key, float cx, float cy, float width = 44)
+    public static void KeyHint(SceneObject button, GameAction action, float cx, float cy, float width = 44)
     {
         var rect = UiRect.Centered(cx, cy, width, 24);
         var cap = UiKit.Card(button, "KeyHint", rect, 7);
         cap.Color = UiKit.Palette.PanelFill.WithAlpha(200);
         cap.Outline = UiKit.Palette.PanelRim.WithAlpha(140);
         cap.RaycastTarget = false;
-        UiKit.Label(cap.SceneObject, "key", rect, key, 18, UiKit.Palette.Cream).RaycastTarget = false;
+        var label = NumberLabel(cap.SceneObject, "key", rect, 18);
+        label.text = "";
+        label.Shadow = false;
+        label.RaycastTarget = false;
+        cap.SceneObject.Add<KeyCap>(k =>
+        {
+            k.action = action;
+            k.label = label;
+            k.plate = cap;
+            k.minWidth = width;
+        });
     }
 
     /// <summary>
@@ -127,18 +139,23 @@ public static class LevelHud
     }
 
     // In the window the level holds the cursor for aiming, so a click fires: the keys and the right
-    // button do the rest, Alt (or Ctrl) held frees the cursor for the round buttons, and this line says so.
+    // button do the rest, Alt (or Ctrl) held frees the cursor for the round buttons, and this line says
+    // so, with the keys in force (or the pad's buttons while the pad is in use).
     private static void ControlsHint(SceneObject hud)
     {
-        var rect = new UiRect(20, 680, 640, 30);
+        var rect = new UiRect(20, 680, 700, 30);
         var plate = UiKit.Card(hud, "Panel.Controls", rect, 15);
         // In a tall window, left of the fire button in two lines.
         UiKit.Anchor(plate.SceneObject, UiAnchor.BottomLeft, new UiRect(20, 1196, 470, 62), reshape: true);
         plate.Color = UiKit.Palette.PanelFill.WithAlpha(170);
         plate.Outline = UiKit.Palette.PanelRim.WithAlpha(90);
         plate.RaycastTarget = false;
-        var label = UiKit.Label(plate.SceneObject, "controls", rect, "hud.controls", 18, UiKit.Palette.Muted);
+        var label = NumberLabel(plate.SceneObject, "controls", rect, 18);
+        label.text = "";
+        label.Color = UiKit.Palette.Muted;
+        label.Shadow = false;
         label.RaycastTarget = false;
+        plate.SceneObject.Add<ControlsHintText>(h => h.label = label);
     }
 
     /// <summary>A label "Label.what" for a number the game writes itself (no text key).</summary>

@@ -28,18 +28,55 @@ public static class LevelPanels
     /// <summary>Height of the HUD's top strip (counters, countdown, music switch, pause).</summary>
     public const float HudStripHeight = 100;
 
+    /// <summary>The success card stands taller than the others: the hunt's record sits under its kills.</summary>
+    private static readonly UiRect SuccessCardRect = new(360, 100, 560, 470);
+
+    private static readonly string[] RecordFigures = { "records.fastest", "records.fewest_shots", "records.accuracy", "records.stopped" };
+
     public static SuccessPanelParts Success(SceneObject canvas)
     {
-        var panel = UiKit.Modal(canvas, "Panel.Success", CardRect).Inactive();
-        UiKit.Icon(panel, "Icon.check", UiRect.Centered(640, 208, 72, 72), "check", UiKit.Palette.Gold);
-        UiKit.Title(panel, new UiRect(360, 250, 560, 70), "success.title", 54);
+        var panel = UiKit.Modal(canvas, "Panel.Success", SuccessCardRect).Inactive();
+        UiKit.Icon(panel, "Icon.check", UiRect.Centered(640, 134, 56, 56), "check", UiKit.Palette.Gold);
+        UiKit.Title(panel, new UiRect(360, 162, 560, 60), "success.title", 50);
         // Caption and number meet at the card's middle, so the pair reads as centred under the title.
-        UiKit.Label(panel, "killsCaption", new UiRect(372, 326, 260, 48), "hud.kills", 30, UiKit.Palette.Muted, TextAlign.Right);
-        var kills = LevelHud.NumberLabel(panel, "kills", new UiRect(648, 322, 120, 56), 44, TextAlign.Left);
-        var next = UiKit.Button(panel, UiKit.ButtonName("next"), new UiRect(470, 400, 340, 72), "success.next", "next", ButtonStyle.Primary, 34);
+        UiKit.Label(panel, "killsCaption", new UiRect(372, 226, 260, 44), "hud.kills", 28, UiKit.Palette.Muted, TextAlign.Right);
+        var kills = LevelHud.NumberLabel(panel, "kills", new UiRect(648, 222, 120, 52), 40, TextAlign.Left);
+        HuntRecord(panel);
+        var next = UiKit.Button(panel, UiKit.ButtonName("next"), new UiRect(470, 404, 340, 68), "success.next", "next", ButtonStyle.Primary, 32);
         var restart = UiKit.Button(panel, UiKit.ButtonName("restart"), new UiRect(390, 492, 240, 60), "pause.restart", "restart", ButtonStyle.Secondary, 26);
         var menu = UiKit.Button(panel, UiKit.ButtonName("main"), new UiRect(650, 492, 240, 60), "pause.menu", "menu", ButtonStyle.Secondary, 26);
         return new SuccessPanelParts(panel, kills, next, restart, menu);
+    }
+
+    // This hunt's figures beside the level's best, each with a mark when this hunt holds it now.
+    private static void HuntRecord(SceneObject panel)
+    {
+        const float top = 276, lineH = 24, name = 380, now = 540, best = 660, mark = 780;
+        var record = panel.Child("Panel.Record");
+        UiKit.Label(record, "this", new UiRect(now, top, 120, 20), "records.this", 18, UiKit.Palette.Muted);
+        UiKit.Label(record, "best", new UiRect(best, top, 120, 20), "records.best", 18, UiKit.Palette.Muted);
+        var card = record.Add<HuntCard>();
+        for (var i = 0; i < RecordFigures.Length; i++)
+        {
+            var y = top + 22 + i * lineH;
+            var line = record.Child("Record." + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            UiKit.Label(line, "name", new UiRect(name, y, 160, lineH), RecordFigures[i], 20, UiKit.Palette.Cream, TextAlign.Left);
+            Figure(line, "this", new UiRect(now, y, 120, lineH), UiKit.Palette.Cream);
+            Figure(line, "best", new UiRect(best, y, 120, lineH), UiKit.Palette.Muted);
+            UiKit.Label(line, "mark", new UiRect(mark, y, 130, lineH), "records.new_best", 18, UiKit.Palette.Gold, TextAlign.Left).SceneObject.SetActive(false);
+            card.lines[i] = line;
+        }
+        var passed = UiKit.Label(record, "passed", new UiRect(380, top + 30, 520, 60), "records.passed", 20, UiKit.Palette.Muted).SceneObject;
+        passed.SetActive(false);
+        card.passed = passed;
+    }
+
+    private static void Figure(SceneObject line, string what, UiRect rect, Rgba color)
+    {
+        var label = LevelHud.NumberLabel(line, what, rect, 20);
+        label.text = "";
+        label.Color = color;
+        label.Shadow = false;
     }
 
     public static FailurePanelParts Failure(SceneObject canvas)
@@ -80,8 +117,8 @@ public static class LevelPanels
         var on = UiKit.IconButton(root, "Button.musicOn", cx, cy, 68, "sound-on");
         var off = UiKit.IconButton(root, "Button.musicOff", cx, cy, 68, "sound-off");
         off.SceneObject.SetActive(false); // the manager shows the right one from its first frame
-        LevelHud.KeyHint(on.SceneObject, "hud.key.music", cx, cy + 46);
-        LevelHud.KeyHint(off.SceneObject, "hud.key.music", cx, cy + 46);
+        LevelHud.KeyHint(on.SceneObject, controls.GameAction.Music, cx, cy + 46);
+        LevelHud.KeyHint(off.SceneObject, controls.GameAction.Music, cx, cy + 46);
         var music = root.Add<MusicManager>(m =>
         {
             m.music_on = on.SceneObject;

@@ -133,6 +133,10 @@ public sealed class LevelStage
         for (var i = 0; i < failures; i++)
             failurePanels.Add(LevelPanels.Failure(canvas));
         var success = LevelPanels.Success(canvas);
+        // The hunt's tally sits apart from the player, whom a card may switch off.
+        var tally = Rt.CreateObject("HuntTally").Add<levels.common.HuntTally>();
+        if (success.Panel.FindDescendant("Panel.Record")?.GetComponent<menus.HuntCard>() is { } card)
+            card.tally = tally;
         var pause = LevelPanels.Pause(canvas);
         return new LevelStageParts(Environment, Rig, canvas, hud, music, failurePanels, success, pause);
     }

@@ -1,5 +1,6 @@
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.controls;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.settings;
 using SavannaScope.Game.state;
@@ -7,26 +8,67 @@ using SavannaScope.Game.state;
 namespace SavannaScope.Game.scenes.common;
 
 /// <summary>
-/// The menu's settings page "Page.Settings": a modal over the main page with the volume toggle
-/// (<c>Button.setting</c>), a line for every entry of <see cref="PlayerSettings.All"/> ("Setting.NAME"
-/// with <c>Button.Previous.NAME</c>, <c>Label.value</c> and <c>Button.Next.NAME</c>, NAME being the
-/// saved key without "settings."), and <c>Button.back</c>.
+/// The menu's settings page "Page.Settings": a modal over the main page with three tabs
+/// (<c>Button.ShowTab.0</c> … <c>.2</c>, <see cref="SettingsTabs"/>) over three sections, and
+/// <c>Button.back</c>. "Section.General" holds the volume toggle (<c>Button.setting</c>) and the general
+/// settings; "Section.Controls" the mouse's sensitivity and invert-Y and a line "Control.NAME" for every
+/// action (<see cref="ControlRow"/>: <c>Button.Rebind.NAME.0</c> and <c>.1</c>, NAME the action's name),
+/// the note <c>Label.note</c> and <c>Button.ResetControls</c>; "Section.Pad" the pad's settings and its
+/// legend (<see cref="PadLegend"/>). Each setting is a line "Setting.NAME" (<c>Button.Previous.NAME</c>,
+/// <c>Label.value</c>, <c>Button.Next.NAME</c>), NAME being the saved key without "settings.".
 /// </summary>
 public static class SettingsPage
 {
     private const float RowHeight = 44;
-    private const float FirstRowY = 212;
+    private const float SectionTop = 184;
+    private static readonly UiRect CardRect = new(140, 16, 1000, 688);
+    private static readonly string[] TabKeys = { "settings.tab.general", "settings.tab.controls", "settings.tab.pad" };
 
     public static SceneObject Build(SceneObject canvas, mainmenu menu)
     {
-        var rows = PlayerSettings.All.Count;
-        var bottom = FirstRowY + rows * RowHeight + 96;
-        var card = new UiRect(300, 24, 680, bottom - 24);
+        var card = CardRect;
         var page = UiKit.Modal(canvas, "Page.Settings", card).Inactive();
-        UiKit.Icon(page, "Icon.settings", UiRect.Centered(640, 62, 44, 44), "settings", UiKit.Palette.Gold);
-        UiKit.Title(page, new UiRect(card.X, 84, card.W, 50), "settings.title", 40);
+        UiKit.Icon(page, "Icon.settings", UiRect.Centered(640, 44, 34, 34), "settings", UiKit.Palette.Gold);
+        UiKit.Title(page, new UiRect(card.X, 62, card.W, 48), "settings.title", 38);
 
-        var sound = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.setting)), new UiRect(480, 142, 320, 56), "settings.sound_on", "sound-on", ButtonStyle.Secondary, 26)
+        var tabs = page.Add<SettingsTabs>();
+        var sections = PlayerSettings.Sections;
+        tabs.panes = new SceneObject?[sections.Length];
+        tabs.tabs = new Button?[sections.Length];
+        const float tabW = 220, gap = 14;
+        var tabX = 640 - (sections.Length * tabW + (sections.Length - 1) * gap) / 2;
+        for (var i = 0; i < sections.Length; i++)
+        {
+            var tab = UiKit.Button(page, UiKit.ButtonName(nameof(SettingsTabs.ShowTab), i), new UiRect(tabX + i * (tabW + gap), 116, tabW, 48), TabKeys[i], null, ButtonStyle.Secondary, 24);
+            tab.OnClick(tabs.ShowTab, i);
+            tabs.tabs[i] = tab;
+            tabs.panes[i] = page.Child("Section." + sections[i]);
+        }
+
+        General(tabs.panes[0]!, menu);
+        Controls(tabs.panes[1]!);
+        Pad(tabs.panes[2]!);
+
+        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.back)), new UiRect(540, card.Y + card.H - 72, 200, 56), "menu.back", "back", ButtonStyle.Primary, 26)
+            .OnClick(menu.back);
+        tabs.ShowTab(0);
+        return page;
+    }
+
+    /// <summary>The object name of a setting's line: "Setting." and its key without the prefix.</summary>
+    public static string RowName(Setting setting) => "Setting." + ShortName(setting);
+
+    public static string ShortName(Setting setting) => setting.Key[PlayerSettings.KeyPrefix.Length..];
+
+    /// <summary>The object name of an action's line on the keys section: "Control." and its name.</summary>
+    public static string ControlRowName(GameAction a) => "Control." + GameActions.NameOf(a);
+
+    /// <summary>The tab of a section.</summary>
+    public static string TabName(SettingsSection section) => UiKit.ButtonName(nameof(SettingsTabs.ShowTab), (int)section);
+
+    private static void General(SceneObject pane, mainmenu menu)
+    {
+        var sound = UiKit.Button(pane, UiKit.ButtonName(nameof(mainmenu.setting)), new UiRect(480, SectionTop, 320, 52), "settings.sound_on", "sound-on", ButtonStyle.Secondary, 26)
             .OnClick(menu.setting);
         var soundObject = sound.SceneObject;
         soundObject.Add<SoundToggleView>(v =>
@@ -35,19 +77,104 @@ public static class SettingsPage
             v.icon = soundObject.FindChild("Icon")!.GetComponent<UiImage>();
             v.label = soundObject.FindChild("Label.caption")!.GetComponent<LocalizationText>();
         });
-
-        for (var i = 0; i < rows; i++)
-            Row(page, PlayerSettings.All[i], FirstRowY + i * RowHeight);
-
-        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.back)), new UiRect(540, bottom - 80, 200, 56), "menu.back", "back", ButtonStyle.Primary, 26)
-            .OnClick(menu.back);
-        return page;
+        Rows(pane, SettingsSection.General, SectionTop + 64);
     }
 
-    /// <summary>The object name of a setting's line: "Setting." and its key without the prefix.</summary>
-    public static string RowName(Setting setting) => "Setting." + ShortName(setting);
+    private static void Controls(SceneObject pane)
+    {
+        var y = Rows(pane, SettingsSection.Controls, SectionTop) + 12;
+        var panel = pane.Add<ControlsPanel>();
+        var actions = GameActions.All;
+        var perColumn = (actions.Length + 1) / 2;
+        const float lineH = 46, nameW = 190, slotW = 124, slotGap = 8, colW = 480, left = 170;
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var action = actions[i];
+            var x = left + i / perColumn * colW;
+            var ly = y + i % perColumn * lineH;
+            var line = pane.Child(ControlRowName(action));
+            UiKit.Label(line, "name", new UiRect(x, ly, nameW, lineH - 6), GameActions.TextKey(action), 22, UiKit.Palette.Cream, TextAlign.Left);
+            var row = line.Add<ControlRow>(r =>
+            {
+                r.action = action;
+                r.panel = panel;
+            });
+            for (var slot = 0; slot < ControlBindings.Slots; slot++)
+            {
+                var rect = new UiRect(x + nameW + slot * (slotW + slotGap), ly, slotW, lineH - 6);
+                var button = UiKit.Button(line, "Button." + nameof(ControlRow.Rebind) + "." + GameActions.NameOf(action) + "." + slot, rect, null, null, ButtonStyle.Secondary);
+                button.OnClick(row.Rebind, slot);
+                var caption = LevelHud.NumberLabel(button.SceneObject, "caption", rect, 20);
+                caption.text = "";
+                caption.Shadow = false;
+                caption.RaycastTarget = false;
+                row.slots[slot] = caption;
+            }
+        }
+        var below = y + perColumn * lineH + 4;
+        var note = LevelHud.NumberLabel(pane, "note", new UiRect(170, below, 940, 34), 20);
+        note.text = "";
+        note.Color = UiKit.Palette.Gold;
+        note.Shadow = false;
+        panel.note = note;
+        UiKit.Button(pane, UiKit.ButtonName(nameof(ControlsPanel.ResetControls)), new UiRect(490, below + 40, 300, 48), "controls.reset", "restart", ButtonStyle.Secondary, 22)
+            .OnClick(panel.ResetControls);
+    }
 
-    public static string ShortName(Setting setting) => setting.Key[PlayerSettings.KeyPrefix.Length..];
+    private static readonly PadCap[] Legend =
+    {
+        PadCap.RightStick, PadCap.Fire, PadCap.Scope, PadCap.Bumpers, PadCap.Breath,
+        PadCap.Reload, PadCap.Music, PadCap.Pause, PadCap.DpadAndA, PadCap.Back,
+    };
+
+    private static readonly string[] LegendTexts =
+    {
+        "pad.aim", "controls.fire", "pad.scope_hold", "pad.magnification", "controls.breath",
+        "controls.reload", "controls.music", "controls.pause", "pad.buttons", "pad.back",
+    };
+
+    private static void Pad(SceneObject pane)
+    {
+        var y = Rows(pane, SettingsSection.Pad, SectionTop) + 10;
+        var legend = pane.Add<PadLegend>();
+        var status = LevelHud.NumberLabel(pane, "status", new UiRect(170, y, 940, 34), 22);
+        status.text = "";
+        status.Color = UiKit.Palette.Muted;
+        status.Shadow = false;
+        legend.status = status;
+        legend.caps = new TextLabel?[Legend.Length];
+        legend.shows = Legend;
+        var perColumn = (Legend.Length + 1) / 2;
+        const float lineH = 36, capW = 150, colW = 480, left = 170;
+        for (var i = 0; i < Legend.Length; i++)
+        {
+            var x = left + i / perColumn * colW;
+            var ly = y + 44 + i % perColumn * lineH;
+            var line = pane.Child("Legend." + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var plate = UiKit.Card(line, "cap", new UiRect(x, ly, capW, lineH - 6), 8);
+            plate.Color = UiKit.Palette.PanelFill;
+            plate.RaycastTarget = false;
+            var cap = LevelHud.NumberLabel(line, "cap", new UiRect(x, ly, capW, lineH - 6), 20);
+            cap.text = "";
+            cap.Color = UiKit.Palette.Gold;
+            cap.Shadow = false;
+            legend.caps[i] = cap;
+            UiKit.Label(line, "does", new UiRect(x + capW + 14, ly, colW - capW - 30, lineH - 6), LegendTexts[i], 20, UiKit.Palette.Cream, TextAlign.Left);
+        }
+    }
+
+    // The lines of a section's settings from y down; returns where they end.
+    private static float Rows(SceneObject pane, SettingsSection section, float y)
+    {
+        foreach (var setting in PlayerSettings.All)
+        {
+            if (PlayerSettings.SectionOf(setting) != section)
+                continue;
+            Row(pane, setting, y);
+            y += RowHeight;
+        }
+        return y;
+    }
 
     private static void Row(SceneObject page, Setting setting, float y)
     {

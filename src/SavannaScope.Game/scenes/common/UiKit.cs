@@ -173,7 +173,12 @@ public static class UiKit
             i.Outline = rim;
             i.OutlineWidth = 2;
         });
-        var button = o.Add<Button>(b => b.Rect = rect);
+        // The gold button is the page's or card's main one: a pad's focus starts there.
+        var button = o.Add<Button>(b =>
+        {
+            b.Rect = rect;
+            b.IsDefault = style == ButtonStyle.Primary;
+        });
         var pad = rect.H * 0.2f;
         var iconSize = rect.H - 2 * pad;
         if (icon != null)

@@ -7,7 +7,7 @@ internal static class InputCommands
 {
     public static readonly ScriptCommand Click = new("click", "click OPERATION [ARG] | click @NAME", CompileClick);
 
-    public static readonly ScriptCommand Key = new("key", "key NAME   (" + string.Join(", ", KeyNames()) + ")", CompileKey);
+    public static readonly ScriptCommand Key = new("key", "key NAME   (a key: Space, Escape, Enter, R, LeftShift, Digit1, F5, ...)", CompileKey);
 
     private static ScriptStep CompileClick(ScriptArgs args)
     {
@@ -27,16 +27,12 @@ internal static class InputCommands
         return run => ButtonFinder.ByOperation(run.RequireGame(), operation, argument).Click();
     }
 
-    private static IEnumerable<string> KeyNames()
-        => Enum.GetNames<Key>().Where(n => n is not nameof(Engine.Platform.Key.None) and not nameof(Engine.Platform.Key.Count));
-
     private static ScriptStep CompileKey(ScriptArgs args)
     {
         args.ExpectCount(1);
         var word = args.Word(0, "the key");
-        // TryParseKey alone would also take a number ("3") as a key.
-        if (!KeyNames().Contains(word, StringComparer.OrdinalIgnoreCase) || !InputState.TryParseKey(word, out var key))
-            throw args.Malformed($"unknown key '{args[0].Value}'");
+        if (!InputNames.TryParseKey(word, out var key))
+            throw args.Malformed($"unknown key '{args[0].Value}' (keys: {string.Join(", ", InputNames.Keys)})");
         return run =>
         {
             run.RequireGame().Input.TapKey(key);

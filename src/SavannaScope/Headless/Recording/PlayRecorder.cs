@@ -26,6 +26,9 @@ internal sealed class PlayRecorder : IDisposable
     private readonly Stream stream;
     private readonly bool[] keyDown = new bool[(int)Key.Count];
     private readonly bool[] buttonDown = new bool[InputNames.Buttons.Length];
+    private readonly bool[] padDown = new bool[(int)PadButton.Count];
+    private readonly float[] padAxes = new float[(int)PadAxis.Count];
+    private bool padConnected;
     private Vector2 pointer = new(-1, -1);
     private Vector2 screen = new(1280, 720);
     private bool captured;
@@ -162,6 +165,7 @@ internal sealed class PlayRecorder : IDisposable
             lines.Add($"look {Num(input.PointerDelta.X)} {Num(input.PointerDelta.Y)}");
         if (input.Wheel != 0)
             lines.Add($"wheel {Num(input.Wheel)}");
+        Pad(input, lines);
 
         if (lines.Count > 0 || step != runStep || runFrames >= MaxRun)
             FlushRun();
@@ -171,6 +175,41 @@ internal sealed class PlayRecorder : IDisposable
         runFrames++;
         if (lines.Count > 0)
             FlushRun(); // a frame with input is written at once
+    }
+
+    // The pad as the frame sees it: plugged in or out, its buttons, its sticks and triggers.
+    private void Pad(InputState input, List<string> lines)
+    {
+        if (input.PadConnected != padConnected)
+        {
+            padConnected = input.PadConnected;
+            // Pulled out, the pad lets go of everything by itself, in the replay as here.
+            Array.Clear(padDown);
+            Array.Clear(padAxes);
+            lines.Add(padConnected ? $"pad connect {ScriptText.Quote(input.PadName)}" : "pad disconnect");
+        }
+        if (!padConnected)
+            return;
+        foreach (var b in InputNames.PadButtons)
+        {
+            var i = (int)b;
+            if (input.GetPadButtonDown(b) && input.GetPadButtonUp(b) && !input.GetPadButton(b))
+                lines.Add($"pad tap {b}");
+            if (input.GetPadButton(b) != padDown[i])
+            {
+                padDown[i] = input.GetPadButton(b);
+                lines.Add($"pad {(padDown[i] ? "down" : "up")} {b}");
+            }
+        }
+        foreach (var a in InputNames.PadAxes)
+        {
+            var v = input.GetPadAxis(a);
+            if (v != padAxes[(int)a])
+            {
+                padAxes[(int)a] = v;
+                lines.Add($"pad axis {a} {Num(v)}");
+            }
+        }
     }
 
     private void FlushRun()

@@ -88,8 +88,8 @@ internal sealed class AnimalPass : IDisposable
         if (!Creatures.MayBeSeen(view, m, kind))
             return;
         Creatures.Draw(m, pose, lit);
-        var (halfWidth, halfLength) = Footprint(kind);
-        shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z);
+        var (halfWidth, halfLength, height) = Footprint(kind);
+        shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z, height * v.Size.Y);
     }
 
     // The last bound: from where the animal stands, along a low arc, into the hunter's face, legs out in flight.
@@ -118,18 +118,19 @@ internal sealed class AnimalPass : IDisposable
         return (m, pose with { State = AnimalStates.Jump, StateTime = 0.42f + 0.5f * p });
     }
 
-    // Half the width and length of a body's shadow on the ground, in metres before the visual's size.
-    private static (float, float) Footprint(AnimalKind kind) => kind switch
+    // Half the width and length of a body's shadow on the ground and the height that casts it, in
+    // metres before the visual's size.
+    private static (float, float, float) Footprint(AnimalKind kind) => kind switch
     {
-        AnimalKind.Hunter => (0.38f, 0.32f),
-        AnimalKind.Pig => (0.32f, 0.6f),
-        AnimalKind.Wolf => (0.3f, 0.75f),
-        AnimalKind.Crocodile => (0.45f, 1.9f),
-        AnimalKind.Zebra => (0.45f, 1.15f),
-        AnimalKind.Sheep => (0.34f, 0.6f),
-        AnimalKind.Cow => (0.42f, 1.2f),
-        AnimalKind.Goat => (0.24f, 0.55f),
-        _ => (0.5f, 1.15f),
+        AnimalKind.Hunter => (0.38f, 0.32f, 1.8f),
+        AnimalKind.Pig => (0.32f, 0.6f, 0.7f),
+        AnimalKind.Wolf => (0.3f, 0.75f, 0.8f),
+        AnimalKind.Crocodile => (0.45f, 1.9f, 0.35f),
+        AnimalKind.Zebra => (0.45f, 1.15f, 1.4f),
+        AnimalKind.Sheep => (0.34f, 0.6f, 0.75f),
+        AnimalKind.Cow => (0.42f, 1.2f, 1.4f),
+        AnimalKind.Goat => (0.24f, 0.55f, 0.75f),
+        _ => (0.5f, 1.15f, 1.1f),
     };
 
     private static bool InView(Camera3D cam, Vector3 p)

@@ -6,12 +6,13 @@ internal static partial class CreatureModels
 {
     static readonly Rgba CowRed = new(128, 64, 38);
     static readonly Rgba CowWhite = new(230, 222, 206);
+    static readonly Rgba CowBelly = new(176, 112, 74);
     static readonly Rgba CowDark = new(58, 38, 30);
     static readonly Rgba CowHorn = new(222, 208, 178);
 
     /// <summary>
     /// A herder's cow of the savanna: a humped, deep-chested body with a hanging dewlap on long legs, a
-    /// red-brown coat broken by white patches, long pale horns sweeping out and up from the poll, ears
+    /// red-brown coat, paler under the belly, with a white blaze down the face, long pale horns sweeping out and up from the poll, ears
     /// out under them and a long tail ending in a dark switch.
     /// </summary>
     public static CreatureModel Cow()
@@ -45,14 +46,14 @@ internal static partial class CreatureModels
         b.Loft(id, 8, Resample([
             new(-0.8f, 0.2f, 0.24f, 0.04f), new(-0.68f, 0.27f, 0.32f, 0.02f), new(-0.3f, 0.29f, 0.33f),
             new(0.1f, 0.3f, 0.34f, -0.03f), new(0.45f, 0.29f, 0.34f, -0.02f), new(0.66f, 0.24f, 0.3f, 0f),
-            new(0.78f, 0.16f, 0.2f, 0.03f)], 12), Patches);
+            new(0.78f, 0.16f, 0.2f, 0.03f)], 12), Belly(CowRed, CowBelly, -0.2f));
         // The hump over the withers.
         b.Loft(id, 6, [
             new(0.3f, 0.03f, 0.02f, 0.3f), new(0.42f, 0.12f, 0.12f, 0.33f), new(0.56f, 0.13f, 0.14f, 0.34f),
             new(0.68f, 0.03f, 0.03f, 0.26f)], (_, _) => CowDark);
 
         b.Joint = Joint.Neck;
-        b.Loft(id, 7, [new(-0.16f, 0.17f, 0.22f, -0.03f), new(0.14f, 0.14f, 0.18f), new(0.44f, 0.1f, 0.13f)], Patches);
+        b.Loft(id, 7, [new(-0.16f, 0.17f, 0.22f, -0.03f), new(0.14f, 0.14f, 0.18f), new(0.44f, 0.1f, 0.13f)], CowRed);
         // The dewlap hanging under the throat.
         b.Box(id, new Vector3(0f, -0.2f, 0.08f), new Vector3(0.025f, 0.08f, 0.2f), CowRed);
 
@@ -82,12 +83,5 @@ internal static partial class CreatureModels
         b.Joint = Joint.Tail3;
         b.Loft(Back, 5, [new(-0.02f, 0.02f, 0.02f), new(0.08f, 0.05f, 0.05f), new(0.22f, 0.01f, 0.01f)], CowDark);
         return new CreatureModel(rig, b);
-    }
-
-    /// <summary>The coat: red-brown broken by white patches, laid by a few crossing waves so they stay irregular.</summary>
-    static Rgba Patches(int ring, Vector3 p)
-    {
-        float n = MathF.Sin(p.X * 9.1f + 0.7f) * MathF.Sin(p.Z * 6.3f + 1.9f) + 0.7f * MathF.Sin(p.Y * 7.7f - p.Z * 4.1f + 0.3f);
-        return n > 0.45f ? CowWhite : CowRed;
     }
 }

@@ -11,7 +11,7 @@ internal static partial class CreatureModels
     /// <summary>
     /// A fat-tailed savanna sheep: a round fleece on thin dark legs, a bare black face with ears held out
     /// sideways, a tuft of wool on the crown and a short woolly tail. The fleece's rings swell and pinch
-    /// by turns and its facets take two creams, so it reads as wool, not hide.
+    /// by turns, so it reads as wool, not hide.
     /// </summary>
     public static CreatureModel Sheep()
     {
@@ -76,10 +76,6 @@ internal static partial class CreatureModels
         return new CreatureModel(rig, b);
     }
 
-    /// <summary>Fleece shading: neighbouring facets take one of two creams, scattered round and along the body.</summary>
-    static Rgba WoolTufts(int ring, Vector3 p)
-    {
-        int around = (int)MathF.Floor((MathF.Atan2(p.Y, p.X) + MathF.PI) * 2.2f);
-        return (ring * 5 + around * 3) % 4 == 0 ? WoolShade : Wool;
-    }
+    /// <summary>Fleece: one cream all over, a touch darker underneath where the belly's wool is soiled.</summary>
+    static Rgba WoolTufts(int ring, Vector3 p) => p.Y < -0.2f ? WoolShade : Wool;
 }

@@ -76,14 +76,18 @@ internal static partial class CreatureModels
     }
 
     static void Legs(PartBuilder b, CreatureRig rig, float[] lowerLengths, float r0, float rKnee, float rFoot,
-        Rgba upper, Rgba lower, Rgba foot, float footLength, float footHeight)
+        Rgba upper, Rgba lower, Rgba foot, float footLength, float footHeight, int sides = 5, bool ownFeet = false)
     {
         for (int i = 0; i < 4; i++)
         {
-            Limb(b, Joint.UpperFL + i, rig.UpperLength[i], i < 2 ? r0 * 0.9f : r0, rKnee, upper);
-            Limb(b, Joint.LowerFL + i, lowerLengths[i] - footHeight, rKnee, rFoot, lower);
-            b.Box(Matrix4x4.Identity, new Vector3(0f, -lowerLengths[i] + footHeight * 0.5f, footLength * 0.25f),
-                new Vector3(rFoot * 1.1f, footHeight * 0.5f, footLength * 0.5f), foot);
+            Limb(b, Joint.UpperFL + i, rig.UpperLength[i], i < 2 ? r0 * 0.9f : r0, rKnee, upper, sides);
+            Limb(b, Joint.LowerFL + i, lowerLengths[i] - footHeight, rKnee, rFoot, lower, sides);
+            // A body with feet of its own (the cats' paws) adds them itself.
+            if (!ownFeet)
+            {
+                b.Box(Matrix4x4.Identity, new Vector3(0f, -lowerLengths[i] + footHeight * 0.5f, footLength * 0.25f),
+                    new Vector3(rFoot * 1.1f, footHeight * 0.5f, footLength * 0.5f), foot);
+            }
         }
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.kit;
-using SavannaScope.Rendering.Ui;
 
 namespace SavannaScope.Rendering.Hud;
 

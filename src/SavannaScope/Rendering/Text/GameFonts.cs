@@ -13,11 +13,13 @@ internal sealed partial class GameFonts : IDisposable
 {
     static readonly int[] Extras = ['·', '—', '…', '×', '℃', '，', '。', '！', '？', '：', '（', '）', '、', '“', '”', '％', '?'];
 
-    /// <summary>One font: its file (none for raylib's built-in font) and one atlas per loaded size.</summary>
-    sealed class Face(string name, FontFile? file, float emScale, GlyphAtlas[] atlases)
+    /// <summary>
+    /// One font: one atlas per loaded size. Its file's bytes (16 MB for a Chinese face) are not kept:
+    /// every size is rasterised here, once.
+    /// </summary>
+    sealed class Face(string name, float emScale, GlyphAtlas[] atlases)
     {
         public readonly string Name = name;
-        public readonly FontFile? File = file;
         public readonly float EmScale = emScale;
         public readonly GlyphAtlas[] Atlases = atlases;
     }
@@ -98,7 +100,7 @@ internal sealed partial class GameFonts : IDisposable
                 atlases[s] = file != null
                     ? GlyphAtlas.Rasterise(file, (int)MathF.Round(slots[s] * emScale), chosen[i].ToArray())
                     : GlyphAtlas.FromRaylibFont(Raylib.GetFontDefault());
-            faces[i] = new Face(name, file, emScale, atlases);
+            faces[i] = new Face(name, emScale, atlases);
             log($"fonts: {name}: {file?.SourcePath ?? "raylib built-in"}, {chosen[i].Count} glyphs at sizes {string.Join(",", slots)}");
         }
         return new GameFonts(faces, files.FindIndex(f => f.Name == "chinese"), slots, baseline);

@@ -38,6 +38,27 @@ internal sealed class UiRenderer
                     break;
             }
         }
+        DrawFocusRing(rt, screen, now);
+    }
+
+    // The pad's focus: a bright rim just outside the focused button, breathing a little so it is found at a glance.
+    private static void DrawFocusRing(Runtime rt, Vector2 screen, double now)
+    {
+        var focus = rt.Ui.Focus;
+        if (!focus.Visible || focus.Focused is not { IsVisible: true } b)
+            return;
+        // Around the button where it is drawn in this window's shape.
+        var frame = UiLayout.FrameFor(screen, UiCanvas.Of(b.SceneObject));
+        var (rect, k) = UiLayout.Place(b, frame);
+        var scale = frame.Scale * k;
+        var look = b.SceneObject.GetComponent<UiImage>();
+        var grow = (3f + 2f * (float)(0.5 + 0.5 * Math.Sin(now * 5.0))) * k;
+        var ring = UiSpace.ToScreen(frame, new UiRect(rect.X - grow, rect.Y - grow, rect.W + 2 * grow, rect.H + 2 * grow));
+        var radius = (look?.CornerRadius ?? 12f) * k + grow;
+        var roundness = Math.Clamp(radius * frame.Scale * 2f / MathF.Min(ring.Width, ring.Height), 0f, 1f);
+        var width = MathF.Max(2f, 3.5f * scale);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, width + 2f, new Color(20, 12, 4, 200));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, width, new Color(255, 236, 170, 255));
     }
 
     private static void DrawImage(UiImage img, Rectangle r, float scale, double now, GameFonts fonts)
