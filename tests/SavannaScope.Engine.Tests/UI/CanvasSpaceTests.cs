@@ -58,4 +58,44 @@ public sealed class CanvasSpaceTests
         Assert.Same(button, w.Rt.Ui.ButtonAt(new Vector2(360, 1160)));
         Assert.Null(w.Rt.Ui.ButtonAt(new Vector2(360, 360)));
     }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void A_point_comes_back_from_a_canvas_with_its_own_layout(float sw, float sh)
+    {
+        var canvas = new UiCanvas { ReferenceSize = new Vector2(720, 1280) };
+        var screen = new Vector2(sw, sh);
+        var own = new Vector2(360, 1100);
+        var back = canvas.FromDefault(canvas.ToDefault(own, screen), screen);
+        Assert.Equal(own.X, back.X, 3);
+        Assert.Equal(own.Y, back.Y, 3);
+    }
+
+    /// <summary>
+    /// A button low on a tall canvas, in a tall window, with a plate of the same canvas where its middle
+    /// would land if that middle were taken as a point of the default space: a shortcut still reaches it.
+    /// </summary>
+    [Fact]
+    public void A_shortcut_reaches_a_button_on_a_canvas_with_its_own_layout()
+    {
+        Button? button = null;
+        var clicks = 0;
+        var w = new World(rt =>
+        {
+            rt.Input.ScreenSize = new Vector2(720, 1280);
+            var tall = rt.CreateObject("tall").With<UiCanvas>(c => c.ReferenceSize = new Vector2(720, 1280));
+            button = tall.Child("close").Add<Button>(b => b.Rect = UiRect.Centered(360, 1100, 300, 100));
+            button.AddListener("close", null, () => clicks++);
+            tall.Child("plate").Add<UiImage>(i =>
+            {
+                i.Rect = new UiRect(150, 1000, 60, 100);
+                i.RaycastTarget = true;
+            });
+        });
+        w.Step();
+        Assert.Null(w.Rt.Ui.CoveredBy(button!));
+        Assert.True(w.Rt.Ui.ClickVisible("close"));
+        Assert.Equal(1, clicks);
+    }
 }
