@@ -223,7 +223,7 @@ internal static class DamagedFiles
             }
             var again = new List<string>();
             using var reopened = FileSettingsStore.Open(path, again.Add);
-            return reopened.GetInt("after") == 7 && again.Count(l => !l.Contains("symbolic link")) == 0
+            return reopened.GetInt("after") == 7 && !again.Any(l => !l.Contains("symbolic link"))
                 ? new Outcome.Fine()
                 : new Outcome.SaveWrong($"read back {reopened.GetInt("after")}, log: {string.Join(" | ", again)}");
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SavannaScope.Engine.Scenes;
 
 namespace SavannaScope.Engine.Animation;
@@ -16,6 +17,7 @@ public sealed class Animator : Behaviour
     private Func<string, bool>? isSet;
 
     /// <summary>Playback speed: 1 is normal, 0 freezes the pose.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's given code calls it by.")]
     public float speed { get; set; } = 1f;
 
     /// <summary>The state shown now.</summary>
@@ -59,9 +61,11 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Plays in real time, so it runs on while the game is paused.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's given code calls it by.")]
     public bool unscaledTime { get; set; }
 
     /// <summary>Clips that move the object itself (a pulsing button); null for a model's poses only.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's given code calls it by.")]
     public AnimatorController? runtimeAnimatorController { get; set; }
 
     protected internal override void Update()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace SavannaScope.Engine.Platform;
@@ -6,6 +7,7 @@ namespace SavannaScope.Engine.Platform;
 public sealed record Sprite(string Path);
 
 /// <summary>A text resource, read whole as one string.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "text: the name the game's given code calls it by.")]
 public sealed record TextAsset(string Path, string text);
 
 /// <summary>

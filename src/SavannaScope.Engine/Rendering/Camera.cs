@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SavannaScope.Engine.Scenes;
 
 namespace SavannaScope.Engine.Rendering;
@@ -9,6 +10,7 @@ namespace SavannaScope.Engine.Rendering;
 public sealed class Camera : Behaviour
 {
     /// <summary>Vertical field of view in degrees.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's given code calls it by.")]
     public float fieldOfView { get; set; } = 60f;
 
     public float NearClip { get; set; } = 0.1f;

@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using SavannaScope.Engine.Physics;
 
 namespace SavannaScope.Engine.Scenes;

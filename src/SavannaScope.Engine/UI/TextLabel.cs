@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace SavannaScope.Engine.UI;
 
 public enum TextAlign
@@ -15,6 +16,7 @@ public sealed class TextLabel : UiElement
 {
     private int? lastNumber;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's given code calls it by.")]
     public string text { get; set; } = "";
 
     public float FontSize { get; set; } = 28;

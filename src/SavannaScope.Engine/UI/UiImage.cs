@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SavannaScope.Engine.Platform;
 
 namespace SavannaScope.Engine.UI;
@@ -9,6 +10,7 @@ public sealed class UiImage : UiElement
 
     public Rgba Color { get; set; } = Rgba.White;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's given code calls it by.")]
     public Sprite? sprite { get; set; }
 
     public float CornerRadius { get; set; }

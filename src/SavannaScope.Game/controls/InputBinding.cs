@@ -18,7 +18,7 @@ public readonly record struct InputBinding(BindingKind Kind, int Code)
 {
     public const string EmptyName = "-";
 
-    public static readonly InputBinding None = default;
+    public static readonly InputBinding None;
 
     public static readonly InputBinding WheelUp = new(BindingKind.Wheel, 1);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Engine.UI;
 using SavannaScope.Game.controls;
 using SavannaScope.Game.shooting;
 

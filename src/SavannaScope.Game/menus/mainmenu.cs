@@ -1,4 +1,3 @@
-using System.Globalization;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.host;
 using SavannaScope.Game.state;

@@ -3,7 +3,6 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.menus;

@@ -6,7 +6,6 @@ using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level02;
-using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.world;
 

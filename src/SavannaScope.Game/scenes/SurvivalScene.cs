@@ -2,12 +2,9 @@ using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Engine.UI;
-using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.levels.level06;
 using SavannaScope.Game.scenes.common;
-using SavannaScope.Game.shooting;
 using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;

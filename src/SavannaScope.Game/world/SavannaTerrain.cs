@@ -25,8 +25,8 @@ public sealed class SavannaTerrain
 
     public SavannaTerrain(int seed, float halfSize = 400, float relief = 3f)
     {
-        if (halfSize <= FlatRadius * 2) throw new ArgumentOutOfRangeException(nameof(halfSize));
-        if (relief < 0) throw new ArgumentOutOfRangeException(nameof(relief));
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(halfSize, FlatRadius * 2);
+        ArgumentOutOfRangeException.ThrowIfNegative(relief);
         Seed = seed;
         HalfSize = halfSize;
         _relief = relief;

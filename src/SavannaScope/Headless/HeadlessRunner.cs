@@ -1,7 +1,4 @@
-using SavannaScope.Engine;
 using SavannaScope.Engine.Platform;
-using SavannaScope.Engine.Storage;
-using SavannaScope.Game;
 
 namespace SavannaScope.Headless;
 

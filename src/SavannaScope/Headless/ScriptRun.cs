@@ -1,6 +1,5 @@
 using SavannaScope.Engine;
 using SavannaScope.Engine.Storage;
-using SavannaScope.Game;
 using SavannaScope.Game.host;
 
 namespace SavannaScope.Headless;

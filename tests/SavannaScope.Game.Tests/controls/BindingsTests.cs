@@ -1,9 +1,7 @@
-using SavannaScope.Engine;
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.controls;
-using SavannaScope.Game.host;
 using SavannaScope.Game.kit;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.settings;

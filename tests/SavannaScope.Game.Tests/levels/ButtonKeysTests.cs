@@ -1,6 +1,5 @@
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.scenes;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 

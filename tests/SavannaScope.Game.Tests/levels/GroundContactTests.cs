@@ -1,7 +1,6 @@
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Rendering;
-using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.levels;
 

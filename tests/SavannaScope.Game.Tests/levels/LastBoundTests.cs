@@ -1,5 +1,4 @@
 using SavannaScope.Game.animals;
-using SavannaScope.Game.levels.level02;
 using SavannaScope.Game.levels.level03;
 using SavannaScope.Game.levels.level05;
 using SavannaScope.Game.state;

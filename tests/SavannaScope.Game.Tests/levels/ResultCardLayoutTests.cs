@@ -1,5 +1,4 @@
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.levels;
 

@@ -70,12 +70,12 @@ public class MainMenuTests
 
     public static TheoryData<string, (int, int)[], string[], string?> StartCases => new()
     {
-        { "level 1 needs no flag", new (int, int)[0], new[] { "level1" }, "LionMission1" },
+        { "level 1 needs no flag", Array.Empty<(int, int)>(), new[] { "level1" }, "LionMission1" },
         { "open lock 0 starts level 2", new[] { (0, 1) }, new[] { "LevelOpen 0" }, "level2gameplay" },
         { "open lock 9 starts level 11", new[] { (9, 1) }, new[] { "LevelOpen 9" }, "level11gameplay" },
         { "pick 10 is level 1 even when lock 10 is open", new[] { (10, 1) }, new[] { "LevelOpen 10" }, "LionMission1" },
-        { "pick 10 is level 1 when lock 10 is closed", new (int, int)[0], new[] { "LevelOpen 10" }, "LionMission1" },
-        { "a closed lock starts nothing", new (int, int)[0], new[] { "LevelOpen 3" }, null },
+        { "pick 10 is level 1 when lock 10 is closed", Array.Empty<(int, int)>(), new[] { "LevelOpen 10" }, "LionMission1" },
+        { "a closed lock starts nothing", Array.Empty<(int, int)>(), new[] { "LevelOpen 3" }, null },
         { "2 counts as closed", new[] { (3, 2) }, new[] { "LevelOpen 3" }, null },
         { "the last pick counts", new[] { (2, 1) }, new[] { "level1", "LevelOpen 2" }, "level4gameplay" },
     };
@@ -131,9 +131,9 @@ public class MainMenuTests
     }
 
     /// <summary>
-    /// Menu picks whose scene is not in the build: each tile of a level not built yet, and pick 11
-    /// (a lock index past the last level), which never has a scene, so the guard stays tested once
-    /// every level exists.
+    /// Menu picks whose scene is not in the build: the tile of any level a build leaves out (none
+    /// today), and pick 11 (a lock index past the last level), which never has a scene, so the guard
+    /// stays tested with every level in the build.
     /// </summary>
     public static TheoryData<int> UnbuiltPicks()
     {

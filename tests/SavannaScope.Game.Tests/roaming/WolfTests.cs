@@ -1,4 +1,3 @@
-using System.Numerics;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.shooting;

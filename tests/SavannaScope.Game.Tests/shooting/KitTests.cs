@@ -14,6 +14,7 @@ public sealed class Pauser : Behaviour
 {
     public int Paused;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game names the operation it stands in for.")]
     public void pause() => Paused++;
 }
 

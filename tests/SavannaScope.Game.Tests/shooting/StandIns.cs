@@ -8,6 +8,7 @@ namespace SavannaScope.Game.Tests.shooting;
 /// </summary>
 public sealed class Lioncontroller : Behaviour
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game names the operation it stands in for.")]
     public void setshootbool() => Runtime.Log.Write($"{nameof(Lioncontroller)}.{nameof(setshootbool)} {SceneObject.Name}");
 }
 

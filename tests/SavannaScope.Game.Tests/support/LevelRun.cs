@@ -11,8 +11,8 @@ namespace SavannaScope.Game.Tests.support;
 /// <summary>
 /// A real level scene played as the player plays it: a run that went from the menu into the named
 /// scene and played its first frame. It plays to a time, steps until a condition (with a limit),
-/// clicks buttons by their operation and shoots named objects through the rifle. Scenes of the level
-/// flow that this build does not have yet are stood in for by empty ones, so a next or a menu loads.
+/// clicks buttons by their operation and shoots named objects through the rifle. A scene of the level
+/// flow the build leaves out would be stood in for by an empty one, so a next or a menu still loads.
 /// </summary>
 internal sealed class LevelRun
 {

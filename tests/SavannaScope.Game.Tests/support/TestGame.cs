@@ -3,14 +3,13 @@ using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game;
 using SavannaScope.Game.host;
 
 namespace SavannaScope.Game.Tests.support;
 
 /// <summary>
 /// One real run of the game on a memory store, stepped at 60 frames a second, with game-code errors
-/// thrown into the test. Scenes other people build can be stood in for by empty ones.
+/// thrown into the test. A test may stand empty scenes in for ones it does not want built.
 /// </summary>
 internal sealed class TestGame
 {
@@ -87,7 +86,7 @@ internal sealed class TestGame
     {
         var button = Object(name).GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"'{name}' is not a button");
         var look = (UiElement?)button.SceneObject.GetComponent<UiImage>() ?? button;
-        Rt.Input.PointerPosition = look.Rect.Center;
+        Rt.Input.PointerPosition = Rt.Ui.PointerAt(look); // where it is drawn in this window's shape
         Rt.Input.SetMouseButton(MouseButton.Left, true);
         Step();
         Rt.Input.SetMouseButton(MouseButton.Left, false);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.Tests.world;

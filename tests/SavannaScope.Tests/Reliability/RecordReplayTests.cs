@@ -1,5 +1,4 @@
 using System.Numerics;
-using SavannaScope.Engine;
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Game;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using SavannaScope.Engine;
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Game;

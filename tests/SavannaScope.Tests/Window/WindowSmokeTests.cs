@@ -83,6 +83,54 @@ public sealed class WindowSmokeTests
         }
     }
 
+    /// <summary>
+    /// A level lights its land at its own hour, also when the window opens straight on it and builds
+    /// another savanna (its warm-up's, lit for the afternoon) after the level's: the evening's ground is
+    /// darker and redder than the afternoon's.
+    /// </summary>
+    [NeedsDisplayFact]
+    public void A_level_s_ground_takes_its_own_hour_s_light()
+    {
+        var dir = Directory.CreateTempSubdirectory("savanna-window-");
+        try
+        {
+            (float R, float G, float B) Ground(string scene)
+            {
+                var shot = Path.Combine(dir.FullName, scene + ".png");
+                var result = RunGame(dir.FullName, "--scene", scene, "--screenshot-after", "2", "--screenshot", shot);
+                Assert.True(result.ExitCode == 0 && File.Exists(shot), $"exit {result.ExitCode}\n{result.Output}");
+                var img = Raylib.LoadImage(shot);
+                try
+                {
+                    // The open ground left of the rifle and below the horizon.
+                    float r = 0, g = 0, b = 0;
+                    int n = 0;
+                    for (var y = img.Height * 5 / 8; y < img.Height * 15 / 16; y += 6)
+                    {
+                        for (var x = img.Width / 12; x < img.Width * 5 / 12; x += 6, n++)
+                        {
+                            var c = Raylib.GetImageColor(img, x, y);
+                            (r, g, b) = (r + c.R, g + c.G, b + c.B);
+                        }
+                    }
+                    return (r / n, g / n, b / n);
+                }
+                finally
+                {
+                    Raylib.UnloadImage(img);
+                }
+            }
+            var afternoon = Ground("LionMission1");
+            var evening = Ground("level3gameplay");
+            Assert.True(evening.G / evening.R < afternoon.G / afternoon.R - 0.08f && evening.R + evening.G < 0.9f * (afternoon.R + afternoon.G),
+                $"evening ground {evening}, afternoon ground {afternoon}");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     /// <summary>A check that asked for a picture and could not have it fails, and says where and why.</summary>
     [NeedsDisplayFact]
     public void A_screenshot_that_cannot_be_saved_ends_the_run_with_a_message_not_with_0()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;

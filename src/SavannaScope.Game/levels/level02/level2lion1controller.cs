@@ -1,4 +1,3 @@
-using System.Numerics;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Physics;

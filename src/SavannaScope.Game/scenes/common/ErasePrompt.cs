@@ -6,7 +6,7 @@ namespace SavannaScope.Game.scenes.common;
 
 /// <summary>
 /// The question the Delete key asks, on a canvas of its own over everything else: "Panel.Erase" with
-/// <c>Button.EraseProgress</c> and <c>Button.KeepProgress</c>, built hidden under <paramref name="owner"/>.
+/// <c>Button.EraseProgress</c> and <c>Button.KeepProgress</c>, built hidden under the object it is given (the run's kept "RewardNode").
 /// </summary>
 public static class ErasePrompt
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
-using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.levels.level12;

@@ -1,4 +1,3 @@
-using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.scenes.common;

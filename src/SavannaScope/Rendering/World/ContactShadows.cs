@@ -5,23 +5,27 @@ using SavannaScope.Game.world;
 namespace SavannaScope.Rendering.World;
 
 /// <summary>
-/// Soft shadows on the ground under whatever moves: an ellipse about the body's footprint, stretched and
-/// pushed away from the sun as the sun gets lower. Collected while the creatures are drawn and laid on the
-/// terrain afterwards in one batch, blended, writing no depth (the bodies in front hide their part of it).
-/// A creature off the ground (a leap) keeps its shadow on the ground under it.
+/// Soft shadows on the ground under whatever moves: a dark ellipse about the body's footprint, and the
+/// shadow its height throws away from the sun, longer as the sun gets lower (at dusk several times the
+/// animal's height). Collected while the creatures are drawn and laid on the terrain afterwards in one
+/// batch, blended, writing no depth (the bodies in front hide their part of it). A creature off the
+/// ground (a leap) keeps its shadow on the ground under it.
 /// </summary>
 internal sealed class ContactShadows
 {
     const int Segments = 12;
-    readonly List<(Vector2 At, Vector2 Forward, float HalfWidth, float HalfLength)> _pending = [];
+    // The longest shadow thrown, in heights of what throws it.
+    const float LongestReach = 5f;
+    readonly List<(Vector2 At, Vector2 Forward, float HalfWidth, float HalfLength, float Height)> _pending = [];
 
     /// <param name="feet">The ground point under the body.</param>
     /// <param name="forward">Which way the body faces.</param>
-    public void Add(Vector3 feet, Vector3 forward, float halfWidth, float halfLength)
+    /// <param name="height">How tall it stands, which sets how far its shadow reaches.</param>
+    public void Add(Vector3 feet, Vector3 forward, float halfWidth, float halfLength, float height)
     {
         var f = new Vector2(forward.X, forward.Z);
         f = f.LengthSquared() > 1e-6f ? Vector2.Normalize(f) : Vector2.UnitY;
-        _pending.Add((new Vector2(feet.X, feet.Z), f, halfWidth, halfLength));
+        _pending.Add((new Vector2(feet.X, feet.Z), f, halfWidth, halfLength, height));
     }
 
     /// <summary>Draws and forgets what was added; call inside the world's 3D pass.</summary>
@@ -31,7 +35,7 @@ internal sealed class ContactShadows
         var towards = new Vector2(light.TowardsSun.X, light.TowardsSun.Z);
         var away = towards.LengthSquared() > 1e-6f ? -Vector2.Normalize(towards) : Vector2.UnitY;
         float elevation = MathF.Asin(Math.Clamp(light.TowardsSun.Y, 0.05f, 1f));
-        float reach = MathF.Min(1f / MathF.Tan(elevation), 4f);
+        float reach = MathF.Min(1f / MathF.Tan(elevation), LongestReach);
         byte alpha = (byte)Math.Clamp((int)(light.ShadowStrength * 1.15f * 255f), 0, 255);
 
         Rlgl.DrawRenderBatchActive();
@@ -41,9 +45,14 @@ internal sealed class ContactShadows
         Span<Vector3> rim = stackalloc Vector3[Segments];
         Span<Vector3> core = stackalloc Vector3[Segments];
         Rlgl.Begin(DrawMode.Triangles);
-        foreach (var (at, forward, halfWidth, halfLength) in _pending)
+        foreach (var (at, forward, halfWidth, halfLength, height) in _pending)
         {
             var side = new Vector2(-forward.Y, forward.X);
+            // The cast shadow: as wide as the body seen from the sun, as long as its height thrown.
+            var across = new Vector2(-away.Y, away.X);
+            float wide = MathF.Sqrt(Sq(halfWidth * Vector2.Dot(side, across)) + Sq(halfLength * Vector2.Dot(forward, across)));
+            float cast = 0.5f * height * reach;
+            Ellipse(terrain, at + away * cast, away, across, MathF.Max(wide, 0.2f), cast + 0.3f * halfWidth, (byte)(alpha * 0.65f), rim, core);
             // The body's own footprint, then the part of its shadow the sun throws beyond it.
             var centre = at + away * (0.25f * reach * halfWidth);
             float stretch = 0.2f * reach * halfWidth;
@@ -76,6 +85,35 @@ internal sealed class ContactShadows
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         _pending.Clear();
+    }
+
+    static float Sq(float x) => x * x;
+
+    // A soft ellipse on the ground, `length` along `along` and `width` along `across`, darkest in the middle.
+    static void Ellipse(SavannaTerrain? terrain, Vector2 centre, Vector2 along, Vector2 across, float width, float length, byte alpha,
+        Span<Vector3> rim, Span<Vector3> core)
+    {
+        for (int s = 0; s < Segments; s++)
+        {
+            float t = MathF.Tau * s / Segments;
+            var p = across * (MathF.Cos(t) * width) + along * (MathF.Sin(t) * length);
+            rim[s] = OnGround(terrain, centre + p);
+            core[s] = OnGround(terrain, centre + p * 0.5f);
+        }
+        var hub = OnGround(terrain, centre);
+        for (int s = 0; s < Segments; s++)
+        {
+            int n = (s + 1) % Segments;
+            Vertex(hub, alpha);
+            Vertex(core[s], alpha);
+            Vertex(core[n], alpha);
+            Vertex(core[s], alpha);
+            Vertex(rim[s], 0);
+            Vertex(rim[n], 0);
+            Vertex(core[s], alpha);
+            Vertex(rim[n], 0);
+            Vertex(core[n], alpha);
+        }
     }
 
     static void Vertex(Vector3 p, byte alpha)

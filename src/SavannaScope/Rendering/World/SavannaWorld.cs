@@ -18,6 +18,9 @@ internal sealed class SavannaWorld : IDisposable
     public const float DefaultFogDensity = 0.0026f;
 
     static WorldShader? _shared;
+    // The world whose sun and fog the shared program holds: building another (the next level's ground,
+    // ahead of time) must not leave this one lit by that one's hour.
+    static SavannaWorld? _litBy;
     readonly Vector4[] _planes = new Vector4[5];
     readonly WorldShader _shader;
     readonly Sky _sky;
@@ -72,6 +75,7 @@ internal sealed class SavannaWorld : IDisposable
         var world = new SavannaWorld(shader, light, new Sky(terrain.Seed, light), new HorizonHills(terrain.Seed, light), ground,
             decals, built, material, groundMaterial, detail);
         world.FogDensity = light.FogDensity;
+        _litBy = world;
         Raylib.TraceLog(TraceLogLevel.Info,
             $"WORLD: {props.Count} props in {world._scenery.MeshCount} meshes ({world._scenery.TriangleCount} triangles), lit shader: {shader.IsLit}");
         return world;
@@ -97,7 +101,17 @@ internal sealed class SavannaWorld : IDisposable
     public void SetFog(float sceneDensity)
     {
         FogDensity = MathF.Max(_light.FogDensity * sceneDensity / DefaultFogDensity, 0f);
+        _litBy = null;
+    }
+
+    // Puts this world's sun and fog on the shared program, unless they are on it already.
+    void UseLight()
+    {
+        if (_litBy == this)
+            return;
+        _shader.SetLight(_light.TowardsSun, _light.SunColor, _light.SkyAmbient, _light.GroundAmbient);
         _shader.SetFog(FogColor, FogDensity);
+        _litBy = this;
     }
 
     /// <summary>Gives another lit program (the creatures' skinned one) this world's sun and fog.</summary>
@@ -111,6 +125,7 @@ internal sealed class SavannaWorld : IDisposable
 
     public void Draw(Camera3D cam)
     {
+        UseLight();
         // Fog distance needs nothing from here: the shader reads raylib's matView on every draw.
         var frustum = new Frustum(cam, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1), _planes);
         Rlgl.DrawRenderBatchActive();
@@ -160,6 +175,8 @@ internal sealed class SavannaWorld : IDisposable
 
     public void Dispose()
     {
+        if (_litBy == this)
+            _litBy = null;
         _scenery.Dispose();
         _ground.Dispose();
         _decals.Dispose();

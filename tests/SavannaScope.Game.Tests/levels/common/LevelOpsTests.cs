@@ -1,4 +1,3 @@
-using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.levels.level03;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SavannaScope.Engine.UI;
 using SavannaScope.Game.levels.level06;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
