@@ -104,10 +104,23 @@ public sealed class UiSystem
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var e = order[i];
-            if (e.RaycastTarget && e.ScaledRect.Contains(InCanvas(e, point)))
+            if (e.RaycastTarget && Placed(e).Contains(InCanvas(e, point)))
                 return e;
         }
         return null;
+    }
+
+    /// <summary>The frame <paramref name="e"/>'s canvas is laid out in for the window now.</summary>
+    public UiFrame FrameOf(UiElement e) => UiLayout.FrameFor(runtime.Input.ScreenSize, UiCanvas.Of(e.SceneObject));
+
+    /// <summary>Where <paramref name="e"/> is drawn and clicked, in its canvas's frame (<see cref="UiLayout.Place(UiElement, UiFrame)"/>).</summary>
+    public UiRect Placed(UiElement e) => UiLayout.Place(e, FrameOf(e)).Rect;
+
+    /// <summary>The middle of <paramref name="e"/> as the pointer would be there (in the default canvases' frame).</summary>
+    public Vector2 PointerAt(UiElement e)
+    {
+        var centre = Placed(e).Center;
+        return UiCanvas.Of(e.SceneObject) is { ReferenceSize: not null } c ? c.ToDefault(centre, runtime.Input.ScreenSize) : centre;
     }
 
     /// <summary>
@@ -116,7 +129,7 @@ public sealed class UiSystem
     /// </summary>
     public UiElement? CoveredBy(Button button)
     {
-        var e = ElementAt(DefaultSpaceCentre(button));
+        var e = ElementAt(PointerAt(button));
         for (var o = e?.SceneObject; o != null; o = o.Parent)
         {
             if (o.GetComponent<Button>() is { } b && b.IsVisible)
@@ -165,7 +178,7 @@ public sealed class UiSystem
         {
             if (e is not Button { Interactable: true } b)
                 continue;
-            var top = TopAt(hitOrder, DefaultSpaceCentre(b));
+            var top = TopAt(hitOrder, PointerAt(b));
             for (var o = top?.SceneObject; o != null; o = o.Parent)
             {
                 if (o.GetComponent<Button>() is { } owner && owner.IsVisible)
@@ -178,19 +191,13 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The middle of a button in the default 1280x720 space, where the pointer is reported.</summary>
-    public Vector2 DefaultSpaceCentre(Button b)
-    {
-        var centre = b.ScaledRect.Center;
-        return UiCanvas.Of(b.SceneObject) is { ReferenceSize: not null } c ? c.ToDefault(centre, runtime.Input.ScreenSize) : centre;
-    }
 
     private UiElement? TopAt(List<UiElement> order, Vector2 point)
     {
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var e = order[i];
-            if (e.RaycastTarget && e.ScaledRect.Contains(InCanvas(e, point)))
+            if (e.RaycastTarget && Placed(e).Contains(InCanvas(e, point)))
                 return e;
         }
         return null;
@@ -202,7 +209,7 @@ public sealed class UiSystem
         var order = CollectDrawOrder();
         for (var i = order.Count - 1; i >= 0; i--)
         {
-            if (order[i].RaycastTarget && order[i].ScaledRect.Contains(InCanvas(order[i], point)))
+            if (order[i].RaycastTarget && Placed(order[i]).Contains(InCanvas(order[i], point)))
                 return true;
         }
         return false;

@@ -30,6 +30,7 @@ internal static class ScriptCommands
         ReplayCommands.Up,
         ReplayCommands.Tap,
         ReplayCommands.Pointer,
+        ReplayCommands.Window,
         ReplayCommands.Look,
         ReplayCommands.Wheel,
         ReplayCommands.Capture,
