@@ -52,7 +52,8 @@ internal static class SurvivalBench
         return n;
     }
 
-    public static int Window(int frames)
+    /// <summary>The window figures of the survival levels, all four or only those named (9 to 12).</summary>
+    public static int Window(int frames, IReadOnlyCollection<int> levels)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Savanna Scope bench");
@@ -84,8 +85,11 @@ internal static class SurvivalBench
                 presenter.Present();
                 Console.WriteLine($"from the menu's briefing: level11gameplay's first frame {Stats.Ms(Stopwatch.GetTimestamp() - t0):F1} ms; {Memory.Now()}");
             }
-            foreach (var scene in Scenes)
-                WindowLevel(scene, frames);
+            for (var i = 0; i < Scenes.Length; i++)
+            {
+                if (levels.Count == 0 || levels.Contains(9 + i))
+                    WindowLevel(Scenes[i], frames);
+            }
         }
         finally
         {
@@ -130,6 +134,8 @@ internal static class SurvivalBench
     private static string Measure(Runtime rt, FramePresenter presenter, int frames)
     {
         var ms = new List<double>(frames);
+        // Every thread's time, the software rasteriser's included: steadier than frame times on a busy machine.
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         long draws = 0, triangles = 0, culled = 0, creatures = 0;
         for (var i = 0; i < frames + 60; i++)
         {
@@ -146,7 +152,8 @@ internal static class SurvivalBench
             draws += c.Draws + w.Draws;
             triangles += c.Triangles + w.Triangles;
         }
-        return $"{Stats.Summary(ms)}; per frame {draws / frames} draw calls (3D), {triangles / frames} triangles, {creatures / frames} creatures drawn, {culled / frames} culled";
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / (frames + 60);
+        return $"{Stats.Summary(ms)}; CPU {cpuMs:F1} ms a frame (all threads); per frame {draws / frames} draw calls (3D), {triangles / frames} triangles, {creatures / frames} creatures drawn, {culled / frames} culled";
     }
 
     /// <summary>

@@ -32,3 +32,20 @@ public sealed class RunLocal<T>
         return rt.GetRunValue(this, makeCell).Value;
     }
 }
+
+/// <summary>
+/// Class-wide values that live for one run, as static fields would in a game that runs once per
+/// process (a kill count a level's scripts share): one per owner class, value type and run, starting
+/// at the type's default.
+/// </summary>
+public static class RunStatic
+{
+    public static TValue Get<TOwner, TValue>() => Slot<TOwner, TValue>.Shared.Value;
+
+    public static void Set<TOwner, TValue>(TValue value) => Slot<TOwner, TValue>.Shared.Value = value;
+
+    private static class Slot<TOwner, TValue>
+    {
+        public static readonly RunLocal<TValue> Shared = new(static () => default!);
+    }
+}

@@ -69,36 +69,23 @@ public static class ControlBindings
         return ReferenceEquals(raw, Absent) ? null : raw;
     }
 
-    public static bool Pressed(Runtime rt, GameAction a)
-    {
-        var slots = Of(rt, a);
-        for (var i = 0; i < slots.Length; i++)
-        {
-            if (slots[i].Pressed(rt.Input))
-                return true;
-        }
-        return false;
-    }
+    public static bool Pressed(Runtime rt, GameAction a) => Any(rt, a, static (b, input) => b.Pressed(input));
 
-    public static bool Held(Runtime rt, GameAction a)
-    {
-        var slots = Of(rt, a);
-        for (var i = 0; i < slots.Length; i++)
-        {
-            if (slots[i].Held(rt.Input))
-                return true;
-        }
-        return false;
-    }
+    public static bool Held(Runtime rt, GameAction a) => Any(rt, a, static (b, input) => b.Held(input));
 
     /// <summary>A slot let go this frame while no other slot of the action still holds it.</summary>
-    public static bool Released(Runtime rt, GameAction a)
+    public static bool Released(Runtime rt, GameAction a) => Any(rt, a, static (b, input) => b.Released(input)) && !Held(rt, a);
+
+    // Some slot of the action passes the test (static lambdas: nothing is made per call).
+    private static bool Any(Runtime rt, GameAction a, Func<InputBinding, InputState, bool> test)
     {
         var slots = Of(rt, a);
-        var released = false;
         for (var i = 0; i < slots.Length; i++)
-            released |= slots[i].Released(rt.Input);
-        return released && !Held(rt, a);
+        {
+            if (test(slots[i], rt.Input))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The action (and slot) that has <paramref name="binding"/> now, if any.</summary>

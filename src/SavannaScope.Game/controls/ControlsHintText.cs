@@ -1,4 +1,3 @@
-using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.state;
 
@@ -9,10 +8,8 @@ namespace SavannaScope.Game.controls;
 /// keyboard and mouse line, or the pad's line while the pad is what the player uses. Written again
 /// only when a binding, the device or the language changes.
 /// </summary>
-public sealed class ControlsHintText : Behaviour
+public sealed class ControlsHintText : KeysLabel
 {
-    public TextLabel? label;
-
     public string key = "hud.controls";
 
     public string padKey = "hud.controls_pad";
@@ -21,18 +18,8 @@ public sealed class ControlsHintText : Behaviour
     private string? template;
     private string? padName;
 
-    // On showing (once the text table is made: made while the scene is built, it would pick the
-    // language before the host has said the channel), at the first frame, and whenever it changed.
-    protected override void OnEnable() => Show(force: true, LocalizationManager.IfMade);
-
-    protected override void Start() => Show(force: true, LocalizationManager.GetInstance);
-
-    protected override void Update() => Show(force: false, LocalizationManager.IfMade);
-
-    private void Show(bool force, LocalizationManager? texts)
+    protected override void Show(TextLabel label, bool force, LocalizationManager texts)
     {
-        if (label == null || texts == null)
-            return;
         var source = texts.GetValue(KeyNames.PadInUse(Runtime.Input) ? padKey : key);
         if (source == null)
             return;

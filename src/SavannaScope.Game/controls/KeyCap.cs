@@ -1,4 +1,3 @@
-using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.state;
 
@@ -9,11 +8,9 @@ namespace SavannaScope.Game.controls;
 /// is what the player uses, and widens to fit (about its centre). Written again only when what it
 /// shows could have changed: the device, the pad, the binding, the language.
 /// </summary>
-public sealed class KeyCap : Behaviour
+public sealed class KeyCap : KeysLabel
 {
     public GameAction action;
-
-    public TextLabel? label;
 
     /// <summary>The cap's plate, sized to the text.</summary>
     public UiImage? plate;
@@ -27,18 +24,8 @@ public sealed class KeyCap : Behaviour
     private string? saved;
     private string? language;
 
-    // On showing (once the text table is made: made while the scene is built, it would pick the
-    // language before the host has said the channel), at the first frame, and whenever it changed.
-    protected override void OnEnable() => Show(force: true, LocalizationManager.IfMade);
-
-    protected override void Start() => Show(force: true, LocalizationManager.GetInstance);
-
-    protected override void Update() => Show(force: false, LocalizationManager.IfMade);
-
-    private void Show(bool force, LocalizationManager? texts)
+    protected override void Show(TextLabel label, bool force, LocalizationManager texts)
     {
-        if (label == null || texts == null)
-            return;
         var input = Runtime.Input;
         var pad = KeyNames.PadInUse(input);
         var text = ControlBindings.SavedText(Runtime, action);

@@ -35,12 +35,7 @@ public sealed class TimeAddPanel : Behaviour
 
     protected override void Start()
     {
-        var data = GameDataManager.Instance;
-        if (data.istrue)
-        {
-            data.time += 30;
-            data.istrue = false;
-        }
+        GameDataManager.Instance.TakeOwedTime();
         btn?.OnClick(AddTime);
     }
 

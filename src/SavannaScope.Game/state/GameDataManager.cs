@@ -38,4 +38,13 @@ public sealed class GameDataManager
     public float time;
 
     public static GameDataManager Instance => Shared.Value;
+
+    /// <summary>The level starting takes the 30 bonus seconds owed (<see cref="istrue"/>) onto its countdown, once.</summary>
+    public void TakeOwedTime()
+    {
+        if (!istrue)
+            return;
+        time += 30;
+        istrue = false;
+    }
 }

@@ -45,4 +45,24 @@ public sealed class RunLocalTests
         t.Join();
         Assert.NotNull(error);
     }
+
+    private sealed class Lion;
+
+    private sealed class Zebra;
+
+    [Fact]
+    public void A_class_wide_value_is_one_per_owner_type_and_run_and_starts_at_its_default()
+    {
+        var first = new Runtime(new MemorySettingsStore());
+        RunStatic.Set<Lion, int>(2);
+        RunStatic.Set<Lion, bool>(true);
+        Assert.Equal(0, RunStatic.Get<Zebra, int>());
+        Assert.Equal(2, RunStatic.Get<Lion, int>());
+        _ = new Runtime(new MemorySettingsStore()); // a new run starts over
+        Assert.Equal(0, RunStatic.Get<Lion, int>());
+        Assert.False(RunStatic.Get<Lion, bool>());
+        first.MakeCurrent();
+        Assert.Equal(2, RunStatic.Get<Lion, int>());
+        Assert.True(RunStatic.Get<Lion, bool>());
+    }
 }

@@ -40,9 +40,6 @@ public sealed class moveline2 : Behaviour
     /// <summary>Seconds from the second kill to the success panel.</summary>
     public const float SuccessDelay = 2f;
 
-    // One counter for the level: lion 1's controller raises it too.
-    private static readonly RunLocal<int> Kills = new(static () => 0);
-
     public Animator? lion2anim;
     public SceneObject? finaltarget;
     public bool stop;
@@ -53,11 +50,7 @@ public sealed class moveline2 : Behaviour
     public SceneObject? failp;
 
     /// <summary>Kills counted in this level, by either lion.</summary>
-    public static int deadcount
-    {
-        get => Kills.Value;
-        set => Kills.Value = value;
-    }
+    public static int deadcount { get => RunStatic.Get<moveline2, int>(); set => RunStatic.Set<moveline2, int>(value); }
 
     public SceneObject? success;
     public SceneObject? player;
@@ -101,11 +94,7 @@ public sealed class moveline2 : Behaviour
         deadcount = 0;
         success?.SetActive(false);
         failp?.SetActive(false);
-        if (Data.istrue)
-        {
-            Data.time += 30;
-            Data.istrue = false;
-        }
+        Data.TakeOwedTime();
     }
 
     protected override void Update()

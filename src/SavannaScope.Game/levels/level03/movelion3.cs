@@ -25,9 +25,6 @@ public sealed class movelion3 : Behaviour, IWalker
     /// <summary>Speed of the rush from <see cref="back"/> to <see cref="movedown"/>.</summary>
     public const float RushSpeed = 15f;
 
-    // One counter for the whole level: the other two lions raise it as well.
-    private static readonly RunLocal<int> Kills = new(static () => 0);
-
     public SceneObject? target1;
     public Animator? l3;
     public int count;
@@ -42,11 +39,7 @@ public sealed class movelion3 : Behaviour, IWalker
     public SceneObject? failpanel;
 
     /// <summary>Kills in this level, raised by all three lions.</summary>
-    public static int deadcount
-    {
-        get => Kills.Value;
-        set => Kills.Value = value;
-    }
+    public static int deadcount { get => RunStatic.Get<movelion3, int>(); set => RunStatic.Set<movelion3, int>(value); }
 
     public SceneObject? success;
     public SceneObject? pausepanel;
@@ -80,11 +73,7 @@ public sealed class movelion3 : Behaviour, IWalker
         blood?.SetActive(false);
         failpanel?.SetActive(false);
         pausepanel?.SetActive(false);
-        if (Data.istrue)
-        {
-            Data.time += 30;
-            Data.istrue = false;
-        }
+        Data.TakeOwedTime();
     }
 
     protected override void Update()

@@ -22,8 +22,6 @@ public sealed class l4lion3 : Behaviour
     /// <summary>Kills that win the level.</summary>
     public const int KillsToWin = 2;
 
-    private static readonly RunLocal<int> Kills = new(static () => 0);
-
     private readonly WaypointWalker loop = new(LoopPoints, Speed, loop: true);
 
     // The leg flags: t1 to t8 are set on standing on target entries 0 to 7.
@@ -48,11 +46,7 @@ public sealed class l4lion3 : Behaviour
     public Animator? l;
 
     /// <summary>Kills in this level, raised by both lions.</summary>
-    public static int deadcount
-    {
-        get => Kills.Value;
-        set => Kills.Value = value;
-    }
+    public static int deadcount { get => RunStatic.Get<l4lion3, int>(); set => RunStatic.Set<l4lion3, int>(value); }
 
     public SceneObject? success;
     public SceneObject? player;

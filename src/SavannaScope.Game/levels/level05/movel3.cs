@@ -15,16 +15,10 @@ public sealed class movel3 : RunningLion
     /// <summary>Kills (of lions 2 and 3) that win the level.</summary>
     public const int KillsToWin = 2;
 
-    private static readonly RunLocal<int> Kills = new(static () => 0);
-
     public SceneObject? success;
 
     /// <summary>Kills of lions 2 and 3 in this level.</summary>
-    public static int deadcount
-    {
-        get => Kills.Value;
-        set => Kills.Value = value;
-    }
+    public static int deadcount { get => RunStatic.Get<movel3, int>(); set => RunStatic.Set<movel3, int>(value); }
 
     public bool isfail;
     public bool issuc;

@@ -26,8 +26,6 @@ public sealed class l6movelion : Behaviour, IWalker
     /// <summary>Seconds from death to removal.</summary>
     public const float RemoveAfter = 1f;
 
-    private static readonly RunLocal<int> Kills = new(static () => 0);
-
     public SceneObject? target;
 
     /// <summary>Cleared when enabled, otherwise not used.</summary>
@@ -37,11 +35,7 @@ public sealed class l6movelion : Behaviour, IWalker
     public Animator? l3;
 
     /// <summary>Kills in this level, shown by the controller.</summary>
-    public static int count
-    {
-        get => Kills.Value;
-        set => Kills.Value = value;
-    }
+    public static int count { get => RunStatic.Get<l6movelion, int>(); set => RunStatic.Set<l6movelion, int>(value); }
 
     /// <summary>Hits this lion has taken.</summary>
     public int coun;

@@ -18,14 +18,7 @@ public sealed class afterzebra : ChaseLion
     public const float LungePace = 7f;
 
     /// <summary>The level has been won (the zebra's failure reads it).</summary>
-    public static bool s
-    {
-        get => Won.Value;
-        set => Won.Value = value;
-    }
-
-    // One value per run, as a class-wide flag is in a game that runs once per process.
-    private static readonly RunLocal<bool> Won = new(static () => false);
+    public static bool s { get => RunStatic.Get<afterzebra, bool>(); set => RunStatic.Set<afterzebra, bool>(value); }
 
     public SceneObject? Zebra;
     public SceneObject? pause;

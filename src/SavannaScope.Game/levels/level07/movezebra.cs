@@ -11,14 +11,7 @@ namespace SavannaScope.Game.levels.level07;
 public sealed class movezebra : ChaseZebra
 {
     /// <summary>The level has failed (the lion's success reads it).</summary>
-    public static bool d
-    {
-        get => Failed.Value;
-        set => Failed.Value = value;
-    }
-
-    // One value per run, as a class-wide flag is in a game that runs once per process.
-    private static readonly RunLocal<bool> Failed = new(static () => false);
+    public static bool d { get => RunStatic.Get<movezebra, bool>(); set => RunStatic.Set<movezebra, bool>(value); }
 
     protected override int Level => 7;
 

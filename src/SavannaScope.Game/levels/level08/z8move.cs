@@ -11,14 +11,7 @@ namespace SavannaScope.Game.levels.level08;
 public sealed class z8move : ChaseZebra
 {
     /// <summary>The level has failed (the lion's success reads it).</summary>
-    public static bool f
-    {
-        get => Failed.Value;
-        set => Failed.Value = value;
-    }
-
-    // One value per run, as a class-wide flag is in a game that runs once per process.
-    private static readonly RunLocal<bool> Failed = new(static () => false);
+    public static bool f { get => RunStatic.Get<z8move, bool>(); set => RunStatic.Set<z8move, bool>(value); }
 
     public SceneObject? pauseb;
     public SceneObject? pausep;

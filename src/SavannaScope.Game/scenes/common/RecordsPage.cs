@@ -23,7 +23,7 @@ public static class RecordsPage
         UiKit.Icon(page, "Icon.star", UiRect.Centered(640, 44, 34, 34), "star", UiKit.Palette.Gold);
         UiKit.Title(page, new UiRect(card.X, 62, card.W, 48), "records.title", 38);
 
-        const float top = 124, lineH = 38, levelX = 180, levelW = 300, colX = 490, colW = 150;
+        const float top = 124, lineH = 36, levelX = 180, levelW = 300, colX = 490, colW = 150;
         UiKit.Label(page, "level", new UiRect(levelX, top, levelW, 30), "records.level", 20, UiKit.Palette.Muted, TextAlign.Left);
         for (var c = 0; c < Columns.Length; c++)
             UiKit.Label(page, "column" + c.ToString(CultureInfo.InvariantCulture), new UiRect(colX + c * colW, top, colW, 30), Columns[c], 20, UiKit.Palette.Muted);

@@ -17,6 +17,7 @@ internal sealed class AnimalPass : IDisposable
     private readonly List<Creature> creatureList = new();
     private readonly List<(float Distance, Visual Visual, Creature Creature)> animals = new();
     private readonly List<Lunge> lunges = new();
+    private readonly List<(AnimalKind Kind, Matrix4x4 Body)> landed = new();
     private readonly ContactShadows shadows = new();
     private CreatureRenderer? creatures;
 
@@ -64,6 +65,7 @@ internal sealed class AnimalPass : IDisposable
                 animals.Add((Vector3.DistanceSquared(v.Transform.Position, camera.Position), v, c));
         }
         animals.Sort(NearestFirst);
+        landed.Clear();
         foreach (var (_, v, creature) in animals)
             DrawAnimal(v, creature, lit, view, camera);
     }
@@ -83,13 +85,38 @@ internal sealed class AnimalPass : IDisposable
         var state = animator?.State ?? clips?.CurrentClip ?? "idle";
         var time = animator?.StateTime ?? clips?.ClipTime ?? 0f;
         var pose = new AnimalPose(kind, state, time, creature.Pace, v.Variant, creature.Travelled);
+        var (halfWidth, halfLength, height) = Footprint(kind);
         if (v.SceneObject.GetComponent<Lunge>() is { Active: true } lunge)
+        {
             (m, pose) = Bound(v, pose, lunge.Progress, camera);
+            // Bounds that have landed put their animals in one place before the view, in one pose: the
+            // first hides the others, each of which would shade most of the view again for nothing
+            // (lions that keep coming while the trigger holds off, one after another).
+            if (lunge.Progress >= 1f && HiddenByLanded(kind, m))
+            {
+                shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z, height * v.Size.Y);
+                return;
+            }
+        }
         if (!Creatures.MayBeSeen(view, m, kind))
             return;
         Creatures.Draw(m, pose, lit);
-        var (halfWidth, halfLength, height) = Footprint(kind);
         shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z, height * v.Size.Y);
+    }
+
+    // True when a landed body of this kind has been drawn this frame where this one would be (to a
+    // centimetre, turned the same way); else this one is noted as drawn.
+    private bool HiddenByLanded(AnimalKind kind, Matrix4x4 body)
+    {
+        foreach (var (k, other) in landed)
+        {
+            if (k == kind && Vector3.DistanceSquared(other.Translation, body.Translation) < 1e-4f
+                && Vector3.DistanceSquared(new Vector3(other.M11, other.M12, other.M13), new Vector3(body.M11, body.M12, body.M13)) < 1e-4f
+                && Vector3.DistanceSquared(new Vector3(other.M31, other.M32, other.M33), new Vector3(body.M31, body.M32, body.M33)) < 1e-4f)
+                return true;
+        }
+        landed.Add((kind, body));
+        return false;
     }
 
     // The last bound: from where the animal stands, along a low arc, into the hunter's face, legs out in flight.

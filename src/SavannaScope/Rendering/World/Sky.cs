@@ -53,6 +53,10 @@ internal sealed class Sky
         // Pixels per unit of tan(angle) at the centre of the screen.
         float focal = screenH * 0.5f / MathF.Tan(cam.FovY * 0.5f * MathF.PI / 180f);
 
+        // The gradient is opaque and covers the whole view: drawn without blending, software GL need not
+        // read back a screenful of pixels under it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < stops.Length - 1; i++)
         {
             float y0 = RowOf(stops[i + 1].Elevation, pitch, focal, screenH), y1 = RowOf(stops[i].Elevation, pitch, focal, screenH);
@@ -63,6 +67,8 @@ internal sealed class Sky
             var cBottom = Lerp(stops[i + 1].Color, stops[i].Color, (bottom - y0) / (y1 - y0));
             Raylib.DrawRectangleGradientV(0, (int)top, screenW, (int)MathF.Ceiling(bottom - top) + 1, cTop, cBottom);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
 
         DrawSun(cam, forward, focal, screenW, screenH);
         // The clouds are opaque: drawn without blending, software GL need not read back the sky under them.
