@@ -3,7 +3,10 @@ using SavannaScope.Engine.Scenes;
 
 namespace SavannaScope.Engine.UI;
 
-/// <summary>A rectangle in the 1280x720 reference space: X, Y of the top-left corner, width, height.</summary>
+/// <summary>
+/// A rectangle in the 1280x720 design space: X, Y of the top-left corner, width, height. Where it is
+/// drawn in a window of another shape is <see cref="UiLayout"/>'s to say.
+/// </summary>
 public readonly record struct UiRect(float X, float Y, float W, float H)
 {
     public bool Contains(Vector2 p) => p.X >= X && p.X < X + W && p.Y >= Y && p.Y < Y + H;
@@ -130,29 +133,25 @@ public sealed class UiCanvas : Component
     public Vector2 Reference => ReferenceSize ?? DefaultReference;
 
     /// <summary>
-    /// A point given in the default layout space (where the pointer is reported) in this canvas's
-    /// space, for a window of <paramref name="screen"/> pixels.
+    /// A point given in the default canvases' layout space (where the pointer is reported) in this
+    /// canvas's space, for a window of <paramref name="screen"/> pixels.
     /// </summary>
     public Vector2 FromDefault(Vector2 point, Vector2 screen)
     {
-        if (ReferenceSize is not { } own || screen.X <= 0 || screen.Y <= 0)
+        if (ReferenceSize == null || screen.X <= 0 || screen.Y <= 0)
             return point;
-        var (s0, o0) = Fit(screen, DefaultReference);
-        var (s1, o1) = Fit(screen, own);
-        return (o0 + point * s0 - o1) / s1;
+        return UiLayout.FrameFor(screen, this).FromScreen(UiLayout.FrameFor(screen, null).ToScreen(point));
     }
 
-    /// <summary>The inverse of <see cref="FromDefault"/>: a point of this canvas's space in the default one.</summary>
+    /// <summary>A point of this canvas's space in the default canvases' layout space (the pointer's).</summary>
     public Vector2 ToDefault(Vector2 point, Vector2 screen)
     {
-        if (ReferenceSize is not { } own || screen.X <= 0 || screen.Y <= 0)
+        if (ReferenceSize == null || screen.X <= 0 || screen.Y <= 0)
             return point;
-        var (s0, o0) = Fit(screen, DefaultReference);
-        var (s1, o1) = Fit(screen, own);
-        return (o1 + point * s1 - o0) / s0;
+        return UiLayout.FrameFor(screen, null).FromScreen(UiLayout.FrameFor(screen, this).ToScreen(point));
     }
 
-    /// <summary>Uniform scale and offset that fit a layout of <paramref name="reference"/> into the window.</summary>
+    /// <summary>Uniform scale and offset that fit a layout of <paramref name="reference"/> whole into the window.</summary>
     public static (float Scale, Vector2 Offset) Fit(Vector2 screen, Vector2 reference)
     {
         var s = MathF.Min(screen.X / reference.X, screen.Y / reference.Y);

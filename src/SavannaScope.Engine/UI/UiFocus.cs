@@ -82,7 +82,7 @@ public sealed class UiFocus
         if (Refresh() is not { } from)
             return false;
         direction = Vector2.Normalize(direction);
-        var at = ui.DefaultSpaceCentre(from);
+        var at = ui.PointerAt(from);
         Button? best = null;
         var bestScore = float.MaxValue;
         ui.ReachableButtons(reachable);
@@ -90,7 +90,7 @@ public sealed class UiFocus
         {
             if (b == from)
                 continue;
-            var v = ui.DefaultSpaceCentre(b) - at;
+            var v = ui.PointerAt(b) - at;
             var along = Vector2.Dot(v, direction);
             if (along <= 1f)
                 continue;
@@ -163,7 +163,7 @@ public sealed class UiFocus
         var firstAt = Vector2.Zero;
         foreach (var b in reachable)
         {
-            var c = ui.DefaultSpaceCentre(b);
+            var c = ui.PointerAt(b);
             if (first == null || c.Y < firstAt.Y - 8f || (MathF.Abs(c.Y - firstAt.Y) <= 8f && c.X < firstAt.X))
             {
                 first = b;

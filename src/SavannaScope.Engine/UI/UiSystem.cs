@@ -17,6 +17,7 @@ public sealed class UiSystem
     private Button? hovered;
 
     private readonly List<UiElement> hitOrder = new();
+    private readonly List<object> holders = new();
 
     internal UiSystem(Runtime runtime)
     {
@@ -26,6 +27,27 @@ public sealed class UiSystem
 
     /// <summary>The button a pad is on (focus moves by direction, a press clicks it).</summary>
     public UiFocus Focus { get; }
+
+    /// <summary>
+    /// True while something holds the UI back: the window is showing a moment of its own (a shot
+    /// followed to its mark, a blow landing), so the canvases are not drawn and no click, key or pad
+    /// press reaches a button. The game's own state is untouched: a panel shown meanwhile is there, and
+    /// shows when the hold is let go. A scene load lets every hold go.
+    /// </summary>
+    public bool Held => holders.Count > 0;
+
+    /// <summary>Holds the UI back until <paramref name="holder"/> lets go (holding twice is holding once).</summary>
+    public void Hold(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (!holders.Contains(holder))
+            holders.Add(holder);
+    }
+
+    /// <summary>Lets go of a hold; the UI shows again once nothing holds it.</summary>
+    public void Release(object holder) => holders.Remove(holder);
+
+    internal void ReleaseAll() => holders.Clear();
 
     /// <summary>
     /// Visible elements in draw order (canvases by sort order, then hierarchy), rebuilt when the object
@@ -82,10 +104,23 @@ public sealed class UiSystem
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var e = order[i];
-            if (e.RaycastTarget && e.ScaledRect.Contains(InCanvas(e, point)))
+            if (e.RaycastTarget && Placed(e).Contains(InCanvas(e, point)))
                 return e;
         }
         return null;
+    }
+
+    /// <summary>The frame <paramref name="e"/>'s canvas is laid out in for the window now.</summary>
+    public UiFrame FrameOf(UiElement e) => UiLayout.FrameFor(runtime.Input.ScreenSize, UiCanvas.Of(e.SceneObject));
+
+    /// <summary>Where <paramref name="e"/> is drawn and clicked, in its canvas's frame (<see cref="UiLayout.Place(UiElement, UiFrame)"/>).</summary>
+    public UiRect Placed(UiElement e) => UiLayout.Place(e, FrameOf(e)).Rect;
+
+    /// <summary>The middle of <paramref name="e"/> as the pointer would be there (in the default canvases' frame).</summary>
+    public Vector2 PointerAt(UiElement e)
+    {
+        var centre = Placed(e).Center;
+        return UiCanvas.Of(e.SceneObject) is { ReferenceSize: not null } c ? c.ToDefault(centre, runtime.Input.ScreenSize) : centre;
     }
 
     /// <summary>
@@ -94,7 +129,7 @@ public sealed class UiSystem
     /// </summary>
     public UiElement? CoveredBy(Button button)
     {
-        var e = ElementAt(DefaultSpaceCentre(button));
+        var e = ElementAt(PointerAt(button));
         for (var o = e?.SceneObject; o != null; o = o.Parent)
         {
             if (o.GetComponent<Button>() is { } b && b.IsVisible)
@@ -130,8 +165,8 @@ public sealed class UiSystem
         return true;
     }
 
-    /// <summary>A button is visible, can be pressed, and a click at its middle would reach it.</summary>
-    public bool Reachable(Button b) => b.IsVisible && b.Interactable && CoveredBy(b) == null;
+    /// <summary>A button is visible, can be pressed, and a click at its middle would reach it (nothing holds the UI back).</summary>
+    public bool Reachable(Button b) => !Held && b.IsVisible && b.Interactable && CoveredBy(b) == null;
 
     /// <summary>Every button a click could reach, in draw order (the draw order is taken once for all of them).</summary>
     public void ReachableButtons(List<Button> into)
@@ -143,7 +178,7 @@ public sealed class UiSystem
         {
             if (e is not Button { Interactable: true } b)
                 continue;
-            var top = TopAt(hitOrder, DefaultSpaceCentre(b));
+            var top = TopAt(hitOrder, PointerAt(b));
             for (var o = top?.SceneObject; o != null; o = o.Parent)
             {
                 if (o.GetComponent<Button>() is { } owner && owner.IsVisible)
@@ -156,19 +191,13 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The middle of a button in the default 1280x720 space, where the pointer is reported.</summary>
-    public Vector2 DefaultSpaceCentre(Button b)
-    {
-        var centre = b.ScaledRect.Center;
-        return UiCanvas.Of(b.SceneObject) is { ReferenceSize: not null } c ? c.ToDefault(centre, runtime.Input.ScreenSize) : centre;
-    }
 
     private UiElement? TopAt(List<UiElement> order, Vector2 point)
     {
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var e = order[i];
-            if (e.RaycastTarget && e.ScaledRect.Contains(InCanvas(e, point)))
+            if (e.RaycastTarget && Placed(e).Contains(InCanvas(e, point)))
                 return e;
         }
         return null;
@@ -180,7 +209,7 @@ public sealed class UiSystem
         var order = CollectDrawOrder();
         for (var i = order.Count - 1; i >= 0; i--)
         {
-            if (order[i].RaycastTarget && order[i].ScaledRect.Contains(InCanvas(order[i], point)))
+            if (order[i].RaycastTarget && Placed(order[i]).Contains(InCanvas(order[i], point)))
                 return true;
         }
         return false;
@@ -192,7 +221,7 @@ public sealed class UiSystem
 
     internal void ProcessPointer(InputState input)
     {
-        if (input.CursorCaptured)
+        if (input.CursorCaptured || Held)
         {
             SetHovered(null);
             pressed = null;

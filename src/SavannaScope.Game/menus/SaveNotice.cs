@@ -65,7 +65,7 @@ public sealed class SaveNotice : Behaviour
         var root = UiKit.Canvas(rt, "saveNotice", sortOrder: 10_000);
         rt.DontDestroyOnLoad(root);
         var notice = root.Add<SaveNotice>();
-        var toast = root.Child("Toast");
+        var toast = UiKit.Anchor(root.Child("Toast"), UiAnchor.Top);
         var card = new UiRect(240, 16, 800, 92);
         toast.Add<UiImage>(i =>
         {

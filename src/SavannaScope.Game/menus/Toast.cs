@@ -34,6 +34,9 @@ public sealed class Toast : Behaviour
     public UiImage? back;
     public TextLabel? text;
 
+    /// <summary>Keeps the pill at the foot or the top of a window of any shape, wherever it stands.</summary>
+    public UiAnchor? anchor;
+
     public float secondsLeft;
 
     private float sinceCheck;
@@ -84,30 +87,39 @@ public sealed class Toast : Behaviour
     private void Place()
     {
         sinceCheck = 0;
-        if (back == null || text == null)
+        if (back == null || text == null || anchor == null)
             return;
         var lines = 1 + text.text.Count(static c => c == '\n');
         var h = Padding + LineHeight * lines;
         var buttons = ReachableButtons();
+        var frame = Runtime.Ui.FrameOf(back);
         UiRect? best = null;
         var bestCover = float.MaxValue;
         foreach (var y in Places)
         {
             var r = UiRect.Centered(UiKit.Width / 2f, y, Width, h);
+            anchor.Anchor = AnchorFor(y);
+            anchor.Area = r;
+            var (shown, _) = UiLayout.Place(r, anchor, frame);
             var cover = 0f;
             foreach (var b in buttons)
-                cover += Overlap(r, b);
+                cover += Overlap(shown, b);
             if (cover < bestCover)
                 (best, bestCover) = (r, cover);
             if (cover == 0)
                 break;
         }
-        back.Rect = best!.Value;
+        anchor.Anchor = AnchorFor(best!.Value.Center.Y);
+        anchor.Area = null; // the pill's own rect from now on
+        back.Rect = best.Value;
         text.Rect = best.Value with { X = best.Value.X + 12, W = best.Value.W - 24 };
     }
 
-    // The buttons a click could reach now, in this canvas's space (a canvas with a layout of its own
-    // is left out: its buttons are on its own card, which the toast does not share the screen with).
+    // The lower places keep to the window's foot, the upper ones to its top.
+    private static System.Numerics.Vector2 AnchorFor(float y) => y > UiKit.Height / 2f ? UiAnchor.Bottom : UiAnchor.Top;
+
+    // The buttons a click could reach now, where they are drawn (a canvas with a layout of its own is
+    // left out: its buttons are on its own card, which the toast does not share the screen with).
     private List<UiRect> ReachableButtons()
     {
         var found = new List<UiRect>();
@@ -116,7 +128,7 @@ public sealed class Toast : Behaviour
             if (!b.IsVisible || !b.Interactable || UiCanvas.Of(b.SceneObject) is not { ReferenceSize: null })
                 continue;
             if (Runtime.Ui.CoveredBy(b) == null)
-                found.Add(b.ScaledRect);
+                found.Add(Runtime.Ui.Placed(b));
         }
         return found;
     }
@@ -151,6 +163,7 @@ public sealed class Toast : Behaviour
             l.Color = UiKit.Palette.Cream;
         });
         toast.pill = pill;
+        toast.anchor = pill.Add<UiAnchor>();
         Kept.Value = toast;
         return toast;
     }

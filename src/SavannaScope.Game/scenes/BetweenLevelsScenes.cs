@@ -26,10 +26,11 @@ internal static class BetweenLevels
         var canvas = UiKit.Canvas(rt, "Intro");
         UiKit.Shade(canvas, "Shade.top", new UiRect(0, 0, 1280, 90), UiKit.Palette.Dim, UiKit.Palette.Dim.WithAlpha(0));
         UiKit.Shade(canvas, "Shade.bottom", new UiRect(0, 560, 1280, 160), UiKit.Palette.Dim.WithAlpha(0), UiKit.Palette.Dim);
+        // The caption keeps to the foot of the picture in any window.
         if (titleKey != null)
-            UiKit.Title(canvas, new UiRect(0, 590, 1280, 64), titleKey, 48);
+            UiKit.Anchor(UiKit.Title(canvas, new UiRect(0, 590, 1280, 64), titleKey, 48).SceneObject, UiAnchor.Bottom);
         if (subtitleKey != null)
-            UiKit.Label(canvas, "subtitle", new UiRect(140, 648, 1000, 60), subtitleKey, 24, UiKit.Palette.Cream);
+            UiKit.Anchor(UiKit.Label(canvas, "subtitle", new UiRect(140, 648, 1000, 60), subtitleKey, 24, UiKit.Palette.Cream).SceneObject, UiAnchor.Bottom);
         var exit = rt.CreateObject("Exit").Add<IntroExit>(e => e.scene = nextScene);
         IntroStage.SkipButton(rt, canvas, nameof(IntroExit.Begin), exit.Begin, seconds, controlKey);
     }

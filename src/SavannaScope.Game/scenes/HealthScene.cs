@@ -35,14 +35,21 @@ public sealed class HealthScene : IGameScene
 
         // The rating plate in the corner, as the store asks for it.
         var age = SavannaGame.Host.nAge.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        notice.Child("Image.age").Add<UiImage>(i =>
+        var plate = notice.Child("Image.age").Add<UiImage>(i =>
         {
             i.Rect = new UiRect(1130, 30, 110, 66);
             i.sprite = new Sprite("My/Textrues/" + age);
             i.RaycastTarget = false;
         });
-        UiKit.Label(notice, "age", new UiRect(1090, 100, 190, 30), "health.age", 20, UiKit.Palette.Muted);
-        UiKit.Label(notice, "age_note", new UiRect(0, 650, 1280, 40), "health.age_note", 22, UiKit.Palette.Muted);
+        UiKit.Anchor(plate.SceneObject, UiAnchor.TopRight);
+        UiKit.Anchor(UiKit.Label(notice, "age", new UiRect(1090, 100, 190, 30), "health.age", 20, UiKit.Palette.Muted).SceneObject, UiAnchor.TopRight);
+        UiKit.Anchor(UiKit.Label(notice, "age_note", new UiRect(0, 650, 1280, 40), "health.age_note", 22, UiKit.Palette.Muted).SceneObject, UiAnchor.Bottom);
+        // The title and the card stay together in the middle; a tall window gets them as wide as it is.
+        notice.Add<UiAnchor>(a =>
+        {
+            a.Area = new UiRect(240, 60, 800, 560);
+            a.FillWidth = true;
+        });
 
         health.health = notice;
     }

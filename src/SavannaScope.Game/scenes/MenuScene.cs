@@ -18,6 +18,27 @@ public sealed class MenuScene : IGameScene
 {
     public const int Columns = 6;
 
+    /// <summary>Tiles to a row of the level page in a tall window.</summary>
+    public const int PortraitColumns = 3;
+
+    /// <summary>Where the main page's pieces stand in a tall window (the 720x1280 portrait space).</summary>
+    public static class PortraitMain
+    {
+        public static readonly UiRect Age = new(24, 84, 200, 56);
+        public static readonly UiRect Gift = new(24, 148, 200, 52);
+        public static readonly UiRect Offers = new(436, 84, 260, 52);
+        public static readonly UiRect Emblem = new(320, 300, 80, 80);
+        public static readonly UiRect Title = new(0, 380, 720, 110);
+        public static readonly UiRect Subtitle = new(0, 488, 720, 40);
+        public static readonly UiRect Play = new(190, 570, 340, 84);
+        public static readonly UiRect QuickSelect = new(275, 668, 170, 52);
+        public static readonly UiRect Settings = new(210, 736, 300, 60);
+        public static readonly UiRect Records = new(210, 808, 300, 60);
+        public static readonly UiRect Exit = new(210, 880, 300, 60);
+        public static readonly UiRect UnlockAll = new(40, 980, 380, 200);
+        public static readonly UiRect Store = new(476, 1208, 220, 52);
+    }
+
     /// <summary>Tiles on the level page: one per level of the level flow.</summary>
     public static int Levels => LevelFlow.Count;
 
@@ -61,18 +82,28 @@ public sealed class MenuScene : IGameScene
     {
         var page = UiKit.Page(canvas, "Main");
         UiKit.Shade(page, "Shade", new UiRect(0, 0, 1280, 300), UiKit.Palette.Dim, UiKit.Palette.Dim.WithAlpha(0));
-        UiKit.Icon(page, "Icon.scope", UiRect.Centered(640, 70, 80, 80), "scope", UiKit.Palette.Gold);
-        UiKit.Title(page, new UiRect(0, 110, 1280, 110), "title", 96);
-        UiKit.Label(page, "subtitle", new UiRect(0, 218, 1280, 40), "subtitle", 30, UiKit.Palette.Cream, shadow: true);
+        // In a tall window the page is laid out down its length (PortraitMain): the host's pieces at the
+        // top, the title, the buttons, the offers at the foot.
+        var emblem = UiKit.Icon(page, "Icon.scope", UiRect.Centered(640, 70, 80, 80), "scope", UiKit.Palette.Gold);
+        UiKit.Anchor(emblem.SceneObject, UiAnchor.Top, PortraitMain.Emblem);
+        var title = UiKit.Title(page, new UiRect(0, 110, 1280, 110), "title", 96);
+        UiKit.Anchor(title.SceneObject, UiAnchor.Top, PortraitMain.Title, reshape: true);
+        var subtitle = UiKit.Label(page, "subtitle", new UiRect(0, 218, 1280, 40), "subtitle", 30, UiKit.Palette.Cream, shadow: true);
+        UiKit.Anchor(subtitle.SceneObject, UiAnchor.Top, PortraitMain.Subtitle, reshape: true);
 
-        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.play)), new UiRect(470, 300, 340, 84), "menu.play", "play", ButtonStyle.Primary, 42)
+        var play = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.play)), new UiRect(470, 300, 340, 84), "menu.play", "play", ButtonStyle.Primary, 42)
             .OnClick(menu.play);
-        UiKit.Button(page, UiKit.ButtonName("show", "Settings"), new UiRect(490, 400, 300, 60), "menu.settings", "settings", ButtonStyle.Secondary);
-        UiKit.Button(page, UiKit.ButtonName("show", "Records"), new UiRect(490, 472, 300, 60), "menu.records", "star", ButtonStyle.Secondary);
-        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.exit)), new UiRect(490, 544, 300, 60), "menu.exit", "exit", ButtonStyle.Secondary)
+        UiKit.Anchor(play.SceneObject, UiAnchor.Middle, PortraitMain.Play);
+        var settings = UiKit.Button(page, UiKit.ButtonName("show", "Settings"), new UiRect(490, 400, 300, 60), "menu.settings", "settings", ButtonStyle.Secondary);
+        UiKit.Anchor(settings.SceneObject, UiAnchor.Middle, PortraitMain.Settings);
+        var records = UiKit.Button(page, UiKit.ButtonName("show", "Records"), new UiRect(490, 472, 300, 60), "menu.records", "star", ButtonStyle.Secondary);
+        UiKit.Anchor(records.SceneObject, UiAnchor.Middle, PortraitMain.Records);
+        var exit = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.exit)), new UiRect(490, 544, 300, 60), "menu.exit", "exit", ButtonStyle.Secondary)
             .OnClick(menu.exit);
-        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.link)), new UiRect(1030, 644, 220, 52), "menu.store", "star", ButtonStyle.Secondary, 24)
+        UiKit.Anchor(exit.SceneObject, UiAnchor.Middle, PortraitMain.Exit);
+        var store = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.link)), new UiRect(1030, 644, 220, 52), "menu.store", "star", ButtonStyle.Secondary, 24)
             .OnClick(menu.link);
+        UiKit.Anchor(store.SceneObject, UiAnchor.BottomRight, PortraitMain.Store);
         BuildUnlockOffer(page);
         return page;
     }
@@ -81,7 +112,7 @@ public sealed class MenuScene : IGameScene
     private static void BuildUnlockOffer(SceneObject page)
     {
         var rect = new UiRect(40, 470, 380, 200);
-        var offer = page.Child("Panel.UnlockAll");
+        var offer = UiKit.Anchor(page.Child("Panel.UnlockAll"), UiAnchor.BottomLeft, PortraitMain.UnlockAll, area: rect);
         UiKit.Card(offer, "Card", rect, 18);
         UiKit.Icon(offer, "Icon.lock", new UiRect(60, 486, 40, 40), "lock", UiKit.Palette.Gold);
         UiKit.Label(offer, "title", new UiRect(108, 484, 250, 44), "unlock_all.title", 28, UiKit.Palette.Gold, TextAlign.Left);
@@ -103,8 +134,11 @@ public sealed class MenuScene : IGameScene
     {
         var page = UiKit.Page(canvas, "Levels").Inactive();
         UiKit.Shade(page, "Shade", UiKit.FullScreen, UiKit.Palette.Dim.WithAlpha(70), UiKit.Palette.Dim);
-        UiKit.Title(page, new UiRect(0, 34, 1280, 80), "menu.levels", 56);
-        UiKit.Card(page, "Card", new UiRect(110, 128, 1060, 492));
+        var title = UiKit.Title(page, new UiRect(0, 34, 1280, 80), "menu.levels", 56);
+        UiKit.Anchor(title.SceneObject, UiAnchor.Top, new UiRect(0, 40, 720, 80), reshape: true);
+        // In a tall window the card runs down the window and the tiles stand three to a row.
+        var card = UiKit.Card(page, "Card", new UiRect(110, 128, 1060, 492));
+        UiKit.Anchor(card.SceneObject, UiAnchor.Middle, new UiRect(40, 130, 640, 1010), reshape: true);
 
         const float tileW = 150, tileH = 206, gap = 20, x0 = 140, y0 = 150, rowGap = 30;
         tile12 = null!;
@@ -135,16 +169,21 @@ public sealed class MenuScene : IGameScene
             }
             if (lockIndex is { } k)
                 menu.lockbtn[k] = LockOverlay(tile, rect, k, menu);
+            var (pc, pr) = ((level - 1) % PortraitColumns, (level - 1) / PortraitColumns);
+            var tall = new UiRect(105 + pc * (tileW + 30), 150 + pr * (tileH + 36), tileW, tileH);
+            UiKit.Anchor(tile, UiAnchor.Middle, tall);
             // The level's best, on a line under its tile.
             var best = LevelHud.NumberLabel(page, "best." + level.ToString(System.Globalization.CultureInfo.InvariantCulture), new UiRect(rect.X - 8, rect.Y + tileH + 2, tileW + 16, 24), 16);
             best.text = "";
             best.Color = UiKit.Palette.Muted;
             best.Shadow = false;
             bests.lines[level - 1] = best;
+            UiKit.Anchor(best.SceneObject, UiAnchor.Middle, new UiRect(tall.X - 8, tall.Y + tileH + 2, tileW + 16, 24));
         }
 
-        UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.BackMenu)), new UiRect(40, 644, 200, 56), "menu.back", "back", ButtonStyle.Secondary)
+        var back = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.BackMenu)), new UiRect(40, 644, 200, 56), "menu.back", "back", ButtonStyle.Secondary)
             .OnClick(menu.BackMenu);
+        UiKit.Anchor(back.SceneObject, UiAnchor.BottomLeft);
         return page;
     }
 

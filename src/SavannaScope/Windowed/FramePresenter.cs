@@ -45,8 +45,6 @@ internal sealed class FramePresenter : IDisposable
     /// <summary>The 3D view's renderer, for cost reports.</summary>
     public SceneRenderer Scene => scene;
 
-    public static UiSpace Space => UiSpace.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
     /// <summary>Plays the sounds the frame asked for and draws it.</summary>
     public void Present()
     {
@@ -68,7 +66,7 @@ internal sealed class FramePresenter : IDisposable
         {
             scene.Draw(w, h);
         }
-        ui.Draw(rt, Space);
+        ui.Draw(rt);
         Raylib.EndDrawing();
         CollectAfterBuilding();
     }

@@ -78,7 +78,7 @@ internal static class GameWindow
                 WindowFocus.Lost(rt);
             }
             focused = nowFocused;
-            input.Apply(rt.Input, FramePresenter.Space);
+            input.Apply(rt.Input);
             // F11 is the settings page's fullscreen switch, saved like a press there.
             if (rt.Input.GetKeyDown(Key.F11))
                 Game.settings.PlayerSettings.Fullscreen.Step(rt, 1);

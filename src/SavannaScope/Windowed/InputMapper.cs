@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SavannaScope.Engine.Platform;
-using SavannaScope.Rendering.Ui;
+using SavannaScope.Engine.UI;
 using EngineMouse = SavannaScope.Engine.Platform.MouseButton;
 using RayMouse = Raylib_cs.MouseButton;
 
@@ -44,7 +44,7 @@ internal sealed class InputMapper
     private bool captured;
     private bool dropNextDelta;
 
-    public void Apply(InputState input, UiSpace space)
+    public void Apply(InputState input)
     {
         foreach (var (key, ray) in Keys)
             input.SetKey(key, Raylib.IsKeyDown(ray));
@@ -72,7 +72,9 @@ internal sealed class InputMapper
         }
         input.PointerDelta = delta;
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        input.PointerPosition = captured ? new Vector2(UiSpace.RefWidth / 2, UiSpace.RefHeight / 2) : space.ToReference(Raylib.GetMousePosition());
+        // In the default canvases' layout space, which has the window's shape (UiLayout).
+        var frame = UiLayout.FrameFor(input.ScreenSize, null);
+        input.PointerPosition = captured ? frame.Size / 2 : frame.FromScreen(Raylib.GetMousePosition());
         pad.Apply(input);
     }
 }

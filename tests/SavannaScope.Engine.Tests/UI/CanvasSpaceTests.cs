@@ -8,10 +8,11 @@ namespace SavannaScope.Engine.Tests.UI;
 /// <summary>A scaled panel and a canvas with a tall layout of its own: where they are drawn is where they are clicked.</summary>
 public sealed class CanvasSpaceTests
 {
-    // window, a point in the default 1280x720 space, the same point in a 720x1280 canvas.
+    // window, a point in the default canvases' space, the same point in a 720x1280 canvas.
     [Theory]
-    [InlineData(720, 1280, 640, 360, 360, 640)] // the centre stays the centre
-    [InlineData(720, 1280, 0, 0, 0, 437.5)] // the default space is a band across a tall window
+    [InlineData(720, 1280, 360, 640, 360, 640)] // a tall window's default space is the tall canvas's
+    [InlineData(720, 1280, 0, 1200, 0, 1200)]
+    [InlineData(1080, 1920, 700, 100, 700, 100)] // both fit 720x1280 at 1.5
     [InlineData(1280, 720, 640, 0, 360, 0)] // a wide window shows the tall canvas as a column in the middle
     [InlineData(1280, 720, 0, 0, -437.5 / 0.5625, 0)]
     public void A_point_maps_into_a_canvas_with_its_own_layout(float sw, float sh, float x, float y, double cx, double cy)
@@ -53,9 +54,9 @@ public sealed class CanvasSpaceTests
         });
         w.Rt.Input.ScreenSize = new Vector2(720, 1280);
         w.Step();
-        // Screen pixel (360, 1160) is (640, 1283.6) in the default space, off its band but on the tall canvas.
-        Assert.Same(button, w.Rt.Ui.ButtonAt(new Vector2(640, (1160 - 437.5f) / 0.5625f)));
-        Assert.Null(w.Rt.Ui.ButtonAt(new Vector2(640, 360)));
+        // A tall window lays the default canvases out in 720x1280 too: screen pixel (360, 1160) is that point in both.
+        Assert.Same(button, w.Rt.Ui.ButtonAt(new Vector2(360, 1160)));
+        Assert.Null(w.Rt.Ui.ButtonAt(new Vector2(360, 360)));
     }
 
     [Theory]

@@ -86,7 +86,7 @@ internal sealed class TestGame
     {
         var button = Object(name).GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"'{name}' is not a button");
         var look = (UiElement?)button.SceneObject.GetComponent<UiImage>() ?? button;
-        Rt.Input.PointerPosition = look.Rect.Center;
+        Rt.Input.PointerPosition = Rt.Ui.PointerAt(look); // where it is drawn in this window's shape
         Rt.Input.SetMouseButton(MouseButton.Left, true);
         Step();
         Rt.Input.SetMouseButton(MouseButton.Left, false);

@@ -171,6 +171,7 @@ public sealed class PlayScriptInterpreterTests
     [InlineData("launch\nlook 0 -100000.5", 2, "a look's y of -100000.5 is past the limit of 100000 px")]
     [InlineData("launch\npointer 3.5e38 1", 2, "the pointer's x of 3.5E+38 is past the limit of 100000 px")]
     [InlineData("launch\nwheel -1e300", 2, "the wheel of -1E+300 is past the limit of 1000 steps")]
+    [InlineData("launch\nwindow 10 1280", 2, "a window's sides are from 64 to 16384 pixels, not 10 x 1280")]
     [InlineData("launch\nlook 1e309 0", 2, "must be a number")]
     [InlineData("launch\nexpect active FixturePanel.panel[0]", 2, "not an array or list")]
     [InlineData("launch\npad press A", 2, "no pad is plugged in; write 'pad connect' first")]

@@ -25,7 +25,7 @@ public static class HostButtons
     /// </summary>
     public static void Menu(SceneObject page)
     {
-        Age(page, new UiRect(24, 20, 200, 56));
+        UiKit.Anchor(Age(page, new UiRect(24, 20, 200, 56)), UiAnchor.TopLeft, MenuScene.PortraitMain.Age);
         var links = new List<SceneObject>();
         foreach (var (kind, handler, key, width) in new (BTN, string, string, float)[]
         {
@@ -35,7 +35,7 @@ public static class HostButtons
             (BTN.YINSI, nameof(ButtonMgr.clickYS), "btn.privacy", 170),
             (BTN.LANG, nameof(ButtonMgr.changeLang), "btn.lang", 150),
         })
-            links.Add(Pill(page, kind, handler, new UiRect(0, 20, width, 52), key, null, 22).SceneObject);
+            links.Add(UiKit.Anchor(Pill(page, kind, handler, new UiRect(0, 20, width, 52), key, null, 22).SceneObject, UiAnchor.TopRight));
         page.Child("HostLinks").Add<HostButtonRow>(r =>
         {
             r.buttons = links;
@@ -44,11 +44,14 @@ public static class HostButtons
         });
 
         var column = new UiRect(996, 92, 260, 52);
+        var tall = MenuScene.PortraitMain.Offers;
         var reward = Pill(page, BTN.REWARD, nameof(ButtonMgr.clickReward), column, "btn.reward", "video", 22);
         Pulse(reward.SceneObject);
-        Pill(page, BTN.ORDER, nameof(ButtonMgr.clickBuy), column with { Y = 156 }, "btn.buy", "star", 22);
+        var buy = Pill(page, BTN.ORDER, nameof(ButtonMgr.clickBuy), column with { Y = 156 }, "btn.buy", "star", 22);
         var featured = UiKit.Button(page, "Button.NATIVEICON", column with { Y = 220 }, "btn.featured", "star", ButtonStyle.Secondary, 22);
         Pulse(Make(BTN.NATIVEICON, featured, nameof(ButtonMgr.more)).SceneObject);
+        for (var i = 0; i < 3; i++)
+            UiKit.Anchor(new[] { reward, buy, featured }[i].SceneObject, UiAnchor.TopRight, tall with { Y = tall.Y + i * 64 });
     }
 
     /// <summary>The host buttons on a level's pause panel, in a row under its card: exit, privacy, language.</summary>
@@ -86,7 +89,7 @@ public static class HostButtons
 
     // The age button: the rating plate ("img") for younger players, the caption ("Text") from 18 on. The
     // plate has a caption of its own beside it, so the button says what it opens either way.
-    private static void Age(SceneObject parent, UiRect rect)
+    private static SceneObject Age(SceneObject parent, UiRect rect)
     {
         var b = UiKit.Button(parent, "Button.AGE", rect, null, null, ButtonStyle.Secondary);
         var o = b.SceneObject;
@@ -108,6 +111,7 @@ public static class HostButtons
         });
         text.Add<LocalizationText>(t => t.key = "btn.age");
         Make(BTN.AGE, b, nameof(ButtonMgr.ClickAge));
+        return o;
     }
 
     private static Button Make(BTN kind, Button b, string handler)

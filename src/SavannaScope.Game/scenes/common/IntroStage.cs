@@ -137,8 +137,9 @@ public sealed class IntroStage
                 i.RaycastTarget = false;
             });
         }
-        UiKit.Title(canvas, new UiRect(0, 648, 1280, 64), $"level.{level}.name", 42);
+        UiKit.Anchor(UiKit.Title(canvas, new UiRect(0, 648, 1280, 64), $"level.{level}.name", 42).SceneObject, UiAnchor.Bottom);
         var skip = UiKit.Button(canvas, "Button.skip", new UiRect(1080, 14, 170, 52), "intro.skip", "next", ButtonStyle.Secondary, 24);
+        UiKit.Anchor(skip.SceneObject, UiAnchor.TopRight);
         LevelHud.Bind(skip, begin);
         HandOver(Rt, skip, seconds);
         return skip;
@@ -152,7 +153,7 @@ public sealed class IntroStage
     {
         UiKit.Shade(canvas, "Shade.top", new UiRect(0, 0, 1280, 90), UiKit.Palette.Dim, UiKit.Palette.Dim.WithAlpha(0));
         UiKit.Shade(canvas, "Shade.bottom", new UiRect(0, 600, 1280, 120), UiKit.Palette.Dim.WithAlpha(0), UiKit.Palette.Dim);
-        UiKit.Title(canvas, new UiRect(0, 612, 1280, 64), $"level.{level}.name", 48);
+        UiKit.Anchor(UiKit.Title(canvas, new UiRect(0, 612, 1280, 64), $"level.{level}.name", 48).SceneObject, UiAnchor.Bottom);
     }
 
     /// <summary>
@@ -165,6 +166,7 @@ public sealed class IntroStage
         // "Main Menu" needs more room than "Skip": on the narrow control it broke onto two lines.
         var rect = labelKey == "intro.skip" ? new UiRect(1080, 24, 170, 56) : new UiRect(1030, 24, 220, 56);
         var skip = UiKit.Button(canvas, UiKit.ButtonName(call), rect, labelKey, "next", ButtonStyle.Secondary, 26);
+        UiKit.Anchor(skip.SceneObject, UiAnchor.TopRight);
         LevelHud.Bind(skip, goOn);
         HandOver(rt, skip, seconds);
         return skip;

@@ -37,7 +37,8 @@ public static class LevelHud
     {
         var hud = canvas.Child(RootName);
 
-        var killsCard = UiKit.Card(hud, "Panel.Kills", new UiRect(24, 16, 196, 72), 16).SceneObject;
+        // Every piece keeps to its own corner of the window, whatever its shape.
+        var killsCard = UiKit.Anchor(UiKit.Card(hud, "Panel.Kills", new UiRect(24, 16, 196, 72), 16).SceneObject, UiAnchor.TopLeft);
         UiKit.Icon(killsCard, "Icon.lion", new UiRect(36, 26, 52, 52), "lion", UiKit.Palette.Gold);
         UiKit.Label(killsCard, "killsCaption", new UiRect(94, 20, 116, 26), "hud.kills", 20, UiKit.Palette.Muted, TextAlign.Left);
         var kills = NumberLabel(killsCard, "kills", new UiRect(94, 44, 116, 40), 34, TextAlign.Left);
@@ -46,7 +47,8 @@ public static class LevelHud
         TextLabel? targets = null;
         if (targetsLeft)
         {
-            var card = UiKit.Card(hud, "Panel.TargetsLeft", new UiRect(232, 16, 220, 72), 16).SceneObject;
+            // Beside the kills; in a tall window, whose top row the countdown needs, under them.
+            var card = UiKit.Anchor(UiKit.Card(hud, "Panel.TargetsLeft", new UiRect(232, 16, 220, 72), 16).SceneObject, UiAnchor.TopLeft, new UiRect(24, 100, 220, 72));
             UiKit.Icon(card, "Icon.target", new UiRect(244, 26, 52, 52), "target", UiKit.Palette.Gold);
             UiKit.Label(card, "targetsCaption", new UiRect(302, 20, 144, 26), "hud.targets_left", 20, UiKit.Palette.Muted, TextAlign.Left);
             targets = NumberLabel(card, "targets", new UiRect(302, 44, 140, 40), 34, TextAlign.Left);
@@ -64,6 +66,9 @@ public static class LevelHud
         pause.SceneObject.Add<levels.common.LevelPause>();
         var scope = UiKit.IconButton(hud, UiKit.ButtonName("ScopeView"), 1168, 452, 104, "scope");
         var fire = UiKit.IconButton(hud, UiKit.ButtonName("shootnew"), 1152, 604, 152, "fire", ButtonStyle.Danger);
+        UiKit.Anchor(pause.SceneObject, UiAnchor.TopRight);
+        UiKit.Anchor(scope.SceneObject, UiAnchor.BottomRight);
+        UiKit.Anchor(fire.SceneObject, UiAnchor.BottomRight);
         KeyHint(pause.SceneObject, GameAction.Pause, PauseX, PauseY + 46);
         KeyHint(scope.SceneObject, GameAction.Scope, 1096, 500);
         KeyHint(fire.SceneObject, GameAction.Fire, 1046, 668, 76);
@@ -75,7 +80,7 @@ public static class LevelHud
     // through the middle of the top row.
     private static (TimeAddPanel, TextLabel) Countdown(SceneObject hud)
     {
-        var card = UiKit.Card(hud, "Panel.Countdown", new UiRect(838, 16, 252, 72), 16).SceneObject;
+        var card = UiKit.Anchor(UiKit.Card(hud, "Panel.Countdown", new UiRect(838, 16, 252, 72), 16).SceneObject, UiAnchor.TopRight);
         UiKit.Icon(card, "Icon.clock", new UiRect(846, 28, 46, 46), "clock", UiKit.Palette.Gold);
         var rect = new UiRect(954, 26, 126, 52);
         var o = card.Child(UiKit.ButtonName(nameof(TimeAddPanel.AddTime)));
@@ -126,7 +131,7 @@ public static class LevelHud
     /// </summary>
     public static TextLabel Clock(SceneObject hud, int seconds, float x = 508f, string name = "Panel.Clock")
     {
-        var card = UiKit.Card(hud, name, new UiRect(x, 16, 200, 72), 16).SceneObject;
+        var card = UiKit.Anchor(UiKit.Card(hud, name, new UiRect(x, 16, 200, 72), 16).SceneObject, UiAnchor.Top);
         UiKit.Icon(card, "Icon.clock", new UiRect(x + 12, 26, 52, 52), "clock", UiKit.Palette.Gold);
         var label = NumberLabel(card, "time", new UiRect(x + 72, 22, 116, 60), 44);
         label.SetNumber(seconds);
@@ -140,6 +145,8 @@ public static class LevelHud
     {
         var rect = new UiRect(20, 680, 700, 30);
         var plate = UiKit.Card(hud, "Panel.Controls", rect, 15);
+        // In a tall window, left of the fire button in two lines.
+        UiKit.Anchor(plate.SceneObject, UiAnchor.BottomLeft, new UiRect(20, 1180, 410, 84), reshape: true);
         plate.Color = UiKit.Palette.PanelFill.WithAlpha(170);
         plate.Outline = UiKit.Palette.PanelRim.WithAlpha(90);
         plate.RaycastTarget = false;

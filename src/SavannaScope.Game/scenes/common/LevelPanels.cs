@@ -113,7 +113,7 @@ public static class LevelPanels
     /// </summary>
     public static MusicSwitchParts MusicSwitch(SceneObject parent, float cx = LevelHud.PauseX - 84, float cy = LevelHud.PauseY)
     {
-        var root = parent.Child("Panel.Music");
+        var root = UiKit.Anchor(parent.Child("Panel.Music"), UiAnchor.TopRight, area: UiRect.Centered(cx, cy, 68, 68));
         var on = UiKit.IconButton(root, "Button.musicOn", cx, cy, 68, "sound-on");
         var off = UiKit.IconButton(root, "Button.musicOff", cx, cy, 68, "sound-off");
         off.SceneObject.SetActive(false); // the manager shows the right one from its first frame

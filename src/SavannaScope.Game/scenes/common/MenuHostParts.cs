@@ -16,6 +16,7 @@ public static class MenuHostParts
         HostButtons.Menu(mainPage);
 
         var gift = UiKit.Button(mainPage, UiKit.ButtonName(nameof(RewardOffer.offer)), new UiRect(24, 92, 200, 52), "btn.gift", "star", ButtonStyle.Secondary, 22);
+        UiKit.Anchor(gift.SceneObject, UiAnchor.TopLeft, MenuScene.PortraitMain.Gift);
         var offer = gift.SceneObject.Add<RewardOffer>(o =>
         {
             o.state = 1;
@@ -25,6 +26,7 @@ public static class MenuHostParts
 
         var numbered = NumberedLevelPage.Build(canvas);
         var open = UiKit.Button(mainPage, UiKit.ButtonName("show", "Numbered"), new UiRect(830, 340, 170, 52), "numbered.open", "menu", ButtonStyle.Secondary, 20);
+        UiKit.Anchor(open.SceneObject, UiAnchor.Middle, MenuScene.PortraitMain.QuickSelect);
         var show = open.SceneObject.Add<ShowObject>(s => s.target = numbered);
         open.OnClick(show.show);
     }

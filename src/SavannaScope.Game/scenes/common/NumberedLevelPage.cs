@@ -32,12 +32,29 @@ public static class NumberedLevelPage
         return new UiRect(x0 + col * (TileW + Gap), Top + row * (TileH + RowGap), TileW, TileH);
     }
 
+    /// <summary>In a tall window: the card runs down the window and the tiles stand three to a row, a little larger.</summary>
+    public static readonly UiRect PortraitCard = new(40, 220, 640, 740);
+
+    public const int PortraitColumns = 3;
+
+    /// <summary>Where tile <paramref name="n"/> stands in a tall window (the 720x1280 portrait space).</summary>
+    public static UiRect PortraitTileRect(int n)
+    {
+        const float w = TileW * 1.1f, h = TileH * 1.1f, gap = 24, rowGap = 26;
+        var x0 = PortraitCard.X + (PortraitCard.W - (PortraitColumns * w + (PortraitColumns - 1) * gap)) / 2;
+        var (col, row) = ((n - 1) % PortraitColumns, (n - 1) / PortraitColumns);
+        return new UiRect(x0 + col * (w + gap), 360 + row * (h + rowGap), w, h);
+    }
+
     public static SceneObject Build(SceneObject canvas)
     {
         var card = Card;
         var page = UiKit.Modal(canvas, "Page.Numbered", card).Inactive();
-        UiKit.Title(page, new UiRect(card.X, 130, card.W, 64), "numbered.title", 48);
-        UiKit.Label(page, "hint", new UiRect(card.X, 196, card.W, 34), "numbered.hint", 22, UiKit.Palette.Muted);
+        UiKit.Anchor(page.FindChild("Card")!, UiAnchor.Middle, PortraitCard, reshape: true);
+        var title = UiKit.Title(page, new UiRect(card.X, 130, card.W, 64), "numbered.title", 48);
+        UiKit.Anchor(title.SceneObject, UiAnchor.Middle, PortraitCard with { Y = 240, H = 64 }, reshape: true);
+        var hint = UiKit.Label(page, "hint", new UiRect(card.X, 196, card.W, 34), "numbered.hint", 22, UiKit.Palette.Muted);
+        UiKit.Anchor(hint.SceneObject, UiAnchor.Middle, PortraitCard with { Y = 306, H = 34 }, reshape: true);
         for (var n = 1; n <= Count; n++)
         {
             var rect = TileRect(n);
@@ -62,8 +79,10 @@ public static class NumberedLevelPage
             UiKit.Icon(lockImg, "Icon.lock", new UiRect(rect.X + rect.W - 38, rect.Y + 8, 30, 30), "lock", UiKit.Palette.Gold);
             var level = n;
             o.Add<LevelSelectBtn>(l => l.levelName = level);
+            UiKit.Anchor(o, UiAnchor.Middle, PortraitTileRect(n));
         }
         var close = UiKit.IconButton(page, UiKit.ButtonName("hide", "Numbered"), card.X + card.W - 40, card.Y + 40, 52, "close");
+        UiKit.Anchor(close.SceneObject, UiAnchor.Middle, UiRect.Centered(PortraitCard.X + PortraitCard.W - 40, PortraitCard.Y + 40, 52, 52));
         var hide = close.SceneObject.Add<ShowObject>(s => s.target = page);
         close.OnClick(hide.hide);
         return page;

@@ -41,7 +41,9 @@ public static class RewardPopup
             c.ReferenceSize = portrait ? PortraitSpace : null;
         });
         var rc = canvas.Add<RewardCanvas>();
-        canvas.Child(RewardCanvas.BackdropName).Add<UiImage>(i =>
+        // Built hidden, as the canvas hides them when it starts: the canvas a window turned on its side
+        // switches to shows no panel for the frame before its start.
+        canvas.Child(RewardCanvas.BackdropName).Inactive().Add<UiImage>(i =>
         {
             i.Rect = portrait ? new UiRect(0, 0, PortraitSpace.X, PortraitSpace.Y) : UiKit.FullScreen;
             i.Color = UiKit.Palette.Dim;
@@ -56,7 +58,7 @@ public static class RewardPopup
     private static SceneObject Panel(SceneObject canvas, RewardCanvas rc, string name, int state, bool changeState, bool portrait, string titleKey, string icon)
     {
         var card = portrait ? UiRect.Centered(PortraitSpace.X / 2, PortraitSpace.Y / 2, 600, 860) : UiRect.Centered(640, 360, 760, 440);
-        var panel = canvas.Child(name);
+        var panel = canvas.Child(name).Inactive();
         panel.Add<UiImage>(i =>
         {
             i.Rect = card;

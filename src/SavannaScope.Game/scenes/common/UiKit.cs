@@ -82,8 +82,29 @@ public static class UiKit
             i.Rect = FullScreen;
             i.Color = Palette.Dim;
         });
+        // The dim covers any window; in a tall one the card, with all it holds, fills the width.
+        panel.Add<UiAnchor>(a =>
+        {
+            a.Area = card;
+            a.FillWidth = true;
+        });
         Card(panel, "Card", card);
         return panel;
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="o"/> (and all below it) at <paramref name="anchor"/>'s point of a window of
+    /// another shape, and in a tall window at <paramref name="portrait"/> when given (in the 720x1280
+    /// portrait space; with <paramref name="reshape"/> a backdrop takes that shape). See <see cref="UiAnchor"/>.
+    /// </summary>
+    public static SceneObject Anchor(SceneObject o, System.Numerics.Vector2 anchor, UiRect? portrait = null, bool reshape = false, UiRect? area = null)
+    {
+        var a = o.GetComponent<UiAnchor>() ?? o.Add<UiAnchor>();
+        a.Anchor = anchor;
+        a.Portrait = portrait;
+        a.Reshape = reshape;
+        a.Area = area ?? a.Area;
+        return o;
     }
 
     /// <summary>A rounded dark card with a gold rim; a click on it goes to no button and nothing below.</summary>

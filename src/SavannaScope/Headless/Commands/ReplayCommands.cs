@@ -28,6 +28,8 @@ internal static class ReplayCommands
 
     public static readonly ScriptCommand Capture = new("capture", "capture on|off", CompileCapture);
 
+    public static readonly ScriptCommand Window = new("window", "window WIDTH HEIGHT", CompileWindow);
+
     public static readonly ScriptCommand Focus = new("focus", "focus lost", CompileFocus);
 
     private static ScriptStep CompileBegin(ScriptArgs args)
@@ -129,6 +131,21 @@ internal static class ReplayCommands
     {
         var (x, y) = Pair(args, "the pointer's");
         return run => run.RequireGame().Input.PointerPosition = new Vector2(x, y);
+    }
+
+    /// <summary>The most pixels a window's side may have; the least is the window's own minimum.</summary>
+    public const int MaxWindowSide = 16384, MinWindowSide = 64;
+
+    // The window's size in pixels: the UI is laid out for its shape (a tall one gets the portrait layout),
+    // and the pointer's positions are in that layout.
+    private static ScriptStep CompileWindow(ScriptArgs args)
+    {
+        args.ExpectCount(2);
+        var w = args.Int(0, "the window's width");
+        var h = args.Int(1, "the window's height");
+        if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+            throw args.Malformed($"a window's sides are from {MinWindowSide} to {MaxWindowSide} pixels, not {w} x {h}");
+        return run => run.RequireGame().Input.ScreenSize = new Vector2(w, h);
     }
 
     private static ScriptStep CompileLook(ScriptArgs args)

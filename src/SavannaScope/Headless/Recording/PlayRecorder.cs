@@ -30,6 +30,7 @@ internal sealed class PlayRecorder : IDisposable
     private readonly float[] padAxes = new float[(int)PadAxis.Count];
     private bool padConnected;
     private Vector2 pointer = new(-1, -1);
+    private Vector2 screen = new(1280, 720);
     private bool captured;
     private string? scene;
     private bool begun;
@@ -121,6 +122,12 @@ internal sealed class PlayRecorder : IDisposable
             lines.Add($"expect scene {ScriptText.Word(now)}");
         scene = now;
         var input = rt.Input;
+        if (input.ScreenSize != screen)
+        {
+            // The pointer's positions are in the layout of this window's shape: a replay takes the same window.
+            screen = input.ScreenSize;
+            lines.Add($"window {Num(screen.X)} {Num(screen.Y)}");
+        }
         if (input.CursorCaptured != captured)
         {
             captured = input.CursorCaptured;

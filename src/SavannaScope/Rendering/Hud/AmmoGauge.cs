@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using SavannaScope.Engine.UI;
 using SavannaScope.Game.kit;
-using SavannaScope.Rendering.Ui;
 
 namespace SavannaScope.Rendering.Hud;
 
@@ -39,9 +39,10 @@ internal sealed class AmmoGauge
 
     public void Draw(Gun gun, int width, int height)
     {
-        var space = UiSpace.ForWindow(width, height);
-        var s = space.Scale;
-        var centre = space.ToScreen(Button);
+        // The fire button keeps to the window's lower right corner in every shape of window.
+        var frame = UiLayout.FrameFor(new Vector2(width, height), null);
+        var s = frame.Scale;
+        var centre = frame.ToScreen(UiLayout.Place(Button, UiAnchor.BottomRight, frame));
         var reloading = gun.State == Gun.Reloading;
         var loaded = reloading ? Math.Clamp(gun.Clip, 0, gun.AmmoMax) : Math.Clamp(gun.Ammo, 0, gun.AmmoMax);
         Rounds(centre + new Vector2(0f, ButtonRadius + 23f) * s, s, gun.AmmoMax, loaded);

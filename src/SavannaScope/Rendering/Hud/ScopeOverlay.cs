@@ -5,7 +5,8 @@ namespace SavannaScope.Rendering.Hud;
 
 /// <summary>
 /// What the player sees through the scope and without it. The mask blacks out everything outside the
-/// eyepiece circle (radius 0.46 of the screen height) with a dark rim and a soft vignette inside. The
+/// eyepiece circle (radius 0.46 of the screen height, or 0.48 of its width in a tall window, so the whole
+/// circle shows) with a dark rim and a soft vignette inside. The
 /// reticle is a fine crosshair with three heavy posts and a lit centre dot; the dots along the fine wires
 /// are spaced in true milliradians for the current zoom (every 1, 2, 5 or 10 mil, whichever stays
 /// readable), so a 1.1 m-tall lion that spans two 1-mil gaps is about 550 m away.
@@ -14,6 +15,7 @@ namespace SavannaScope.Rendering.Hud;
 internal static class ScopeOverlay
 {
     const float RadiusOfHeight = 0.46f;
+    const float RadiusOfWidth = 0.48f;
     const int Segments = 96;
     static readonly Color Wire = new(8, 8, 8, 240);
     static readonly Color Rim = new(18, 18, 20, 255);
@@ -23,21 +25,22 @@ internal static class ScopeOverlay
     /// <param name="breathSway01">Breathing phase 0..1: the eyepiece shadow drifts a few pixels with it.</param>
     public static void Draw(int screenW, int screenH, float zoomFov, float breathSway01)
     {
-        float r = screenH * RadiusOfHeight;
+        float r = MathF.Min(screenH * RadiusOfHeight, screenW * RadiusOfWidth);
         var aim = new Vector2(screenW * 0.5f, screenH * 0.5f);
         float phase = breathSway01 * MathF.Tau;
-        var eye = aim + new Vector2(2.5f * MathF.Sin(phase), 3.5f * MathF.Cos(phase)) * (screenH / 720f);
+        var eye = aim + new Vector2(2.5f * MathF.Sin(phase), 3.5f * MathF.Cos(phase)) * (r / (720f * RadiusOfHeight));
 
         Reticle(aim, r, screenH, zoomFov);
         Vignette(eye, r * 0.78f, r);
         float far = MathF.Sqrt(screenW * (float)screenW + screenH * (float)screenH);
         Raylib.DrawRing(eye, r - 2f, far, 0f, 360f, Segments, Color.Black);
-        Raylib.DrawRing(eye, r - 7f * (screenH / 720f), r - 1f, 0f, 360f, Segments, Rim);
+        Raylib.DrawRing(eye, r - 7f * (r / (720f * RadiusOfHeight)), r - 1f, 0f, 360f, Segments, Rim);
     }
 
     static void Reticle(Vector2 c, float r, int screenH, float zoomFov)
     {
-        float k = screenH / 720f;
+        // Line weights follow the eyepiece's size (the height's, or the width's in a tall window).
+        float k = r / (720f * RadiusOfHeight);
         float fine = MathF.Max(1f, 1.2f * k);
         float post = MathF.Max(4f, 7f * k);
         float inner = r * 0.34f;

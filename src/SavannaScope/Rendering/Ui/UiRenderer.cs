@@ -14,60 +14,68 @@ internal sealed class UiRenderer
 
     public UiRenderer(GameFonts fonts) => this.fonts = fonts;
 
-    public void Draw(Runtime rt, UiSpace space)
+    public void Draw(Runtime rt)
     {
+        // The window is showing a moment of its own (a shot followed, a blow landing): no panels over it.
+        if (rt.Ui.Held)
+            return;
         var now = rt.Time.UnscaledTotal;
         var order = rt.Ui.CollectDrawOrder();
-        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var screen = UiSpace.Screen;
         for (var i = 0; i < order.Count; i++)
         {
             var e = order[i];
-            // A canvas with a layout of its own (portrait) is fitted to the window by its own size.
-            var own = UiCanvas.Of(e.SceneObject) is { ReferenceSize: { } r } ? UiSpace.ForWindow(w, h, r) : space;
+            // Each canvas is laid out for the window's shape; a canvas with a layout of its own (portrait)
+            // is fitted whole by its own size.
+            var frame = UiLayout.FrameFor(screen, UiCanvas.Of(e.SceneObject));
+            var (rect, k) = UiLayout.Place(e, frame);
+            var r = UiSpace.ToScreen(frame, rect);
+            var scale = frame.Scale * k;
             switch (e)
             {
                 case UiImage img:
-                    DrawImage(img, own, now, fonts);
+                    DrawImage(img, r, scale, now, fonts);
                     break;
                 case TextLabel label:
-                    DrawLabel(label, own);
+                    DrawLabel(label, r, scale);
                     break;
             }
         }
-        DrawFocusRing(rt, space, w, h, now);
+        DrawFocusRing(rt, screen, now);
     }
 
     // The pad's focus: a bright rim just outside the focused button, breathing a little so it is found at a glance.
-    private static void DrawFocusRing(Runtime rt, UiSpace space, int w, int h, double now)
+    private static void DrawFocusRing(Runtime rt, Vector2 screen, double now)
     {
         var focus = rt.Ui.Focus;
         if (!focus.Visible || focus.Focused is not { IsVisible: true } b)
             return;
-        var own = UiCanvas.Of(b.SceneObject) is { ReferenceSize: { } r } ? UiSpace.ForWindow(w, h, r) : space;
-        var rect = b.ScaledRect;
+        // Around the button where it is drawn in this window's shape.
+        var frame = UiLayout.FrameFor(screen, UiCanvas.Of(b.SceneObject));
+        var (rect, k) = UiLayout.Place(b, frame);
+        var scale = frame.Scale * k;
         var look = b.SceneObject.GetComponent<UiImage>();
-        var grow = 3f + 2f * (float)(0.5 + 0.5 * Math.Sin(now * 5.0));
-        var ring = own.ToScreen(new UiRect(rect.X - grow, rect.Y - grow, rect.W + 2 * grow, rect.H + 2 * grow));
-        var radius = (look?.CornerRadius ?? 12f) + grow;
-        var roundness = Math.Clamp(radius * own.Scale * 2f / MathF.Min(ring.Width, ring.Height), 0f, 1f);
-        var width = MathF.Max(2f, 3.5f * own.Scale);
+        var grow = (3f + 2f * (float)(0.5 + 0.5 * Math.Sin(now * 5.0))) * k;
+        var ring = UiSpace.ToScreen(frame, new UiRect(rect.X - grow, rect.Y - grow, rect.W + 2 * grow, rect.H + 2 * grow));
+        var radius = (look?.CornerRadius ?? 12f) * k + grow;
+        var roundness = Math.Clamp(radius * frame.Scale * 2f / MathF.Min(ring.Width, ring.Height), 0f, 1f);
+        var width = MathF.Max(2f, 3.5f * scale);
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, width + 2f, new Color(20, 12, 4, 200));
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, width, new Color(255, 236, 170, 255));
     }
 
-    private static void DrawImage(UiImage img, UiSpace space, double now, GameFonts fonts)
+    private static void DrawImage(UiImage img, Rectangle r, float scale, double now, GameFonts fonts)
     {
-        var r = space.ToScreen(img.ScaledRect);
         var color = img.Color;
         if (img.SceneObject.GetComponent<Button>() is { } b && b.IsVisible)
             color = Tint(color, b);
         if (img.sprite is { } sprite)
         {
-            if (!SpritePainter.Draw(sprite.Path, r, UiSpace.ToColor(color), space.Scale, now, fonts))
+            if (!SpritePainter.Draw(sprite.Path, r, UiSpace.ToColor(color), scale, now, fonts))
                 Raylib.DrawRectangleRec(r, UiSpace.ToColor(color));
             return;
         }
-        var roundness = img.CornerRadius <= 0 ? 0f : Math.Clamp(img.CornerRadius * space.Scale * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
+        var roundness = img.CornerRadius <= 0 ? 0f : Math.Clamp(img.CornerRadius * scale * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
         if (img.GradientBottom is { } bottom && roundness == 0)
         {
             Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), UiSpace.ToColor(color), UiSpace.ToColor(bottom));
@@ -81,7 +89,7 @@ internal sealed class UiRenderer
         }
         if (img.OutlineWidth > 0 && img.Outline.A > 0)
         {
-            var w = MathF.Max(1f, img.OutlineWidth * space.Scale);
+            var w = MathF.Max(1f, img.OutlineWidth * scale);
             if (roundness > 0)
                 Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, w, UiSpace.ToColor(img.Outline));
             else
@@ -101,13 +109,12 @@ internal sealed class UiRenderer
         return c;
     }
 
-    private void DrawLabel(TextLabel label, UiSpace space)
+    private void DrawLabel(TextLabel label, Rectangle r, float scale)
     {
         var text = label.text;
         if (string.IsNullOrEmpty(text))
             return;
-        var r = space.ToScreen(label.ScaledRect);
-        var size = label.FontSize * space.Scale * label.DrawScale;
+        var size = label.FontSize * scale * label.DrawScale;
         if (size < 1f)
             return;
         text = WrapToWidth(text, size, r.Width);
@@ -121,7 +128,7 @@ internal sealed class UiRenderer
         var y = label.VerticalCenter ? r.Y + (r.Height - measured.Y) / 2f : r.Y;
         // The shadow is laid out as the text is, line by line, so a short centred line keeps its shadow under it.
         if (label.Shadow)
-            DrawLines(label, text, r, new Vector2(x, y), measured.Y, new Vector2(2 * space.Scale), size, new Color(0, 0, 0, (int)(label.Color.A * 0.6f)));
+            DrawLines(label, text, r, new Vector2(x, y), measured.Y, new Vector2(2 * scale), size, new Color(0, 0, 0, (int)(label.Color.A * 0.6f)));
         DrawLines(label, text, r, new Vector2(x, y), measured.Y, Vector2.Zero, size, UiSpace.ToColor(label.Color));
     }
 

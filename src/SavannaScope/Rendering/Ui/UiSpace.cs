@@ -5,32 +5,21 @@ using SavannaScope.Engine.UI;
 namespace SavannaScope.Rendering.Ui;
 
 /// <summary>
-/// Maps the 1280x720 reference space of the UI onto the window: one uniform scale, centred, so the
-/// layout keeps its shape at any window size.
+/// The window's side of the UI's layout (<see cref="UiLayout"/>): the frame of a canvas for the window's
+/// size now, and the engine's rects and colours in raylib's terms.
 /// </summary>
-internal readonly record struct UiSpace(float Scale, Vector2 Offset)
+internal static class UiSpace
 {
-    public const float RefWidth = 1280f;
-    public const float RefHeight = 720f;
+    public static Vector2 Screen => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>The space of a canvas with a layout of its own size.</summary>
-    public static UiSpace ForWindow(int width, int height, Vector2 reference)
+    /// <summary>The frame of the default canvases (the one the pointer is reported in).</summary>
+    public static UiFrame Default => UiLayout.FrameFor(Screen, null);
+
+    public static Rectangle ToScreen(UiFrame frame, UiRect r)
     {
-        var (s, o) = UiCanvas.Fit(new Vector2(width, height), reference);
-        return new UiSpace(s, o);
+        var s = frame.ToScreen(r);
+        return new Rectangle(s.X, s.Y, s.W, s.H);
     }
-
-    public static UiSpace ForWindow(int width, int height)
-    {
-        var s = MathF.Min(width / RefWidth, height / RefHeight);
-        return new UiSpace(s, new Vector2((width - RefWidth * s) / 2f, (height - RefHeight * s) / 2f));
-    }
-
-    public Rectangle ToScreen(UiRect r) => new(Offset.X + r.X * Scale, Offset.Y + r.Y * Scale, r.W * Scale, r.H * Scale);
-
-    public Vector2 ToScreen(Vector2 p) => Offset + p * Scale;
-
-    public Vector2 ToReference(Vector2 screen) => (screen - Offset) / Scale;
 
     public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 }

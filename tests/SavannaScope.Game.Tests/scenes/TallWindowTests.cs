@@ -1,0 +1,139 @@
+using System.Numerics;
+using SavannaScope.Engine.UI;
+using SavannaScope.Game.Tests.levels;
+using SavannaScope.Game.Tests.support;
+
+namespace SavannaScope.Game.Tests.scenes;
+
+/// <summary>A tall window (--size 720x1280): the HUD keeps to the window's edges, the menu and the cards fill it.</summary>
+public class TallWindowTests
+{
+    private static readonly Vector2 Tall = new(720, 1280);
+
+    public static TheoryData<string> BuiltLevelScenes() => LevelScenes.Built();
+
+    private static UiRect Placed(TestGame game, string name)
+        => game.Rt.Ui.Placed((UiElement?)game.Object(name).GetComponent<UiImage>() ?? game.Object(name).GetComponent<Button>()!);
+
+    private static UiRect Placed(TestGame game, SceneObjectRef o) => game.Rt.Ui.Placed(o.Element);
+
+    private sealed record SceneObjectRef(string Name, UiElement Element)
+    {
+        public bool Holds(SceneObjectRef other) => other.Element.SceneObject.IsDescendantOf(Element.SceneObject);
+    }
+
+    private static bool Overlap(UiRect a, UiRect b)
+        => a.X < b.X + b.W - 0.5f && b.X < a.X + a.W - 0.5f && a.Y < b.Y + b.H - 0.5f && b.Y < a.Y + a.H - 0.5f;
+
+    private static bool Inside(UiRect r, UiRect box)
+        => r.X >= box.X - 0.5f && r.Y >= box.Y - 0.5f && r.X + r.W <= box.X + box.W + 0.5f && r.Y + r.H <= box.Y + box.H + 0.5f;
+
+    private static readonly UiRect Window = new(0, 0, 720, 1280);
+
+    /// <summary>The buttons a click reaches now, where they are drawn.</summary>
+    private static List<SceneObjectRef> Reachable(TestGame game)
+        => game.Rt.FindComponents<Button>(includeInactive: false)
+            .Where(b => b.IsVisible && b.Interactable && game.Rt.Ui.CoveredBy(b) == null && UiCanvas.Of(b.SceneObject) is { ReferenceSize: null })
+            .Select(b => new SceneObjectRef(b.SceneObject.Name, (UiElement?)b.SceneObject.GetComponent<UiImage>() ?? b))
+            .ToList();
+
+    private static void AssertApart(TestGame game, List<SceneObjectRef> pieces)
+    {
+        foreach (var p in pieces)
+            Assert.True(Inside(Placed(game, p), Window), $"{p.Name} is drawn off the window at {Placed(game, p)}");
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = i + 1; j < pieces.Count; j++)
+            {
+                if (pieces[i].Holds(pieces[j]) || pieces[j].Holds(pieces[i]))
+                    continue; // a button on its card
+                Assert.False(Overlap(Placed(game, pieces[i]), Placed(game, pieces[j])), $"{pieces[i].Name} and {pieces[j].Name} overlap");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(BuiltLevelScenes))]
+    public void In_a_level_the_HUD_keeps_to_the_windows_corners_and_the_fire_button_to_the_scopes_outside(string scene)
+    {
+        var game = LevelScenes.Enter(scene);
+        game.Rt.Input.ScreenSize = Tall;
+        game.Play(0.3);
+
+        var pause = game.Rt.Ui.Placed(game.Component<Game.levels.common.LevelPause>().SceneObject.GetComponent<Button>()!);
+        Assert.True(pause.X + pause.W > 680 && pause.Y < 40, $"pause is at {pause}, not in the top right corner");
+        var fire = game.Rt.FindComponents<Button>(includeInactive: false).First(b => b.HasOperation("shootnew", null) || b.HasOperation("shootnew1", null));
+        var f = game.Rt.Ui.Placed(fire);
+        Assert.True(f.X + f.W > 640 && f.Y + f.H > 1200, $"fire is at {f}, not in the bottom right corner");
+        // The eyepiece is a circle across the window's width: the fire button stays out of it.
+        var eye = MathF.Min(1280 * 0.46f, 720 * 0.48f);
+        Assert.True(Vector2.Distance(f.Center, new Vector2(360, 640)) > eye + f.W / 2, "the fire button lies over the scope");
+        if (game.Object("Panel.Kills").ActiveInHierarchy)
+        {
+            var kills = Placed(game, "Panel.Kills");
+            Assert.True(kills.X < 40 && kills.Y < 40, $"the kills card is at {kills}, not in the top left corner");
+        }
+        var cards = new[] { "Panel.Kills", "Panel.TargetsLeft", "Panel.Countdown", "Panel.Clock" }
+            .Where(n => game.Rt.FindIncludingInactive(n) is { ActiveInHierarchy: true } o && o.IsDescendantOf(game.Object("HUD")))
+            .Select(n => new SceneObjectRef(n, game.Object(n).GetComponent<UiImage>()!));
+        AssertApart(game, Reachable(game).Concat(cards).ToList());
+    }
+
+    [Theory]
+    [InlineData("Panel.Success")]
+    [InlineData("Panel.Fail")]
+    [InlineData("Panel.Pause")]
+    public void A_levels_card_fills_the_width_of_a_tall_window(string panel)
+    {
+        var game = LevelScenes.Enter("LionMission1");
+        game.Rt.Input.ScreenSize = Tall;
+        game.Object(panel).SetActive(true);
+        game.Step();
+
+        var card = game.Rt.Ui.Placed(game.Inside(panel, "Card").GetComponent<UiImage>()!);
+        Assert.True(card.W >= 660, $"the card is {card.W} wide in a window 720 wide");
+        Assert.True(Inside(card, Window));
+        var dim = game.Rt.Ui.Placed(game.Object(panel).GetComponent<UiImage>()!);
+        Assert.Equal(1280, dim.Y + dim.H, 1); // the dim reaches the window's foot
+        AssertApart(game, Reachable(game));
+    }
+
+    [Fact]
+    public void The_menu_fills_a_tall_window_and_takes_the_mouse_where_it_draws()
+    {
+        var game = TestGame.AtMenu();
+        game.Rt.Input.ScreenSize = Tall;
+        game.Step();
+
+        var play = game.Inside("Page.Main", "Button.play").GetComponent<Button>()!;
+        Assert.Null(game.Rt.Ui.CoveredBy(play)?.SceneObject.Name);
+        var main = Reachable(game);
+        AssertApart(game, main);
+        var title = game.Rt.Ui.Placed(game.Inside("Page.Main", "Label.title").GetComponent<TextLabel>()!);
+        Assert.True(Inside(title, Window));
+        var top = Math.Min(title.Y, main.Min(b => Placed(game, b).Y));
+        var bottom = main.Max(b => Placed(game, b) is var r ? r.Y + r.H : 0);
+        Assert.True(bottom - top > 1280 * 0.6f, $"the main page uses {top} to {bottom} of a window 1280 tall");
+
+        game.Tap("Button.play");
+        Assert.True(game.Shown("Page.Levels"));
+        var card = game.Rt.Ui.Placed(game.Inside("Page.Levels", "Card").GetComponent<UiImage>()!);
+        Assert.True(card.H > 1280 * 0.7f && Inside(card, Window), $"the level card is {card}");
+        for (var level = 1; level <= 12; level++)
+        {
+            var tile = game.Rt.FindComponents<Button>(includeInactive: false).Single(b => b.SceneObject.FindDescendant($"Label.number") is { } l
+                && l.GetComponent<Game.state.LocalizationText>()?.key == $"level.{level}.number");
+            Assert.True(Inside(game.Rt.Ui.Placed(tile), card), $"tile {level} runs past the card");
+        }
+        AssertApart(game, Reachable(game));
+
+        game.Tap("Button.BackMenu");
+        game.Tap("Button.show.Numbered");
+        game.Step(2);
+        var numbered = game.Rt.Ui.Placed(game.Inside("Page.Numbered", "Card").GetComponent<UiImage>()!);
+        Assert.True(numbered.W >= 600 && numbered.H > 1280 * 0.5f && Inside(numbered, Window), $"the numbered card is {numbered}");
+        AssertApart(game, Reachable(game));
+        game.Tap("Button.LoadSelectScene.1");
+        Assert.Equal("1", game.Scenes.PendingLoad);
+    }
+}
