@@ -93,8 +93,10 @@ internal sealed class AnimalPass : IDisposable
         var time = animator?.StateTime ?? clips?.ClipTime ?? 0f;
         var pose = new AnimalPose(kind, state, time, creature.Pace, v.Variant, creature.Travelled);
         var (halfWidth, halfLength, height) = Footprint(kind);
+        var bound = false;
         if (v.SceneObject.GetComponent<Lunge>() is { Active: true } lunge)
         {
+            bound = true;
             (m, pose) = Bound(v, pose, lunge.Progress, camera);
             // Bounds that have landed put their animals in one place before the view, in one pose: the
             // first hides the others, each of which would shade most of the view again for nothing
@@ -108,7 +110,7 @@ internal sealed class AnimalPass : IDisposable
         if (!Creatures.MayBeSeen(view, m, kind))
             return;
         var size = MathF.Max(height * v.Size.Y, 2f * halfLength * v.Size.Z);
-        Creatures.Draw(m, pose, lit, far: PixelsOnScreen(camera, m.Translation, size) < FarBelowPixels);
+        Creatures.Draw(m, pose, lit, far: PixelsOnScreen(camera, m.Translation, size) < FarBelowPixels, headOn: bound);
         shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z, height * v.Size.Y);
     }
 
