@@ -9,7 +9,7 @@ namespace SavannaScope.Game.menus;
 /// wipe the player's progress. Lives with the run's <see cref="host.RewardNode"/>, so it is there in
 /// every scene. Erasing in the menu reloads it, so its locks, pages and offers show the fresh state.
 /// </summary>
-public sealed class EraseConfirm : Behaviour
+public sealed class EraseConfirm : Behaviour, host.IEraseQuestion
 {
     /// <summary>The question, with its erase and keep buttons.</summary>
     public SceneObject? panel;
