@@ -237,6 +237,22 @@ public sealed class SettingsRestartTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_level_s_best_survives_a_restart()
+    {
+        using (var store = FileSettingsStore.Open(FilePath, _ => { }))
+        {
+            Launch(store, "xiaomi");
+            HuntRecords.Record(store, 4, new HuntFigures(31.25f, 4, 3, 0));
+        }
+
+        using (var store = FileSettingsStore.Open(FilePath, _ => { }))
+        {
+            Launch(store, "xiaomi");
+            Assert.Equal(new HuntBest(31250, 4, (3, 4), null), HuntRecords.Best(store, 4));
+        }
+    }
+
     [Theory]
     [InlineData("xiaomi", "zh")]
     [InlineData("overseas", "en")]
