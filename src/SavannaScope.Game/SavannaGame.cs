@@ -3,6 +3,7 @@ using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Game.host;
+using SavannaScope.Game.menus;
 
 namespace SavannaScope.Game;
 
@@ -66,7 +67,7 @@ public static class SavannaGame
         foreach (var age in AgePictures)
             rt.Resources.AddSprite(ButtonMgr.AgePictures + age);
         if (host.desktopHost)
-            HostActivity.currentActivity = new host.desktop.DesktopHost(rt, host);
+            HostActivity.currentActivity = new desktop.DesktopHost(rt, host);
         Game.settings.PlayerSettings.ApplyAll(rt);
         rt.FirstSceneLoaded += () =>
         {

@@ -131,7 +131,7 @@ public sealed class Constant : Behaviour
         if (Host is { } host)
             host.Call(nameof(showTip), tip);
         else
-            menus.Toast.Show(Runtime, tip);
+            ui.Toast.Show(Runtime, tip);
     }
 
     public void changeState(int state) => Command(nameof(changeState), state);

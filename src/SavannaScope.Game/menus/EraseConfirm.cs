@@ -24,7 +24,7 @@ public sealed class EraseConfirm : Behaviour, host.IEraseQuestion
     {
         if (Asking)
             return;
-        levels.common.LevelPause.Press(Runtime);
+        frame.LevelPause.Press(Runtime);
         panel?.SetActive(true);
     }
 

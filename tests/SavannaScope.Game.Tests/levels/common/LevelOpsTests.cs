@@ -1,5 +1,5 @@
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 
@@ -99,8 +99,8 @@ public sealed class LevelOpsTests
     [Fact]
     public void Levels_with_no_scene_after_them_offer_no_rewarded_next()
     {
-        Assert.Equal(0, Game.scenes.common.LevelBinding.LockAfter(1));
-        Assert.Equal(7, Game.scenes.common.LevelBinding.LockAfter(8));
-        Assert.Null(Game.scenes.common.LevelBinding.LockAfter(12));
+        Assert.Equal(0, Game.frame.LevelBinding.LockAfter(1));
+        Assert.Equal(7, Game.frame.LevelBinding.LockAfter(8));
+        Assert.Null(Game.frame.LevelBinding.LockAfter(12));
     }
 }
