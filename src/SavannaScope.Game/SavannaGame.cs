@@ -59,6 +59,8 @@ public static class SavannaGame
                 kit.ShotEvents.Of(rt).Down(rt, animator.SceneObject);
         };
         Host = host;
+        // Where no host shows a notice, the game shows it as its own toast.
+        Constant.OwnNotice = ui.Toast.Show;
         rt.Resources.AddEmbedded(typeof(SavannaGame).Assembly);
         scenes.SceneCatalog.RegisterAll(rt);
         scenes.NumberedLevelScenes.Register(rt);

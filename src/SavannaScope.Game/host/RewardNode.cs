@@ -30,7 +30,7 @@ public sealed class RewardNode : Behaviour
 
     protected override void Update()
     {
-        if (Runtime.Input.GetKeyDown(Key.Delete) && !controls.RebindCapture.Listening(Runtime))
+        if (Runtime.Input.GetKeyDown(Key.Delete))
             GetComponent<IEraseQuestion>()?.Ask();
     }
 

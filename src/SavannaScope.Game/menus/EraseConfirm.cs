@@ -22,7 +22,7 @@ public sealed class EraseConfirm : Behaviour, host.IEraseQuestion
     /// <summary>The Delete key: a level pauses first (as when the window loses focus), then the question shows.</summary>
     public void Ask()
     {
-        if (Asking)
+        if (Asking || controls.RebindCapture.Listening(Runtime))
             return;
         frame.LevelPause.Press(Runtime);
         panel?.SetActive(true);
