@@ -301,6 +301,7 @@ public sealed partial class Runtime
         CompactLists();
         Scheduler.Clear();
         Physics.Reset();
+        Ui.ReleaseAll();
         readyCopies.Clear();
         readyRoom = default;
         Time.LevelLoadedAt = Time.ScaledTotal;

@@ -17,6 +17,7 @@ public sealed class UiSystem
     private Button? hovered;
 
     private readonly List<UiElement> hitOrder = new();
+    private readonly List<object> holders = new();
 
     internal UiSystem(Runtime runtime)
     {
@@ -26,6 +27,27 @@ public sealed class UiSystem
 
     /// <summary>The button a pad is on (focus moves by direction, a press clicks it).</summary>
     public UiFocus Focus { get; }
+
+    /// <summary>
+    /// True while something holds the UI back: the window is showing a moment of its own (a shot
+    /// followed to its mark, a blow landing), so the canvases are not drawn and no click, key or pad
+    /// press reaches a button. The game's own state is untouched: a panel shown meanwhile is there, and
+    /// shows when the hold is let go. A scene load lets every hold go.
+    /// </summary>
+    public bool Held => holders.Count > 0;
+
+    /// <summary>Holds the UI back until <paramref name="holder"/> lets go (holding twice is holding once).</summary>
+    public void Hold(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (!holders.Contains(holder))
+            holders.Add(holder);
+    }
+
+    /// <summary>Lets go of a hold; the UI shows again once nothing holds it.</summary>
+    public void Release(object holder) => holders.Remove(holder);
+
+    internal void ReleaseAll() => holders.Clear();
 
     /// <summary>
     /// Visible elements in draw order (canvases by sort order, then hierarchy), rebuilt when the object
@@ -143,8 +165,8 @@ public sealed class UiSystem
         return true;
     }
 
-    /// <summary>A button is visible, can be pressed, and a click at its middle would reach it.</summary>
-    public bool Reachable(Button b) => b.IsVisible && b.Interactable && CoveredBy(b) == null;
+    /// <summary>A button is visible, can be pressed, and a click at its middle would reach it (nothing holds the UI back).</summary>
+    public bool Reachable(Button b) => !Held && b.IsVisible && b.Interactable && CoveredBy(b) == null;
 
     /// <summary>Every button a click could reach, in draw order (the draw order is taken once for all of them).</summary>
     public void ReachableButtons(List<Button> into)
@@ -199,7 +221,7 @@ public sealed class UiSystem
 
     internal void ProcessPointer(InputState input)
     {
-        if (input.CursorCaptured)
+        if (input.CursorCaptured || Held)
         {
             SetHovered(null);
             pressed = null;

@@ -134,6 +134,15 @@ public sealed class LevelStage
         for (var i = 0; i < failures; i++)
             failurePanels.Add(LevelPanels.Failure(canvas));
         var success = LevelPanels.Success(canvas);
+        // The pass for a video shows the success card in the failure card's place.
+        foreach (var failure in failurePanels)
+        {
+            failure.Panel.Add<menus.GivesWay>(g =>
+            {
+                g.to = success.Panel;
+                g.wash = failure.Overlay;
+            });
+        }
         // The hunt's tally sits apart from the player, whom a card may switch off.
         var tally = Rt.CreateObject("HuntTally").Add<frame.HuntTally>();
         if (success.Panel.FindDescendant("Panel.Record")?.GetComponent<panels.HuntCard>() is { } card)

@@ -8,11 +8,12 @@ namespace SavannaScope.Game.kit;
 
 /// <summary>
 /// The bullet-follow camera. Bullets tell it what they struck and when they end, and where the last shot
-/// went. On the kill that wins a level the level asks it to follow that shot: for a moment of real time
-/// the game runs in slow motion while the window draws the view from behind the bullet; then the clock
-/// runs at full speed again. The level's own delays are in game time, so its success panel still comes
-/// when the level says, only later by the clock on the wall. A click, a key or a pad button ends the follow at once;
-/// the settings page can switch it off; and it only runs while a player watches the window.
+/// went. On the kill that wins a level the level asks it to follow that shot: for a few seconds of real
+/// time the window follows the bullet to the animal and holds on the hit, the HUD and the panels held
+/// back (<see cref="Engine.UI.UiSystem.Held"/>), while the game runs in slow motion (or stays stopped,
+/// when the level's card came with the kill). The level's own delays are in game time, so its panels come
+/// when the level says; the window shows them once the follow is over. A click, a key or a pad button
+/// ends the follow at once; the settings page can switch it off; and it only runs while a player watches.
 /// </summary>
 public sealed class ActionCamera : Behaviour
 {
@@ -23,13 +24,19 @@ public sealed class ActionCamera : Behaviour
     public SceneObject? LastEndedBullet;
 
     /// <summary>Game time runs at this fraction while the shot is followed.</summary>
-    public float SlowMotion = 0.2f;
+    public float SlowMotion = 0.35f;
 
-    /// <summary>Seconds of real time the follow lasts.</summary>
-    public float FollowSeconds = 1.2f;
+    /// <summary>Seconds of real time the follow lasts: the bullet's flight, then the hold on the hit.</summary>
+    public float FollowSeconds = 2.9f;
+
+    /// <summary>Seconds of real time of it the window spends following the bullet to its mark.</summary>
+    public float FlightSeconds = 0.8f;
 
     /// <summary>Where the last shot that struck something left the muzzle and what it struck.</summary>
     public Vector3 ShotFrom, ShotTo;
+
+    /// <summary>What the last shot struck: the animal (or hunter) itself, when it struck one, which the window keeps in view.</summary>
+    public SceneObject? Target { get; private set; }
 
     public bool HasShot { get; private set; }
 
@@ -54,28 +61,46 @@ public sealed class ActionCamera : Behaviour
         LastEndedBullet = bullet;
     }
 
-    /// <summary>Every processed hit of a bullet: the path a follow would show.</summary>
-    public void RecordShot(Vector3 from, Vector3 to)
+    /// <summary>Every processed hit of a bullet: the path a follow would show, and what it struck.</summary>
+    public void RecordShot(Vector3 from, Vector3 to, SceneObject? struck = null)
     {
+        // A bullet that went through an animal and on into the ground is followed to the animal.
+        if (HasShot && from == ShotFrom && Target?.GetComponent<animals.Creature>() != null && CreatureOf(struck) == null)
+            return;
         ShotFrom = from;
         ShotTo = to;
         HasShot = true;
+        // A shot into a body part's collider follows the creature the part belongs to.
+        Target = CreatureOf(struck) ?? struck;
+    }
+
+    private static SceneObject? CreatureOf(SceneObject? struck)
+    {
+        for (var o = struck; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<animals.Creature>() != null)
+                return o;
+        }
+        return null;
     }
 
     /// <summary>
     /// Follows the last shot, once per level: when a shot has been recorded, the player watches, and the
-    /// settings allow it. Does nothing while the game is paused or already slowed.
+    /// settings allow it. The clock slows while it runs; a clock the level's card has already stopped
+    /// stays stopped.
     /// </summary>
     public void FollowLastShot()
     {
         if (followed || !HasShot || !Runtime.Display.Watched || !PlayerSettings.KillCam.IsOn(Runtime))
             return;
-        if (Time.TimeScale != 1f)
+        if (Time.TimeScale != 1f && Time.TimeScale != 0f)
             return;
         followed = true;
         Following = true;
         FollowElapsed = 0f;
-        Time.TimeScale = SlowMotion;
+        if (Time.TimeScale == 1f)
+            Time.TimeScale = SlowMotion;
+        Runtime.Ui.Hold(this);
     }
 
     /// <summary>The winning kill of a level: the scene's action camera follows the shot that made it.</summary>
@@ -93,9 +118,16 @@ public sealed class ActionCamera : Behaviour
     private void EndFollow()
     {
         Following = false;
+        Runtime.Ui.Release(this);
         // A pause or a result card that stopped the clock meanwhile keeps it stopped.
         if (Time.TimeScale == SlowMotion)
             Time.TimeScale = 1f;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Following)
+            EndFollow();
     }
 
     private bool Skipped()

@@ -80,7 +80,8 @@ public sealed class AimCamera : Behaviour
         // Alt (or Ctrl) held lets the cursor go for the HUD buttons; the view holds still meanwhile.
         var handFree = DesktopShooterInput.HoldsCursorFree(Runtime);
         input.WantsCursorCaptured = playing && CaptureAllowed && !handFree;
-        if (playing && !handFree)
+        // While the window shows a moment of its own (a shot followed) the view is not the player's to turn.
+        if (playing && !handFree && !Runtime.Ui.Held)
         {
             Look(input);
             PadLook(input);

@@ -42,7 +42,7 @@ public sealed class DesktopShooterInput : Behaviour
         // fire or scope the moment play goes on.
         var fire = Trigger(input.GetPadAxis(PadAxis.RightTrigger), ref firePulled);
         var scope = Trigger(input.GetPadAxis(PadAxis.LeftTrigger), ref scopePulled);
-        if (Handler == null || Time.TimeScale <= 0f || Aim is { CaptureAllowed: false })
+        if (Handler == null || Time.TimeScale <= 0f || Aim is { CaptureAllowed: false } || Runtime.Ui.Held)
             return;
 
         var handFree = HoldsCursorFree(Runtime);

@@ -204,7 +204,7 @@ public class KitBullet : Behaviour
             var struck = h.Collider.SceneObject;
             HasHit = true;
             Target = null;
-            FindActionCamera()?.RecordShot(StartPoint, hit.Point);
+            FindActionCamera()?.RecordShot(StartPoint, hit.Point, struck);
             h.Collider.AttachedRigidbody?.AddForce(flight * HitForce);
             spawned.Clear();
             if (struck.GetComponent<HitReceiver>() is { } receiver)

@@ -22,6 +22,7 @@ internal static class ScriptCommands
         ExpectCommands.Expect,
         PrintCommand.Print,
         ViewCommands.Screenshot,
+        ViewCommands.Watched,
         HostCommands.Video,
         ReplayCommands.Begin,
         ReplayCommands.Tick,

@@ -29,7 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly EffectsPass effects = new();
     private readonly OverlayPass overlay = new();
     private int sceneLoads = -1;
-    private bool wasKillCam;
+    private bool wasArrived;
 
     public SceneRenderer(Runtime rt) => this.rt = rt;
 
@@ -83,10 +83,13 @@ internal sealed class SceneRenderer : IDisposable
         var follow = rt.FindComponent<ActionCamera>();
         var killCam = follow is { Following: true, IsActiveAndEnabled: true };
         if (killCam)
-            camera = KillCam.View(follow!, camera);
-        if (killCam && !wasKillCam)
+            camera = KillCam.View(follow!, env?.Terrain);
+        // Spray drawn larger than life to read at range would fill the kill cam's close view: as the
+        // replayed bullet reaches the animal, what is still in the air starts over at life size.
+        var arrived = killCam && KillCam.Arrived(follow!);
+        if (arrived && !wasArrived)
             effects.StartOver();
-        wasKillCam = killCam;
+        wasArrived = arrived;
         world.DrawSky(camera, width, height);
 
         rt.FindComponents(visuals);
@@ -112,7 +115,12 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (land != null)
             animals.DrawShadows(env?.Terrain, land.Light);
-        effects.Draw(camera, dt);
+        // The hit shows once the replayed bullet gets there, its spray in slow motion even where the
+        // level's card has stopped the clock.
+        if (!killCam)
+            effects.Draw(camera, dt);
+        else if (arrived)
+            effects.Draw(camera, rt.Time.UnscaledDeltaTime * follow!.SlowMotion);
         if (killCam)
             KillCam.DrawBullet(follow!);
         Raylib.EndMode3D();
@@ -120,8 +128,12 @@ internal sealed class SceneRenderer : IDisposable
         overlay.Track(rt, events, dt);
         effects.Mark(events, killCam);
         overlay.DrawView(rt, cam, camera, rifleVisual, killCam, width, height);
-        effects.DrawMarker(width, height, rt.Time.UnscaledDeltaTime);
-        overlay.DrawFront(animals.LungeProgress, dt, width, height);
+        // The HUD the renderer draws (hit marker, magazine) goes with the game's panels while a moment of
+        // the window's own plays.
+        var hud = !rt.Ui.Held;
+        if (hud)
+            effects.DrawMarker(width, height, rt.Time.UnscaledDeltaTime);
+        overlay.DrawFront(animals.LungeProgress, dt, width, height, hud);
     }
 
     // The scene the game says comes next (a level being briefed, the one a scene between levels leads
@@ -132,8 +144,8 @@ internal sealed class SceneRenderer : IDisposable
             world.PrepareAhead(env);
     }
 
-    /// <summary>What the last frame's creatures cost: draws, triangles, and how many the view culled.</summary>
-    public (int Draws, int Triangles, int Culled) CreatureStats => animals.Stats;
+    /// <summary>What the last frame's creatures cost: draws, triangles, how many the view culled and how many were drawn far.</summary>
+    public (int Draws, int Triangles, int Culled, int Far) CreatureStats => animals.Stats;
 
     /// <summary>What the last frame's ground and scenery cost: draws and triangles.</summary>
     public (int Draws, int Triangles) WorldStats => world.Stats;

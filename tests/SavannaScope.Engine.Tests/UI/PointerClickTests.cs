@@ -65,6 +65,7 @@ public sealed class PointerClickTests
         { "popup canvas shown over the hud", 0 },
         { "popup canvas shown under the hud", 1 },
         { "popup canvas on, its shelf off", 1 }, // a canvas under a switched-off object is hidden too
+        { "the UI held back", 0 },
     };
 
     [Theory]
@@ -97,6 +98,7 @@ public sealed class PointerClickTests
                 case "popup canvas shown under the hud": s.Shelf.SetActive(true); s.Popup.GetComponent<UiCanvas>()!.SortOrder = -1; break;
                 case "popup canvas on": s.Popup.SetActive(true); break;
                 case "its shelf off": s.Shelf.SetActive(false); break;
+                case "the UI held back": w.Rt.Ui.Hold(s); break;
                 default: throw new ArgumentException(part);
             }
         }
@@ -172,6 +174,33 @@ public sealed class PointerClickTests
         }
         // The button's object carries an image and the button itself.
         Assert.Equal(expected, string.Join(" ", ui.CollectDrawOrder().Select(e => e.SceneObject.Name)));
+    }
+
+    /// <summary>While the window shows a moment of its own, no shortcut or pad press reaches a button; every hold must go first.</summary>
+    [Fact]
+    public void A_held_ui_lets_nothing_through_until_every_hold_is_let_go_or_the_scene_changes()
+    {
+        var (w, s) = Build();
+        var ui = w.Rt.Ui;
+        object followShot = new(), blow = new();
+        ui.Hold(followShot);
+        ui.Hold(followShot);
+        ui.Hold(blow);
+        Assert.True(ui.Held);
+        Assert.False(ui.Reachable(s.Button));
+        Assert.False(ui.ClickVisible(nameof(Scene.Count)));
+        ui.Release(followShot);
+        Assert.True(ui.Held);
+        Assert.False(ui.ClickVisible(nameof(Scene.Count)));
+        ui.Release(blow);
+        Assert.False(ui.Held);
+        Assert.True(ui.ClickVisible(nameof(Scene.Count)));
+        Assert.Equal(1, s.Clicks);
+
+        ui.Hold(blow);
+        w.Rt.Scenes.LoadScene(World.SceneName);
+        w.Step();
+        Assert.False(ui.Held);
     }
 
     [Fact]

@@ -70,4 +70,36 @@ public class FailureReasonTests
         }
         Assert.NotEqual(texts.dic1[c.Reason], texts.dic2[c.Reason]);
     }
+
+    /// <summary>
+    /// "Pass for a video" on every failure card a level shows: the success card takes its place, and
+    /// nothing of the failure stays under it (its card, its red wash), not even where a countdown at 0
+    /// keeps failing the level frame after frame.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void The_pass_for_a_video_puts_the_failure_card_away(string name)
+    {
+        var c = Cases[name];
+        var run = LevelRun.Start(LevelFlow.Of(c.Level).EntryScene);
+        if (c.Reason != FailureCard.TimeUp)
+            run.Data.time = 1000;
+        c.Setup?.Invoke(run);
+        run.StepUntil(() => LevelScenes.ShownFailureCard(run.Rt) != null, 60 * 40);
+        var card = LevelScenes.ShownFailureCard(run.Rt)!;
+        var pass = card.GetComponentsInChildren<Button>(includeInactive: false)
+            .Single(static b => b.SceneObject.FindChild("Label.caption")?.GetComponent<LocalizationText>()?.key == "fail.skip");
+
+        run.Game.Tap(pass.SceneObject.Name);
+
+        // Frame by frame for a while: the survival levels run on, and their lions still reach the stand.
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            run.Step();
+            Assert.True(run.Shown("Panel.Success"));
+            Assert.Null(LevelScenes.ShownFailureCard(run.Rt));
+            // Each card's red wash is named after it.
+            Assert.DoesNotContain(LevelScenes.FailureCards, wash => run.Rt.FindIncludingInactive(wash + "Overlay") is { ActiveInHierarchy: true });
+        }
+    }
 }

@@ -10,7 +10,8 @@ namespace SavannaScope.Game.Tests.levels;
 
 /// <summary>
 /// The kill cam on the kill that wins levels 4, 5, 7 and 8: the winning shot is followed while a player
-/// watches, and the success card comes as each level has it, in game time.
+/// watches, the success card comes as each level has it, in game time, and the window shows it once the
+/// follow is over.
 /// </summary>
 public class WinningKillTests
 {
@@ -59,11 +60,14 @@ public class WinningKillTests
 
         run.StepUntil(() => run.Shown("Panel.Success"), 60 * 5);
         Assert.InRange(run.Rt.Time.Time - killedAt, cardAfter - 0.001, cardAfter + 0.03);
-        // A card that comes at once stands over the follow, which runs on behind it; a later one comes after it.
-        Assert.Equal(cardAfter == 0, cam.Following);
+        // The card comes while the follow runs (at once, or a second of slowed game time on), held back
+        // from the window: its buttons take nothing until the follow is over.
+        Assert.True(cam.Following);
+        Assert.True(run.Rt.Ui.Held);
         // It ends on its own, the rifle put away or not, and the card's stopped clock stays stopped.
-        run.Step(90);
+        run.Step(60 * 3);
         Assert.False(cam.Following);
+        Assert.False(run.Rt.Ui.Held);
         Assert.Equal(0f, run.Rt.Time.TimeScale);
         Assert.False(run.Shown("Panel.Fail"));
     }

@@ -1,9 +1,25 @@
 namespace SavannaScope.Headless.Commands;
 
-/// <summary>Commands for a script watched in the window: screenshot.</summary>
+/// <summary>Commands for a script watched in the window: screenshot, and playing as a player watches.</summary>
 internal static class ViewCommands
 {
     public static readonly ScriptCommand Screenshot = new("screenshot", "screenshot \"FILE.png\"", CompileScreenshot);
+
+    public static readonly ScriptCommand Watched = new("watched", "watched on|off", CompileWatched);
+
+    // A script keeps its own clock, so by itself it plays as nobody watches (no kill cam, nothing the
+    // window holds the panels back for); "watched on" plays it as a player in the window would see it.
+    private static ScriptStep CompileWatched(ScriptArgs args)
+    {
+        args.ExpectCount(1);
+        var on = args.Word(0, "on or off") switch
+        {
+            "on" => true,
+            "off" => false,
+            _ => throw args.Malformed($"watched takes on or off, not '{args[0].Value}'"),
+        };
+        return run => run.RequireGame().Display.Watched = on;
+    }
 
     // Headless there is nothing to see: the line is accepted and does nothing, so one script serves both.
     private static ScriptStep CompileScreenshot(ScriptArgs args)

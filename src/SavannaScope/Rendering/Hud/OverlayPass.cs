@@ -58,12 +58,12 @@ internal sealed class OverlayPass : IDisposable
         }
     }
 
-    /// <summary>The bound's red flash, strongest as the animal reaches the hunter; then the magazine.</summary>
-    public void DrawFront(float lungeProgress, float dt, int width, int height)
+    /// <summary>The bound's red flash, strongest as the animal reaches the hunter; then the magazine (with the HUD).</summary>
+    public void DrawFront(float lungeProgress, float dt, int width, int height, bool hud)
     {
         if (lungeProgress > 0f)
             Raylib.DrawRectangle(0, 0, width, height, new Color(190, 10, 6, (int)(150 * lungeProgress * lungeProgress)));
-        if (Gun is { } gun)
+        if (hud && Gun is { } gun)
         {
             ammo.Update(gun, dt);
             ammo.Draw(gun, width, height);

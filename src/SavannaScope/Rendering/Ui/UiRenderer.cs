@@ -16,6 +16,9 @@ internal sealed class UiRenderer
 
     public void Draw(Runtime rt)
     {
+        // The window is showing a moment of its own (a shot followed, a blow landing): no panels over it.
+        if (rt.Ui.Held)
+            return;
         var now = rt.Time.UnscaledTotal;
         var order = rt.Ui.CollectDrawOrder();
         var screen = UiSpace.Screen;

@@ -7,7 +7,10 @@ using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.levels.level01;
 
-/// <summary>The kill cam on level 1's winning shot: slow motion for a moment of real time, the level's own delay kept in game time.</summary>
+/// <summary>
+/// The kill cam on level 1's winning shot: slow motion for a few seconds of real time with the panels
+/// held back, the level's own delay kept in game time, its card shown once the follow is over.
+/// </summary>
 public class Level1KillCamTests
 {
     private static LevelRun Won(bool watched, bool killCamOn)
@@ -36,17 +39,26 @@ public class Level1KillCamTests
     }
 
     [Fact]
-    public void The_success_panel_still_comes_one_second_of_game_time_after_the_kill()
+    public void The_success_panel_still_comes_one_second_of_game_time_after_the_kill_and_shows_after_the_follow()
     {
         var level = Won(watched: true, killCamOn: true);
         var cam = level.Get<ActionCamera>();
+        var ui = level.Game.Rt.Ui;
         Assert.True(cam.Following);
+        Assert.True(ui.Held);
         var killedAt = level.Game.Rt.Time.Time;
         var frames = level.StepUntil(() => level.Shown("Panel.Success"), 600);
-        // Slowed for 1.2 s of real time (72 frames at a fifth of the speed), then a second of game time is made up.
-        Assert.InRange(frames, 100, 125);
+        // At a little over a third of the speed a second of game time takes nearly the whole follow
+        // (2.9 s, 174 frames): the card comes while it still runs, held back from the window.
+        Assert.InRange(frames, 160, 176);
         Assert.InRange(level.Game.Rt.Time.Time - killedAt, 0.98, 1.04);
+        Assert.True(cam.Following);
+        Assert.True(ui.Held);
+        Assert.False(ui.ClickVisible(nameof(Lioncontroller.next)));
+        level.Step(20);
         Assert.False(cam.Following);
+        Assert.False(ui.Held);
+        Assert.Equal(0f, level.Game.Rt.Time.TimeScale);
     }
 
     [Fact]
@@ -58,6 +70,7 @@ public class Level1KillCamTests
         level.Step();
         level.Game.Rt.Input.SetKey(Key.Space, false);
         Assert.False(cam.Following);
+        Assert.False(level.Game.Rt.Ui.Held);
         Assert.Equal(1f, level.Game.Rt.Time.TimeScale);
         cam.FollowLastShot();
         Assert.False(cam.Following);
