@@ -151,11 +151,22 @@ internal sealed unsafe class CreatureRenderer : IDisposable
     /// the ground under the body centre, facing +Z); <paramref name="lit"/> is the world's lit and fogged
     /// shader, or null for raylib's default one. Call inside BeginMode3D.
     /// </summary>
-    public void Draw(Matrix4x4 world, AnimalPose pose, Shader? lit)
+    public void Draw(Matrix4x4 world, AnimalPose pose, Shader? lit) => Draw(world, pose.Kind, PoseSolver.Solve(pose), lit);
+
+    /// <summary>Where the middle of <paramref name="kind"/>'s head is, in body space, in <paramref name="skeleton"/>'s pose.</summary>
+    public Vector3 HeadOf(AnimalKind kind, in Skeleton skeleton)
+    {
+        Span<Matrix4x4> joints = stackalloc Matrix4x4[Joint.Count];
+        _models[(int)kind].Rig.Pose(skeleton, Matrix4x4.Identity, joints);
+        // The head's frame sits at the back of the skull; its middle is a hand's breadth ahead.
+        return Vector3.Transform(new Vector3(0f, 0f, 0.12f), joints[Joint.Head]);
+    }
+
+    /// <summary>Draws one creature in a pose solved elsewhere (the last bound's).</summary>
+    public void Draw(Matrix4x4 world, AnimalKind kind, in Skeleton skeleton, Shader? lit)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var model = _models[(int)pose.Kind];
-        var skeleton = PoseSolver.Solve(pose);
+        var model = _models[(int)kind];
         Span<Matrix4x4> joints = stackalloc Matrix4x4[Joint.Count];
         model.Rig.Pose(skeleton, world, joints);
         DrawCalls++;
@@ -174,7 +185,7 @@ internal sealed unsafe class CreatureRenderer : IDisposable
             }
             Raylib.SetShaderValueV(_skinned.Shader, _skinned.JointRowsLocation, _jointRows.AsSpan(0, joints.Length * 3), ShaderUniformDataType.Vec4, joints.Length * 3);
             _material.Shader = _skinned.Shader;
-            Raylib.DrawMesh(_bodies[(int)pose.Kind], _material, Matrix4x4.Identity);
+            Raylib.DrawMesh(_bodies[(int)kind], _material, Matrix4x4.Identity);
             return;
         }
 
