@@ -28,7 +28,9 @@ fi
 echo "check-release: level 1 won headless"
 
 if [ -n "${DISPLAY:-}" ]; then
-  "$game" --screenshot-after 2 --screenshot "$work/menu.png" 2>/dev/null
+  # The window echoes its log on standard error: kept aside, and shown only when the run fails.
+  "$game" --screenshot-after 2 --screenshot "$work/menu.png" 2>"$work/window.log" \
+    || { echo "check-release: the window run failed; what it said:" >&2; tail -20 "$work/window.log" >&2; exit 1; }
   size=$(stat -c %s "$work/menu.png")
   [ "$size" -gt 20000 ] || { echo "check-release: the window's picture is nearly empty ($size bytes)" >&2; exit 1; }
   head -1 "$XDG_CONFIG_HOME/SavannaScope/savanna-scope.log" | grep -qxF "$version" \

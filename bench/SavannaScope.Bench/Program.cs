@@ -14,6 +14,9 @@ switch (mode)
             args.Skip(2).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray());
     case "survival-headless":
         return SurvivalBench.Headless(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 6);
+    case "lions":
+        return LionsBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300,
+            args.Length > 2 ? args.Skip(2).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray() : new[] { 10, 20, 40, 80 });
     case "processes":
         return ProcessBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
     case "window":
@@ -22,7 +25,7 @@ switch (mode)
     case "creatures":
         return CreatureGallery.Run(args.Length > 1 ? args[1] : "creatures", args.Length > 2 ? Enum.Parse<SavannaScope.Game.world.DayTime>(args[2], ignoreCase: true) : SavannaScope.Game.world.DayTime.Afternoon);
     default:
-        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES] [aa] | survival [FRAMES [LEVEL...]] | survival-headless [ROUNDS] | processes [ROUNDS] | creatures [DIR] [morning|afternoon|evening]]");
+        Console.Error.WriteLine("usage: SavannaScope.Bench [engine | window [SCENE] [FRAMES] [aa] | survival [FRAMES [LEVEL...]] | survival-headless [ROUNDS] | lions [FRAMES [N...]] | processes [ROUNDS] | creatures [DIR] [morning|afternoon|evening]]");
         return 2;
 }
 

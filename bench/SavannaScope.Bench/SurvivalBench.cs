@@ -136,7 +136,7 @@ internal static class SurvivalBench
         var ms = new List<double>(frames);
         // Every thread's time, the software rasteriser's included: steadier than frame times on a busy machine.
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-        long draws = 0, triangles = 0, culled = 0, creatures = 0;
+        long draws = 0, triangles = 0, culled = 0, creatures = 0, far = 0;
         for (var i = 0; i < frames + 60; i++)
         {
             var t0 = Stopwatch.GetTimestamp();
@@ -148,12 +148,13 @@ internal static class SurvivalBench
             var c = presenter.Scene.CreatureStats;
             var w = presenter.Scene.WorldStats;
             creatures += c.Draws;
+            far += c.Far;
             culled += c.Culled;
             draws += c.Draws + w.Draws;
             triangles += c.Triangles + w.Triangles;
         }
         var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / (frames + 60);
-        return $"{Stats.Summary(ms)}; CPU {cpuMs:F1} ms a frame (all threads); per frame {draws / frames} draw calls (3D), {triangles / frames} triangles, {creatures / frames} creatures drawn, {culled / frames} culled";
+        return $"{Stats.Summary(ms)}; CPU {cpuMs:F1} ms a frame (all threads); per frame {draws / frames} draw calls (3D), {triangles / frames} triangles, {creatures / frames} creatures drawn ({far / frames} far), {culled / frames} culled";
     }
 
     /// <summary>

@@ -19,8 +19,8 @@ public sealed class SceneListGenerator : IIncrementalGenerator
 
     private static readonly DiagnosticDescriptor NoConstructor = new(
         "SAVSCENE001",
-        "A scene class needs a public parameterless constructor",
-        "The scene class '{0}' has no public parameterless constructor, so the scene list cannot build it",
+        "A scene class needs a parameterless constructor the game can call",
+        "The scene class '{0}' has no public or internal parameterless constructor, so the scene list cannot build it",
         "SavannaScope",
         DiagnosticSeverity.Error,
         isEnabledByDefault: true);

@@ -145,8 +145,8 @@ internal sealed class SceneRenderer : IDisposable
             world.PrepareAhead(env);
     }
 
-    /// <summary>What the last frame's creatures cost: draws, triangles, and how many the view culled.</summary>
-    public (int Draws, int Triangles, int Culled) CreatureStats => animals.Stats;
+    /// <summary>What the last frame's creatures cost: draws, triangles, how many the view culled and how many were drawn far.</summary>
+    public (int Draws, int Triangles, int Culled, int Far) CreatureStats => animals.Stats;
 
     /// <summary>What the last frame's ground and scenery cost: draws and triangles.</summary>
     public (int Draws, int Triangles) WorldStats => world.Stats;

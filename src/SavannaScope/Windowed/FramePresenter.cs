@@ -25,6 +25,10 @@ internal sealed class FramePresenter : IDisposable
     private readonly Dictionary<string, float> musicLoops = new();
     private float musicVolume = 1f;
     private int framesPresented;
+
+    // raylib writes where the game started and counts for the whole process, whichever presenter draws
+    // (a script watched in the window makes one per run): the window keeps that folder clean.
+    private static readonly BuiltInCapture Capture = new(Directory.GetCurrentDirectory());
     private int scenesCollected = -1;
     private bool warmupCollected;
 
@@ -67,7 +71,10 @@ internal sealed class FramePresenter : IDisposable
             scene.Draw(w, h);
         }
         ui.Draw(rt);
+        Capture.Before();
         Raylib.EndDrawing();
+        // raylib has just read the keys for the next frame and acted on them: the same view here.
+        _ = Capture.After(Raylib.IsKeyPressed(KeyboardKey.F12), Raylib.IsKeyDown(KeyboardKey.LeftControl));
         CollectAfterBuilding();
     }
 

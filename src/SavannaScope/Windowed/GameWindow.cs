@@ -159,7 +159,19 @@ internal static class GameWindow
     private static string ScreenshotFolderPath()
     {
         var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify);
-        var folder = pictures.Length > 0 ? pictures : ".";
-        return Path.Combine(folder, $"savanna-scope-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+        return ScreenshotPath(pictures.Length > 0 ? pictures : ".", DateTime.Now);
+    }
+
+    /// <summary>
+    /// "savanna-scope-YYYYMMDD-HHMMSS.png" in <paramref name="folder"/>, with "-2", "-3" … when that name is
+    /// taken: two presses within one second each keep their picture.
+    /// </summary>
+    internal static string ScreenshotPath(string folder, DateTime now)
+    {
+        var stamp = $"savanna-scope-{now:yyyyMMdd-HHmmss}";
+        var path = Path.Combine(folder, stamp + ".png");
+        for (var n = 2; File.Exists(path); n++)
+            path = Path.Combine(folder, $"{stamp}-{n}.png");
+        return path;
     }
 }

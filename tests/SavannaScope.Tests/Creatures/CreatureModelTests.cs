@@ -46,4 +46,24 @@ public class CreatureModelTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void The_far_body_is_the_same_animal_in_far_fewer_triangles(string kindName)
+    {
+        var kind = Enum.Parse<AnimalKind>(kindName);
+        var near = CreatureModel.Build(kind);
+        var far = CreatureModel.BuildFar(kind);
+        Assert.True(far.TriangleCount * 2 <= near.TriangleCount, $"{kind}: {far.TriangleCount} far triangles against {near.TriangleCount}");
+        // The same rig, every joint it moves still carries some of the body, and the body keeps its bulk.
+        Assert.Equal(near.Rig.UpperLength, far.Rig.UpperLength);
+        Assert.Equal(near.Joints.Distinct().Order(), far.Joints.Distinct().Order());
+        static (Vector3, Vector3) Box(CreatureModel m) => (m.Positions.Aggregate(Vector3.Min), m.Positions.Aggregate(Vector3.Max));
+        var (nearMin, nearMax) = Box(near);
+        var (farMin, farMax) = Box(far);
+        Assert.True(Vector3.Distance(nearMax - nearMin, farMax - farMin) < 0.25f * (nearMax - nearMin).Length(), $"{kind}: far body {farMax - farMin} against {nearMax - nearMin}");
+        Assert.True(Vector3.Clamp(farMin, nearMin - new Vector3(0.01f), nearMax) == farMin && Vector3.Clamp(farMax, nearMin, nearMax + new Vector3(0.01f)) == farMax);
+        // Builds after it are the near ones again.
+        Assert.Equal(near.TriangleCount, CreatureModel.Build(kind).TriangleCount);
+    }
 }

@@ -199,10 +199,15 @@ public sealed class moveline2 : Behaviour
         }
     }
 
-    /// <summary>A bullet in lion 2. Every hit counts, a second one on the dead lion as well.</summary>
+    /// <summary>
+    /// A bullet in lion 2. Every hit counts, a second one on the dead lion as well. Its death lowers
+    /// the targets left, as lion 1's does (mended fault: the won level still read one target left).
+    /// </summary>
     public void Deadlion()
     {
         SetTween(false);
+        if (!isdead)
+            GameDataManager.Instance.value -= 1;
         deadcount += 1;
         stop = true;
         kill = true;

@@ -64,7 +64,7 @@ public static class LevelBinding
         {
             if (ops.NextAfterVideo != null)
                 LevelHud.Bind(LevelScenery.ExtraButton(success.Panel, "success.next_bonus", "video", wide: true), ops.NextAfterVideo);
-            else if (LockAfter(ops.Level) is { } nextLock)
+            else if (LevelFlow.Of(ops.Level).LockOfNext is { } nextLock)
                 LevelScenery.BonusNext(success.Panel, nextLock);
         }
 
@@ -102,7 +102,4 @@ public static class LevelBinding
 
     /// <summary>The level the given one goes on to plays on the "+30 s" countdown.</summary>
     public static bool NextTakesBonusTime(int level) => LevelFlow.ForScene(LevelFlow.Of(level).NextScene)?.BonusTime == true;
-
-    /// <summary>The lock of the level the given one goes on to; none after the last.</summary>
-    public static int? LockAfter(int level) => LevelFlow.Of(level).LockOfNext;
 }

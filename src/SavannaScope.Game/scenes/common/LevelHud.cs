@@ -146,7 +146,7 @@ public static class LevelHud
         var rect = new UiRect(20, 680, 700, 30);
         var plate = UiKit.Card(hud, "Panel.Controls", rect, 15);
         // In a tall window, left of the fire button in two lines.
-        UiKit.Anchor(plate.SceneObject, UiAnchor.BottomLeft, new UiRect(20, 1196, 470, 62), reshape: true);
+        UiKit.Anchor(plate.SceneObject, UiAnchor.BottomLeft, new UiRect(20, 1180, 410, 84), reshape: true);
         plate.Color = UiKit.Palette.PanelFill.WithAlpha(170);
         plate.Outline = UiKit.Palette.PanelRim.WithAlpha(90);
         plate.RaycastTarget = false;

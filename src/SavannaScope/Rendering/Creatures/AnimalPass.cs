@@ -26,7 +26,14 @@ internal sealed class AnimalPass : IDisposable
     public float LungeProgress { get; private set; }
 
     /// <summary>What the last frame's creatures cost: draws, triangles, and how many the view culled.</summary>
-    public (int Draws, int Triangles, int Culled) Stats => creatures is { } c ? (c.DrawCalls, c.Triangles, c.Culled) : default;
+    public (int Draws, int Triangles, int Culled, int Far) Stats => creatures is { } c ? (c.DrawCalls, c.Triangles, c.Culled, c.FarDrawn) : default;
+
+    /// <summary>
+    /// Below this size on screen (its height or its length, whichever is more), in pixels, a body is
+    /// drawn in its far form: its small parts are a pixel or less there, and the triangles it leaves
+    /// out would cost as much as a near body's.
+    /// </summary>
+    public const float FarBelowPixels = 40f;
 
     public CreatureRenderer Creatures => creatures ??= new CreatureRenderer();
 
@@ -130,8 +137,17 @@ internal sealed class AnimalPass : IDisposable
         }
         if (!Creatures.MayBeSeen(view, m, kind))
             return;
-        Creatures.Draw(m, pose, lit);
+        var size = MathF.Max(height * v.Size.Y, 2f * halfLength * v.Size.Z);
+        Creatures.Draw(m, pose, lit, far: PixelsOnScreen(camera, m.Translation, size) < FarBelowPixels);
         shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z, height * v.Size.Y);
+    }
+
+    // How many pixels a length of <paramref name="metres"/> spans on screen at that distance from the camera.
+    private static float PixelsOnScreen(Camera3D camera, Vector3 at, float metres)
+    {
+        var distance = MathF.Max(Vector3.Distance(camera.Position, at), 0.01f);
+        var focal = Raylib.GetRenderHeight() * 0.5f / MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f);
+        return metres * focal / distance;
     }
 
     // True when a landed body of this kind has been drawn this frame where this one would be (to a

@@ -90,6 +90,9 @@ internal sealed class CreatureModel
         return (lo - pad, hi + pad);
     }
 
+    /// <summary>The kind's body as seen from afar: the same rig, far fewer triangles (<see cref="PartBuilder.Far"/>).</summary>
+    public static CreatureModel BuildFar(AnimalKind kind) => PartBuilder.BuildingFar(() => Build(kind));
+
     public static CreatureModel Build(AnimalKind kind) => kind switch
     {
         AnimalKind.Lion => CreatureModels.Cat(male: true),

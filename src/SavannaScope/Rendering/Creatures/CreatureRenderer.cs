@@ -21,6 +21,8 @@ internal sealed unsafe class CreatureRenderer : IDisposable
 
     readonly CreatureModel[] _models;
     readonly Mesh[] _bodies;
+    readonly Mesh[] _farBodies;
+    readonly int[] _farTriangles;
     readonly Mesh[] _ring = new Mesh[RingSize];
     readonly int _capacity;
     readonly WorldShader _skinned;
@@ -39,12 +41,18 @@ internal sealed unsafe class CreatureRenderer : IDisposable
         var kinds = Enum.GetValues<AnimalKind>();
         _models = new CreatureModel[kinds.Length];
         _bodies = new Mesh[kinds.Length];
+        _farBodies = new Mesh[kinds.Length];
+        _farTriangles = new int[kinds.Length];
         foreach (var kind in kinds)
         {
             var model = CreatureModel.Build(kind);
             _models[(int)kind] = model;
             _capacity = Math.Max(_capacity, model.VertexCount);
             _bodies[(int)kind] = UploadBody(model);
+            // The same rig and joints, so the pose worked out for the body serves its far form too.
+            var far = CreatureModel.BuildFar(kind);
+            _farBodies[(int)kind] = UploadBody(far);
+            _farTriangles[(int)kind] = far.TriangleCount;
         }
         for (int i = 0; i < RingSize; i++)
             _ring[i] = CreateDynamicMesh(_capacity);
@@ -61,7 +69,7 @@ internal sealed unsafe class CreatureRenderer : IDisposable
     {
         foreach (var kind in Enum.GetValues<AnimalKind>())
             Draw(Matrix4x4.CreateTranslation(0f, 0f, 6f), new AnimalPose(kind, "run", 0.1f, 1f, 0f), lit);
-        DrawCalls = Triangles = 0;
+        DrawCalls = Triangles = FarDrawn = 0;
     }
 
     /// <summary>Creatures drawn since <see cref="BeginFrame"/>.</summary>
@@ -69,6 +77,9 @@ internal sealed unsafe class CreatureRenderer : IDisposable
 
     /// <summary>Triangles of the creatures drawn since <see cref="BeginFrame"/>.</summary>
     public int Triangles { get; private set; }
+
+    /// <summary>Creatures drawn in their far form since <see cref="BeginFrame"/>.</summary>
+    public int FarDrawn { get; private set; }
 
     /// <summary>Creatures skipped since <see cref="BeginFrame"/> because they lie outside the view.</summary>
     public int Culled { get; private set; }
@@ -82,7 +93,7 @@ internal sealed unsafe class CreatureRenderer : IDisposable
     /// <summary>Starts a frame's counts and takes the world's sun and fog when they changed.</summary>
     public void BeginFrame(SavannaWorld? world)
     {
-        DrawCalls = Triangles = Culled = 0;
+        DrawCalls = Triangles = Culled = FarDrawn = 0;
         if (world != null && GpuSkinning && (world != _litBy || world.FogDensity != _litFog))
         {
             world.LightLikeTheLand(_skinned);
@@ -149,9 +160,10 @@ internal sealed unsafe class CreatureRenderer : IDisposable
     /// <summary>
     /// Draws one creature. <paramref name="world"/> places the body (System.Numerics convention: origin on
     /// the ground under the body centre, facing +Z); <paramref name="lit"/> is the world's lit and fogged
-    /// shader, or null for raylib's default one. Call inside BeginMode3D.
+    /// shader, or null for raylib's default one. A creature seen from <paramref name="far"/> away (a few
+    /// pixels tall) is drawn in its far form, with a fraction of the triangles. Call inside BeginMode3D.
     /// </summary>
-    public void Draw(Matrix4x4 world, AnimalPose pose, Shader? lit) => Draw(world, pose.Kind, PoseSolver.Solve(pose), lit);
+    public void Draw(Matrix4x4 world, AnimalPose pose, Shader? lit, bool far = false) => Draw(world, pose.Kind, PoseSolver.Solve(pose), lit, far);
 
     /// <summary>Where the middle of <paramref name="kind"/>'s head is, in body space, in <paramref name="skeleton"/>'s pose.</summary>
     public Vector3 HeadOf(AnimalKind kind, in Skeleton skeleton)
@@ -162,18 +174,22 @@ internal sealed unsafe class CreatureRenderer : IDisposable
         return Vector3.Transform(new Vector3(0f, 0f, 0.12f), joints[Joint.Head]);
     }
 
-    /// <summary>Draws one creature in a pose solved elsewhere (the last bound's).</summary>
-    public void Draw(Matrix4x4 world, AnimalKind kind, in Skeleton skeleton, Shader? lit)
+    /// <summary>Draws one creature in a pose solved elsewhere (the last bound's), near or far as above.</summary>
+    public void Draw(Matrix4x4 world, AnimalKind kind, in Skeleton skeleton, Shader? lit, bool far = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var model = _models[(int)kind];
         Span<Matrix4x4> joints = stackalloc Matrix4x4[Joint.Count];
         model.Rig.Pose(skeleton, world, joints);
         DrawCalls++;
-        Triangles += model.TriangleCount;
+        // The far form is drawn only where the GPU poses it; the CPU way below writes the full body.
+        bool unlit = lit is null || lit.Value.Id == Rlgl.GetShaderIdDefault();
+        far &= !unlit && GpuSkinning;
+        Triangles += far ? _farTriangles[(int)kind] : model.TriangleCount;
+        if (far)
+            FarDrawn++;
 
         // raylib's own shader does no lighting, whether we were given it or nothing at all.
-        bool unlit = lit is null || lit.Value.Id == Rlgl.GetShaderIdDefault();
         if (!unlit && GpuSkinning)
         {
             for (int j = 0; j < joints.Length; j++)
@@ -185,7 +201,7 @@ internal sealed unsafe class CreatureRenderer : IDisposable
             }
             Raylib.SetShaderValueV(_skinned.Shader, _skinned.JointRowsLocation, _jointRows.AsSpan(0, joints.Length * 3), ShaderUniformDataType.Vec4, joints.Length * 3);
             _material.Shader = _skinned.Shader;
-            Raylib.DrawMesh(_bodies[(int)kind], _material, Matrix4x4.Identity);
+            Raylib.DrawMesh((far ? _farBodies : _bodies)[(int)kind], _material, Matrix4x4.Identity);
             return;
         }
 
@@ -238,6 +254,8 @@ internal sealed unsafe class CreatureRenderer : IDisposable
         _disposed = true;
         for (int i = 0; i < RingSize; i++)
             Raylib.UnloadMesh(_ring[i]);
+        foreach (var body in _farBodies)
+            Raylib.UnloadMesh(body);
         foreach (var body in _bodies)
             Raylib.UnloadMesh(body);
         // The lit shader belongs to the world renderer: hand the material back its own before unloading.

@@ -20,6 +20,33 @@ internal readonly record struct Station(float Z, float Rx, float Ry, float Y = 0
 /// </summary>
 internal sealed class PartBuilder
 {
+    // Set while the far bodies are built (CreatureModel.BuildFar), for the builders made meanwhile.
+    [ThreadStatic]
+    static bool buildingFar;
+
+    /// <summary>
+    /// A body seen from afar, a few pixels tall: every loft with half its sides (three at least) and
+    /// every other ring, and none of the parts too small to see from there (eyes, teeth, ears, tufts).
+    /// </summary>
+    public bool Far { get; } = buildingFar;
+
+    /// <summary>Builds with every part builder made meanwhile (on this thread) building far bodies.</summary>
+    public static T BuildingFar<T>(Func<T> build)
+    {
+        buildingFar = true;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            buildingFar = false;
+        }
+    }
+
+    // What a far body leaves out: boxes and spikes smaller than this, in the part's own metres.
+    const float FarSmallest = 0.035f;
+
     public readonly List<Vector3> Positions = [];
     public readonly List<Vector3> Normals = [];
     public readonly List<Rgba> Colors = [];
@@ -62,6 +89,19 @@ internal sealed class PartBuilder
     public void Loft(Matrix4x4 bind, int sides, ReadOnlySpan<Station> rings, Func<int, Vector3, Rgba> color,
         bool capStart = true, bool capEnd = true)
     {
+        if (Far && rings.Length > 0)
+        {
+            sides = Math.Max(3, (sides + 1) / 2);
+            // The first ring, every other one, and the last.
+            Span<Station> kept = stackalloc Station[rings.Length];
+            int n = 0;
+            for (int i = 0; i < rings.Length; i++)
+            {
+                if (i % 2 == 0 || i == rings.Length - 1)
+                    kept[n++] = rings[i];
+            }
+            rings = kept[..n].ToArray();
+        }
         Span<Vector3> a = stackalloc Vector3[sides];
         Span<Vector3> b = stackalloc Vector3[sides];
         Ring(rings[0], sides, a);
@@ -115,6 +155,8 @@ internal sealed class PartBuilder
     /// <summary>An axis-aligned box (in the part's own frame) around <paramref name="centre"/>.</summary>
     public void Box(Matrix4x4 bind, Vector3 centre, Vector3 half, Rgba color)
     {
+        if (Far && MathF.Max(half.X, MathF.Max(half.Y, half.Z)) < FarSmallest)
+            return;
         Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
         for (int i = 0; i < 3; i++)
         {
@@ -138,6 +180,8 @@ internal sealed class PartBuilder
     /// <summary>A four-sided spike from a base rectangle to an apex: ears, horns, tufts, claws.</summary>
     public void Spike(Matrix4x4 bind, Vector3 baseCentre, Vector3 halfU, Vector3 halfV, Vector3 apex, Rgba color)
     {
+        if (Far && Vector3.Distance(baseCentre, apex) < 4f * FarSmallest)
+            return;
         Span<Vector3> q = [baseCentre - halfU - halfV, baseCentre + halfU - halfV, baseCentre + halfU + halfV, baseCentre - halfU + halfV];
         for (int k = 0; k < 4; k++)
         {

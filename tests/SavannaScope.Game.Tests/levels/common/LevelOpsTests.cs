@@ -99,8 +99,8 @@ public sealed class LevelOpsTests
     [Fact]
     public void Levels_with_no_scene_after_them_offer_no_rewarded_next()
     {
-        Assert.Equal(0, Game.scenes.common.LevelBinding.LockAfter(1));
-        Assert.Equal(7, Game.scenes.common.LevelBinding.LockAfter(8));
-        Assert.Null(Game.scenes.common.LevelBinding.LockAfter(12));
+        Assert.Equal(0, LevelFlow.Of(1).LockOfNext);
+        Assert.Equal(7, LevelFlow.Of(8).LockOfNext);
+        Assert.Null(LevelFlow.Of(12).LockOfNext);
     }
 }

@@ -82,6 +82,28 @@ public class Level2Tests
         Assert.Equal(1, run.Rt.Time.TimeScale);
     }
 
+    /// <summary>
+    /// The HUD's "targets left" counts the lions still standing, whichever falls first (mended fault:
+    /// lion 2's death left the count alone, so the won level still read one target left).
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    public void Targets_left_drops_by_one_with_each_lion_killed(int first, int second)
+    {
+        var run = Start(lion1Attacks: false, lion2Attacks: false);
+        run.PlayTo(1);
+        var label = run.Object("Label.targets").GetComponent<Engine.UI.TextLabel>()!;
+        Assert.Equal("2", label.text);
+
+        Hit(run, first);
+        run.Step();
+        Assert.Equal("1", label.text);
+        Hit(run, second);
+        run.Step();
+        Assert.Equal("0", label.text);
+    }
+
     private static void Hit(LevelRun run, int lion)
     {
         if (lion == 1)

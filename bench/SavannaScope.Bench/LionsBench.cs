@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using SavannaScope.Engine;
+using SavannaScope.Engine.Platform;
+using SavannaScope.Engine.Storage;
+using SavannaScope.Game;
+using SavannaScope.Game.animals;
+using SavannaScope.Game.host;
+using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.shooting;
+using SavannaScope.Windowed;
+
+namespace SavannaScope.Bench;
+
+/// <summary>
+/// Many lions in view: a level's stage (level 12's ground, its evening light) with N lions walking in
+/// place before the hunter, in rows from 30 m out to as far as N needs (eight to a row, 15 m between
+/// rows), all inside the open view. Each N is measured in the window in the open view and through the
+/// scope, after the same view with no lions at all (the counterpart: what the lions add).
+/// </summary>
+internal static class LionsBench
+{
+    private const double Dt = 1.0 / 60;
+
+    public static int Run(int frames, IReadOnlyList<int> counts)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Savanna Scope bench");
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {frames} frames per view after 60; load average {ProcessBench.LoadAverage()}");
+            foreach (var n in counts.Prepend(0))
+                Measure(n, frames);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static void Measure(int lions, int frames)
+    {
+        var rt = SavannaGame.CreateRuntime(new MemorySettingsStore(), new RecordingPlatform(), new HostSettings());
+        SavannaGame.LaunchThroughHealth = false;
+        var name = "bench-lions-" + lions;
+        rt.Scenes.Register(name, r => Build(r, lions));
+        rt.Start(name);
+        using var presenter = new FramePresenter(rt);
+        SceneWarmup.Wait(TimeSpan.FromSeconds(30));
+        var open = Frames(rt, presenter, frames);
+        rt.FindComponent<GunHanddle>(includeInactive: true)!.ZoomToggle();
+        var scope = Frames(rt, presenter, frames);
+        Console.WriteLine($"{lions} lions: open view {open}");
+        Console.WriteLine($"{"",9}scope     {scope}");
+    }
+
+    private static void Build(Runtime rt, int lions)
+    {
+        var stage = LevelStage.Open(rt, 127, light: Game.world.DayTime.Evening);
+        for (var i = 0; i < lions; i++)
+        {
+            var row = i / 8;
+            var z = 30f + 15f * row;
+            var x = (i % 8 - 3.5f) * z * 0.085f;
+            Animals.Lion(rt, "Lion" + i, HitTags.Level6Lion, stage.Ground(new Vector2(x, z)), AnimalStates.Walk, variant: i * 0.37f % 1f);
+        }
+    }
+
+    private static string Frames(Runtime rt, FramePresenter presenter, int frames)
+    {
+        var ms = new List<double>(frames);
+        long draws = 0, triangles = 0, creatures = 0, far = 0;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        for (var i = 0; i < frames + 60; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            rt.Step(Dt);
+            presenter.Present();
+            if (i < 60)
+                continue;
+            ms.Add(Stats.Ms(Stopwatch.GetTimestamp() - t0));
+            var c = presenter.Scene.CreatureStats;
+            var w = presenter.Scene.WorldStats;
+            creatures += c.Draws;
+            far += c.Far;
+            draws += c.Draws + w.Draws;
+            triangles += c.Triangles + w.Triangles;
+        }
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / (frames + 60);
+        return $"{Stats.Summary(ms)}; CPU {cpuMs:F1} ms a frame; {creatures / frames} creatures drawn ({far / frames} far), {draws / frames} draws, {triangles / frames} triangles a frame";
+    }
+}
