@@ -33,18 +33,26 @@ internal static class CreatureGallery
                 Raylib.ExportImage(sheet, path);
                 Raylib.UnloadImage(sheet);
                 Console.WriteLine(path);
-                // The face at a metre, full size, jaws open: what a leap at the hunter shows.
+                // The face at a metre, idle and jaws open, and the last bound's leap: what a charge at the hunter shows.
                 var face = Path.Combine(outDir, $"{kind.ToString().ToLowerInvariant()}-face.png");
                 var body = CreatureProportions.For(kind);
                 var head = new Vector3(0f, body.BodyHeight * 1.3f, body.HalfLength + 0.45f);
                 var camera = new Camera3D(head + new Vector3(0.3f, 0.05f, 1.1f), head, Vector3.UnitY, 50f, CameraProjection.Perspective);
-                var pair = Raylib.GenImageColor(1280, 360, Color.Black);
-                foreach (var (state, time, col) in new[] { ("idle", 0.3f, 0), ("attack", 0.5f, 1) })
+                var pair = Raylib.GenImageColor(1280, 720, Color.Black);
+                var side = new Camera3D(new Vector3(3.2f, 1f, 0.6f), new Vector3(0f, 0.8f, 0.6f), Vector3.UnitY, 50f, CameraProjection.Perspective);
+                for (int cell = 0; cell < 4; cell++)
                 {
-                    Draw(world, creatures, camera, new AnimalPose(kind, state, time, 0f, 0.2f), $"{kind} {state}, 1 m");
+                    // Idle and attacking from in front; the last bound's leap from in front and from the side.
+                    var skeleton = cell switch
+                    {
+                        0 => PoseSolver.Solve(new AnimalPose(kind, "idle", 0.3f, 0f, 0.2f)),
+                        1 => PoseSolver.Solve(new AnimalPose(kind, "attack", 0.5f, 0f, 0.2f)),
+                        _ => PoseSolver.Pounce(kind, 1f, 0f),
+                    };
+                    Draw(world, creatures, cell == 3 ? side : camera, kind, skeleton, $"{kind} {(cell switch { 0 => "idle", 1 => "attack", _ => "pounce" })}");
                     var shot = Raylib.LoadImageFromScreen();
                     Raylib.ImageResize(ref shot, 640, 360);
-                    Raylib.ImageDraw(ref pair, shot, new Rectangle(0, 0, 640, 360), new Rectangle(col * 640, 0, 640, 360), Color.White);
+                    Raylib.ImageDraw(ref pair, shot, new Rectangle(0, 0, 640, 360), new Rectangle(cell % 2 * 640, cell / 2 * 360, 640, 360), Color.White);
                     Raylib.UnloadImage(shot);
                 }
                 Raylib.ExportImage(pair, face);
@@ -98,13 +106,16 @@ internal static class CreatureGallery
     }
 
     static void Draw(SavannaWorld world, CreatureRenderer creatures, Camera3D camera, AnimalPose pose, string caption)
+        => Draw(world, creatures, camera, pose.Kind, PoseSolver.Solve(pose), caption);
+
+    static void Draw(SavannaWorld world, CreatureRenderer creatures, Camera3D camera, AnimalKind kind, in Skeleton skeleton, string caption)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         world.DrawSky(camera, 1280, 720);
         Raylib.BeginMode3D(camera);
         creatures.BeginFrame(world);
-        creatures.Draw(Matrix4x4.Identity, pose, world.LitShader);
+        creatures.Draw(Matrix4x4.Identity, kind, skeleton, world.LitShader);
         world.Draw(camera);
         Raylib.EndMode3D();
         Raylib.DrawText(caption, 12, 12, 40, Color.White);

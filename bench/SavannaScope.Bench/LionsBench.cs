@@ -6,8 +6,9 @@ using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Game;
 using SavannaScope.Game.animals;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.host;
-using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.kit;
 using SavannaScope.Game.shooting;
 using SavannaScope.Windowed;
 

@@ -4,9 +4,9 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Game;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.host;
-using SavannaScope.Game.levels.common;
-using SavannaScope.Game.shooting;
+using SavannaScope.Game.kit;
 using SavannaScope.Windowed;
 
 namespace SavannaScope.Bench;

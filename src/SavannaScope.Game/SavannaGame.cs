@@ -3,6 +3,7 @@ using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Game.host;
+using SavannaScope.Game.menus;
 
 namespace SavannaScope.Game;
 
@@ -58,6 +59,8 @@ public static class SavannaGame
                 kit.ShotEvents.Of(rt).Down(rt, animator.SceneObject);
         };
         Host = host;
+        // Where no host shows a notice, the game shows it as its own toast.
+        Constant.OwnNotice = ui.Toast.Show;
         rt.Resources.AddEmbedded(typeof(SavannaGame).Assembly);
         scenes.SceneCatalog.RegisterAll(rt);
         scenes.NumberedLevelScenes.Register(rt);
@@ -66,7 +69,7 @@ public static class SavannaGame
         foreach (var age in AgePictures)
             rt.Resources.AddSprite(ButtonMgr.AgePictures + age);
         if (host.desktopHost)
-            HostActivity.currentActivity = new host.desktop.DesktopHost(rt, host);
+            HostActivity.currentActivity = new desktop.DesktopHost(rt, host);
         Game.settings.PlayerSettings.ApplyAll(rt);
         rt.FirstSceneLoaded += () =>
         {

@@ -1,6 +1,6 @@
 using SavannaScope.Engine;
 using SavannaScope.Engine.Storage;
-using SavannaScope.Game.menus;
+using SavannaScope.Game.ui;
 
 namespace SavannaScope;
 

@@ -62,7 +62,7 @@ internal static class Soak
     {
         var monkey = new Monkey(12);
         var rt = monkey.NewRun("level12gameplay");
-        bool Failed() => rt.FindComponents<Game.levels.common.SurvivalTrigger>().Any(t => t.failed);
+        bool Failed() => rt.FindComponents<Game.frame.SurvivalTrigger>().Any(t => t.failed);
         for (var f = 0; f < 60 * 60 * 5 && !Failed(); f++)
             monkey.Step(1 / 60.0);
         if (!Failed())

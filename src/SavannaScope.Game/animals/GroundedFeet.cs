@@ -34,7 +34,7 @@ public sealed class GroundedFeet : Behaviour
         body = GetComponent<Engine.Physics.BoxCollider>();
         if (body != null)
             bodyCentre = body.Center;
-        ground = Runtime.FindComponent<scenes.common.SavannaEnvironment>()?.Terrain;
+        ground = Runtime.FindComponent<world.SavannaEnvironment>()?.Terrain;
     }
 
     protected override void Update()

@@ -6,7 +6,11 @@ namespace SavannaScope.Game.animals;
 
 /// <summary>
 /// The last bound of an animal that has got the hunter: a roar goes up, and the window throws the animal
-/// at the camera with a shake and a red flash until the failure card covers it. A level starts it when
+/// at the camera, head, jaws and forepaws first, with a shake and a red flash. While a player watches,
+/// the bound then strikes: the blow (<see cref="kit.ActionCamera.Blow"/>) knocks the view for
+/// <see cref="BlowSeconds"/> of real time with the UI held back, and only then does the window show the
+/// failure card the level put up as the animal arrived; a bound the card's stopped clock caught in the
+/// air finishes its leap in real time first. A level starts it when
 /// its attack ends the level after a known delay (<see cref="Begin()"/>), or follows an animal closing
 /// on the point whose reaching fails the level with <see cref="Track"/> or <see cref="Closing"/>, which
 /// start the bound in the last <see cref="Lead"/> seconds, so the animal lands as the card comes. Starting it again changes
@@ -20,10 +24,18 @@ public sealed class Lunge : Behaviour
     /// <summary>Seconds of game time the shake takes to die away once the animal has landed.</summary>
     public const float Settle = 0.3f;
 
+    /// <summary>Seconds of real time the blow knocks the view before the failure card shows.</summary>
+    public const float BlowSeconds = 1f;
+
     /// <summary>Seconds of game time the bound takes to reach the hunter.</summary>
     public float Duration = Lead;
 
     public bool Active { get; private set; }
+
+    /// <summary>Seconds of real time since the bound struck the hunter (0 before it has; headless it stays 0).</summary>
+    public float Blow { get; private set; }
+
+    private bool struck;
 
     // The distance left to the failing point in the last frame it was measured.
     private float lastLeft = float.NaN;
@@ -55,6 +67,8 @@ public sealed class Lunge : Behaviour
             return;
         Active = true;
         Elapsed = 0f;
+        Blow = 0f;
+        struck = false;
         Runtime.Audio.Play("roar", 1f);
         controls.PadFeel.Lunge(Runtime);
     }
@@ -74,6 +88,7 @@ public sealed class Lunge : Behaviour
         if (Active && !Landed)
             Active = false;
     }
+
 
     /// <summary>
     /// Each frame before a failure that is <paramref name="secondsLeft"/> away: while it would still fail
@@ -156,7 +171,25 @@ public sealed class Lunge : Behaviour
 
     protected override void Update()
     {
-        if (Active)
-            Elapsed += Time.DeltaTime;
+        if (!Active)
+            return;
+        Elapsed += Time.DeltaTime;
+        if (!Runtime.Display.Watched)
+            return;
+        // The level's card stops the clock as the animal arrives, with the leap nearly done: what is left
+        // of it plays out in real time, so the blow lands before the card shows.
+        if (!Landed && Time.TimeScale == 0f && Progress > 0.5f)
+            Elapsed = Math.Min(Duration, Elapsed + Time.UnscaledDeltaTime);
+        if (!Landed)
+            return;
+        if (!struck)
+        {
+            struck = true;
+            // Kept by the scene's action camera, which no card puts away (level 1's takes the lion
+            // itself off as the blow lands).
+            kit.ActionCamera.Of(Runtime)?.Blow();
+            return;
+        }
+        Blow += Time.UnscaledDeltaTime;
     }
 }

@@ -8,7 +8,7 @@ namespace SavannaScope.Game.controls;
 /// <summary>
 /// The pad's way through the buttons on screen, in every scene: the d-pad (or a push of the left
 /// stick) moves the focus to the next button that way, held it repeats, and A presses the focused
-/// button; B's going back is the scene's keys' (<see cref="kit.ButtonKeys"/>). The focus ring shows
+/// button; B's going back is the scene's keys' (<see cref="menus.ButtonKeys"/>). The focus ring shows
 /// while the pad is what the player uses; in play, where the sticks and triggers aim and shoot, only
 /// once the d-pad asks for it, until the player aims or shoots again. An A that brings the ring back
 /// only shows where it is. Lives on the run's callback node, so it is one for the whole run.

@@ -1,6 +1,6 @@
 namespace SavannaScope.Game.host;
 
-/// <summary>Which host button a <see cref="ButtonMgr"/> sits on.</summary>
+/// <summary>Which host button a <c>menus.ButtonMgr</c> sits on.</summary>
 public enum BTN
 {
     REWARD = 0,

@@ -12,6 +12,8 @@ public sealed class Constant : Behaviour
 {
     private static readonly RunLocal<Constant?> Live = new(static () => null);
 
+    private static readonly RunLocal<Action<Engine.Runtime, string>?> Notice = new(static () => null);
+
     public bool isTest = true;
     public int nStatus;
     public bool bAdProj = true;
@@ -25,6 +27,13 @@ public sealed class Constant : Behaviour
 
     /// <summary>The bridge in use: the first one made while no other was alive.</summary>
     public static Constant? instance => Live.Value;
+
+    /// <summary>How the game shows a notice of its own where no host shows it (the run gives it the game's toast).</summary>
+    public static Action<Engine.Runtime, string>? OwnNotice
+    {
+        get => Notice.Value;
+        set => Notice.Value = value;
+    }
 
     protected override void Awake()
     {
@@ -131,7 +140,7 @@ public sealed class Constant : Behaviour
         if (Host is { } host)
             host.Call(nameof(showTip), tip);
         else
-            menus.Toast.Show(Runtime, tip);
+            OwnNotice?.Invoke(Runtime, tip);
     }
 
     public void changeState(int state) => Command(nameof(changeState), state);

@@ -1,13 +1,12 @@
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Game.menus;
 
 namespace SavannaScope.Game.host;
 
 /// <summary>
 /// Receives the host's callbacks by method name and lives for the whole run. Exactly one is kept: one
 /// made while another lives removes its own object. While it lives, Delete erases every saved setting,
-/// once the player has said yes to the question its <see cref="EraseConfirm"/> asks.
+/// once the player has said yes to the question it asks (<see cref="IEraseQuestion"/>).
 /// </summary>
 public sealed class RewardNode : Behaviour
 {
@@ -31,8 +30,8 @@ public sealed class RewardNode : Behaviour
 
     protected override void Update()
     {
-        if (Runtime.Input.GetKeyDown(Key.Delete) && !controls.RebindCapture.Listening(Runtime))
-            GetComponent<EraseConfirm>()?.Ask();
+        if (Runtime.Input.GetKeyDown(Key.Delete))
+            GetComponent<IEraseQuestion>()?.Ask();
     }
 
     /// <summary>The host reports a watched rewarded video.</summary>

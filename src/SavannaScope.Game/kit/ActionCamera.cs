@@ -45,6 +45,15 @@ public sealed class ActionCamera : Behaviour
     /// <summary>Seconds of real time since the follow began.</summary>
     public float FollowElapsed { get; private set; }
 
+    /// <summary>Seconds of real time since an animal's last bound struck the hunter; below 0 when none has.</summary>
+    public float SinceBlow { get; private set; } = -1f;
+
+    /// <summary>A bound's blow is knocking the view, the UI held back until it is over.</summary>
+    public bool Striking => SinceBlow >= 0f && SinceBlow < animals.Lunge.BlowSeconds;
+
+    // What holds the UI back for a blow, apart from a follow.
+    private readonly object blowHold = new();
+
     private bool followed;
 
     public void OnBulletHit(BulletHit hit)
@@ -104,10 +113,33 @@ public sealed class ActionCamera : Behaviour
     }
 
     /// <summary>The winning kill of a level: the scene's action camera follows the shot that made it.</summary>
-    public static void FollowKill(Runtime rt) => rt.FindComponent<ActionCamera>(includeInactive: true)?.FollowLastShot();
+    public static void FollowKill(Runtime rt) => Of(rt)?.FollowLastShot();
+
+    /// <summary>The scene's action camera, if it has one.</summary>
+    public static ActionCamera? Of(Runtime rt) => rt.FindComponent<ActionCamera>(includeInactive: true);
+
+    /// <summary>
+    /// An animal's last bound has struck the hunter: while a player watches, the blow knocks the view
+    /// for <see cref="animals.Lunge.BlowSeconds"/> of real time with the UI held back, so the failure card
+    /// that came with the animal shows after it. The weight of the animal comes down with a thud.
+    /// </summary>
+    public void Blow()
+    {
+        if (!Runtime.Display.Watched || Striking)
+            return;
+        SinceBlow = 0f;
+        Runtime.Ui.Hold(blowHold);
+        Runtime.Audio.Play("hit", 1f, 0.45f);
+    }
 
     protected override void Update()
     {
+        if (SinceBlow >= 0f)
+        {
+            SinceBlow += Time.UnscaledDeltaTime;
+            if (!Striking)
+                Runtime.Ui.Release(blowHold);
+        }
         if (!Following)
             return;
         FollowElapsed += Time.UnscaledDeltaTime;
@@ -128,6 +160,7 @@ public sealed class ActionCamera : Behaviour
     {
         if (Following)
             EndFollow();
+        Runtime.Ui.Release(blowHold);
     }
 
     private bool Skipped()

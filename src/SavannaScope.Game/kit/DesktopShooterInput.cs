@@ -3,7 +3,6 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.controls;
-using SavannaScope.Game.shooting;
 
 namespace SavannaScope.Game.kit;
 
@@ -12,7 +11,7 @@ namespace SavannaScope.Game.kit;
 /// Fire goes through the scene's own fire button (the button bound to shootnew or shootnew1), so a
 /// shot from the mouse or the pad is the same shot as a tap on the button. Left button or Space fire,
 /// the wheel steps the scope, R reloads, Shift holds the breath; the right button scopes in or out
-/// (<see cref="GunHanddle.ScopeView"/>), and the scope's keys (Z) press the scope button (<see cref="ButtonKeys"/>).
+/// (<see cref="GunHanddle.ScopeView"/>), and the scope's keys (Z) press the scope button (<c>menus.ButtonKeys</c>).
 /// The hunter carries one rifle, so no key switches weapons. While the free-cursor key (Left Alt or
 /// Left Ctrl) is held the cursor is free for the HUD buttons and the mouse does nothing to the rifle.
 /// The pad: the right trigger fires, the left trigger held scopes, the bumpers step the

@@ -9,7 +9,7 @@ namespace SavannaScope.Game.menus;
 /// wipe the player's progress. Lives with the run's <see cref="host.RewardNode"/>, so it is there in
 /// every scene. Erasing in the menu reloads it, so its locks, pages and offers show the fresh state.
 /// </summary>
-public sealed class EraseConfirm : Behaviour
+public sealed class EraseConfirm : Behaviour, host.IEraseQuestion
 {
     /// <summary>The question, with its erase and keep buttons.</summary>
     public SceneObject? panel;
@@ -22,9 +22,9 @@ public sealed class EraseConfirm : Behaviour
     /// <summary>The Delete key: a level pauses first (as when the window loses focus), then the question shows.</summary>
     public void Ask()
     {
-        if (Asking)
+        if (Asking || controls.RebindCapture.Listening(Runtime))
             return;
-        levels.common.LevelPause.Press(Runtime);
+        frame.LevelPause.Press(Runtime);
         panel?.SetActive(true);
     }
 

@@ -1,6 +1,6 @@
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.ui;
 
 namespace SavannaScope.Game.menus;
 

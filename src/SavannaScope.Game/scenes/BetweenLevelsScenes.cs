@@ -5,13 +5,14 @@ using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
+using SavannaScope.Game.intros;
 using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.levels.level06;
-using SavannaScope.Game.levels.level12;
-using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
+using SavannaScope.Game.ui;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 

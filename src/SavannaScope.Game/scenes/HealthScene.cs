@@ -2,9 +2,9 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.host;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.ui;
 
 namespace SavannaScope.Game.scenes;
 

@@ -4,9 +4,10 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
+using SavannaScope.Game.intros;
 using SavannaScope.Game.levels.level01;
-using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.ui;
 using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;

@@ -5,8 +5,9 @@ using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
-using SavannaScope.Game.levels.level02;
+using SavannaScope.Game.intros;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.ui;
 using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;

@@ -3,6 +3,7 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.levels.level03;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;

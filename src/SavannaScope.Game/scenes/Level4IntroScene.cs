@@ -1,6 +1,6 @@
 using SavannaScope.Engine;
 using SavannaScope.Game.animals;
-using SavannaScope.Game.menus;
+using SavannaScope.Game.intros;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
 

@@ -5,10 +5,12 @@ using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
-using SavannaScope.Game.levels.level07;
+using SavannaScope.Game.creatures;
+using SavannaScope.Game.frame;
+using SavannaScope.Game.intros;
 using SavannaScope.Game.scenes.common;
-using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
+using SavannaScope.Game.ui;
 using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.levels.level07;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;

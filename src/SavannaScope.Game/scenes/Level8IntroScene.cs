@@ -2,7 +2,7 @@ using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
-using SavannaScope.Game.menus;
+using SavannaScope.Game.intros;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
 

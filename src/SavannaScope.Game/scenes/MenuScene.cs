@@ -1,12 +1,12 @@
 using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.host;
-using SavannaScope.Game.kit;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
+using SavannaScope.Game.ui;
 
 namespace SavannaScope.Game.scenes;
 

@@ -1,7 +1,7 @@
 using SavannaScope.Engine;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.host;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.ui;
 
 namespace SavannaScope.Game.scenes;
 

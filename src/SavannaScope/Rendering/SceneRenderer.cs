@@ -3,8 +3,8 @@ using Raylib_cs;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Game.kit;
-using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
+using SavannaScope.Game.world;
 using SavannaScope.Rendering.Creatures;
 using SavannaScope.Rendering.Effects;
 using SavannaScope.Rendering.Hud;
@@ -127,13 +127,14 @@ internal sealed class SceneRenderer : IDisposable
 
         overlay.Track(rt, events, dt);
         effects.Mark(events, killCam);
-        overlay.DrawView(rt, cam, camera, rifleVisual, killCam, width, height);
+        // The blow knocks the rifle out of the hunter's hands.
+        overlay.DrawView(rt, cam, camera, animals.Blow > 0f ? null : rifleVisual, killCam, width, height);
         // The HUD the renderer draws (hit marker, magazine) goes with the game's panels while a moment of
         // the window's own plays.
         var hud = !rt.Ui.Held;
         if (hud)
             effects.DrawMarker(width, height, rt.Time.UnscaledDeltaTime);
-        overlay.DrawFront(animals.LungeProgress, dt, width, height, hud);
+        overlay.DrawFront(animals.LungeProgress, animals.Blow, dt, width, height, hud);
     }
 
     // The scene the game says comes next (a level being briefed, the one a scene between levels leads

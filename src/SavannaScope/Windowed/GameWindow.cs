@@ -151,9 +151,9 @@ internal static class GameWindow
     internal static void ScreenshotKey(Runtime rt, Func<string, string?> save, string path)
     {
         if (save(path) is { } why)
-            Game.menus.Toast.ShowPath(rt, "toast.screenshot_failed", why);
+            Game.ui.Toast.ShowPath(rt, "toast.screenshot_failed", why);
         else
-            Game.menus.Toast.ShowPath(rt, "toast.screenshot_saved", Path.GetFullPath(path));
+            Game.ui.Toast.ShowPath(rt, "toast.screenshot_saved", Path.GetFullPath(path));
     }
 
     private static string ScreenshotFolderPath()

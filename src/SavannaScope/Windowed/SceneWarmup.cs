@@ -2,8 +2,8 @@ using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Game;
 using SavannaScope.Game.host;
-using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Windowed;
 

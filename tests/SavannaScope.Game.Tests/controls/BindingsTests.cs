@@ -5,7 +5,6 @@ using SavannaScope.Game.controls;
 using SavannaScope.Game.kit;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.settings;
-using SavannaScope.Game.shooting;
 using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.controls;

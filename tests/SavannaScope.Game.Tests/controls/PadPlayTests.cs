@@ -2,7 +2,6 @@ using SavannaScope.Engine.Platform;
 using SavannaScope.Game.controls;
 using SavannaScope.Game.kit;
 using SavannaScope.Game.settings;
-using SavannaScope.Game.shooting;
 using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.controls;

@@ -1,5 +1,5 @@
+using SavannaScope.Game.desktop;
 using SavannaScope.Game.host;
-using SavannaScope.Game.host.desktop;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 

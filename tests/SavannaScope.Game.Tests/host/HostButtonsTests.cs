@@ -1,5 +1,6 @@
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.host;
+using SavannaScope.Game.menus;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 

@@ -1,5 +1,5 @@
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.menus;
+using SavannaScope.Game.panels;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 

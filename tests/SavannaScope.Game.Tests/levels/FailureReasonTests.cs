@@ -1,5 +1,5 @@
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.levels.level05;
 using SavannaScope.Game.state;

@@ -1,7 +1,7 @@
 using System.Reflection;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.levels;

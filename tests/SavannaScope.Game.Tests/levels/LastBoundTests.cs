@@ -89,6 +89,40 @@ public class LastBoundTests
         Assert.True(bound.Active);
     }
 
+    /// <summary>
+    /// While a player watches, the bound lands even where the card's stopped clock caught it in the air,
+    /// and strikes: for a second of real time the blow holds the card back, then the card shows. The
+    /// card itself came when the level said.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "first")]   // the lion is taken off as the card shows: the blow goes on without it
+    [InlineData(3, "3:leader")]
+    [InlineData(9, "first")]   // the clock runs on behind the card
+    public void Watched_the_bound_strikes_and_its_blow_holds_the_card_back_a_second(int level, string who)
+    {
+        var run = LevelRun.Start(LevelFlow.Of(level).EntryScene);
+        run.Rt.Display.Watched = true;
+        var cam = run.Get<Game.kit.ActionCamera>();
+        OneLionGetsThrough(run, who);
+        if (level == 1)
+        {
+            // The first shot misses on purpose; the startled lion charges and gets the hunter.
+            run.Play(2);
+            run.Shoot("Finish");
+        }
+        run.StepUntil(() => Failed(run), 60 * 90);
+        run.Step();
+        Assert.True(cam.Striking, "no blow as the card came");
+        Assert.True(run.Rt.Ui.Held);
+        Assert.Contains(run.Rt.Audio.Requests, r => r.Clip == "hit");
+        run.Play(Lunge.BlowSeconds - 0.1);
+        Assert.True(run.Rt.Ui.Held);
+        run.Play(0.15);
+        Assert.False(cam.Striking);
+        Assert.False(run.Rt.Ui.Held);
+        Assert.True(Failed(run));
+    }
+
     [Fact]
     public void A_lion_killed_in_the_air_is_called_back_and_fails_nothing()
     {

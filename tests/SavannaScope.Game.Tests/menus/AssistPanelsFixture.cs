@@ -1,10 +1,11 @@
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.host;
-using SavannaScope.Game.menus;
+using SavannaScope.Game.frame;
+using SavannaScope.Game.panels;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.Tests.support;
+using SavannaScope.Game.ui;
 
 namespace SavannaScope.Game.Tests.menus;
 

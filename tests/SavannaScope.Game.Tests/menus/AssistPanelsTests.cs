@@ -1,7 +1,8 @@
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.menus;
+using SavannaScope.Game.animals;
+using SavannaScope.Game.panels;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.Tests.menus;

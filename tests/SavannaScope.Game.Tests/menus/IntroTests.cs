@@ -1,6 +1,7 @@
 using System.Numerics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.host;
+using SavannaScope.Game.intros;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;

@@ -1,4 +1,5 @@
 using SavannaScope.Engine.Storage;
+using SavannaScope.Game.intros;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;

@@ -2,9 +2,10 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.host;
 using SavannaScope.Game.levels.level03;
 using SavannaScope.Game.menus;
+using SavannaScope.Game.panels;
+using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 

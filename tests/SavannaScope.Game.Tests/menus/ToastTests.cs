@@ -1,8 +1,8 @@
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.host;
-using SavannaScope.Game.menus;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
+using SavannaScope.Game.ui;
 
 namespace SavannaScope.Game.Tests.menus;
 

@@ -2,9 +2,9 @@ using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.kit;
-using SavannaScope.Game.levels.common;
-using SavannaScope.Game.menus;
+using SavannaScope.Game.panels;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 

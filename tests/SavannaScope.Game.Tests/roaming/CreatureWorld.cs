@@ -5,6 +5,7 @@ using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.Storage;
+using SavannaScope.Game.creatures;
 using SavannaScope.Game.shooting;
 
 namespace SavannaScope.Game.Tests.roaming;

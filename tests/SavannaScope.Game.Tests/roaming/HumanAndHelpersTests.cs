@@ -2,6 +2,7 @@ using System.Numerics;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.creatures;
 using SavannaScope.Game.shooting;
 
 namespace SavannaScope.Game.Tests.roaming;

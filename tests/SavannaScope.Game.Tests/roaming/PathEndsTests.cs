@@ -1,7 +1,7 @@
 using System.Globalization;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Game.shooting;
+using SavannaScope.Game.creatures;
 
 namespace SavannaScope.Game.Tests.roaming;
 

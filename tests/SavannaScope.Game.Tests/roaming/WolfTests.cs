@@ -1,6 +1,6 @@
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Game.shooting;
+using SavannaScope.Game.creatures;
 
 namespace SavannaScope.Game.Tests.roaming;
 

@@ -3,7 +3,7 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.scenes;

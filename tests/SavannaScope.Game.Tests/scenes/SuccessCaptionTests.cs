@@ -1,4 +1,4 @@
-using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 

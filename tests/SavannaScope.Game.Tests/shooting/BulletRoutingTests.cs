@@ -4,6 +4,7 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.creatures;
 using SavannaScope.Game.kit;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;

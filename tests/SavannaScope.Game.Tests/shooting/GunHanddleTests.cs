@@ -1,8 +1,8 @@
 using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.kit;
-using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.Tests.shooting;

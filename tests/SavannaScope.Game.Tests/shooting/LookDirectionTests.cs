@@ -1,5 +1,6 @@
 using System.Numerics;
-using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.frame;
+using SavannaScope.Game.kit;
 using SavannaScope.Game.settings;
 
 namespace SavannaScope.Game.Tests.shooting;

@@ -4,6 +4,7 @@ using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.host;
+using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.Tests.state;

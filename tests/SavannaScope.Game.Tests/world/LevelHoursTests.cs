@@ -1,4 +1,3 @@
-using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 using SavannaScope.Game.world;

@@ -6,9 +6,9 @@ using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.host;
 using SavannaScope.Game.kit;
-using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Headless;
 

@@ -75,9 +75,9 @@ public sealed class RecordingFileTests : IDisposable
         Assert.Equal(message, recorder.Failure);
         Assert.Contains("No space left on device", message);
         Assert.Contains(rt.Log.Lines, l => l.StartsWith("Recording stopped: ", StringComparison.Ordinal) && l.Contains("No space left on device"));
-        var notice = Game.menus.SaveNotice.Current;
+        var notice = Game.ui.SaveNotice.Current;
         Assert.NotNull(notice);
-        Assert.Equal(Game.menus.SaveNotice.RecordingStoppedKey, notice.message!.key);
+        Assert.Equal(Game.ui.SaveNotice.RecordingStoppedKey, notice.message!.key);
         Assert.Equal(1, notice.reported); // shown once (and hidden again after its seconds)
         var kept = disk.ToArray();
         Assert.True(kept.Length <= room);

@@ -2,7 +2,7 @@ using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Storage;
 using SavannaScope.Game;
 using SavannaScope.Game.host;
-using SavannaScope.Game.menus;
+using SavannaScope.Game.ui;
 using SavannaScope.Windowed;
 
 namespace SavannaScope.Tests.Window;

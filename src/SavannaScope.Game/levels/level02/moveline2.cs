@@ -4,8 +4,8 @@ using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.kit;
-using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
 using static SavannaScope.Game.animals.AnimalStates;
 

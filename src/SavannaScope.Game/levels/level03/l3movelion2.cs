@@ -2,7 +2,7 @@ using System.Numerics;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.state;
 using static SavannaScope.Game.animals.AnimalStates;
 

@@ -3,8 +3,8 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.kit;
-using SavannaScope.Game.levels.common;
 using SavannaScope.Game.state;
 
 namespace SavannaScope.Game.levels.level03;

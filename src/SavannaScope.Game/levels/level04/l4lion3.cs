@@ -1,8 +1,8 @@
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.kit;
-using SavannaScope.Game.levels.common;
 
 namespace SavannaScope.Game.levels.level04;
 

@@ -3,7 +3,7 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
 
 namespace SavannaScope.Game.levels.level04;
 

@@ -1,7 +1,7 @@
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.kit;
-using SavannaScope.Game.levels.common;
 
 namespace SavannaScope.Game.levels.level05;
 

@@ -2,7 +2,7 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
 
 namespace SavannaScope.Game.levels.level06;
 

@@ -1,7 +1,7 @@
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.shooting;
 
 namespace SavannaScope.Game.levels.level06;

@@ -1,4 +1,4 @@
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
 
 namespace SavannaScope.Game.levels.level10;
 

@@ -3,7 +3,7 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
-using SavannaScope.Game.menus;
+using SavannaScope.Game.intros;
 
 namespace SavannaScope.Game.scenes.common;
 

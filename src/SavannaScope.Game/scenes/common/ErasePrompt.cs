@@ -1,6 +1,7 @@
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.menus;
+using SavannaScope.Game.ui;
 
 namespace SavannaScope.Game.scenes.common;
 

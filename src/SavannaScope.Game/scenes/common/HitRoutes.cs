@@ -1,3 +1,4 @@
+using SavannaScope.Game.creatures;
 using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.levels.level02;
 using SavannaScope.Game.levels.level03;

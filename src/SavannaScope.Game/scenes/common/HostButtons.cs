@@ -2,7 +2,9 @@ using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.host;
+using SavannaScope.Game.menus;
 using SavannaScope.Game.state;
+using SavannaScope.Game.ui;
 
 namespace SavannaScope.Game.scenes.common;
 

@@ -3,8 +3,10 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.levels.level12;
 using SavannaScope.Game.shooting;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes.common;
 

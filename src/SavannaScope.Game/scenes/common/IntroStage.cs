@@ -5,9 +5,11 @@ using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
+using SavannaScope.Game.frame;
+using SavannaScope.Game.intros;
 using SavannaScope.Game.levels.level01;
-using SavannaScope.Game.menus;
 using SavannaScope.Game.state;
+using SavannaScope.Game.ui;
 using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes.common;

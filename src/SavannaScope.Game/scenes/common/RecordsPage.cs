@@ -1,7 +1,9 @@
 using System.Globalization;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.menus;
+using SavannaScope.Game.ui;
 
 namespace SavannaScope.Game.scenes.common;
 

@@ -2,6 +2,7 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.host;
+using SavannaScope.Game.ui;
 
 namespace SavannaScope.Game.scenes.common;
 

@@ -1,9 +1,11 @@
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.controls;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.settings;
 using SavannaScope.Game.state;
+using SavannaScope.Game.ui;
 
 namespace SavannaScope.Game.scenes.common;
 

@@ -6,7 +6,10 @@ using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
+using SavannaScope.Game.creatures;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.shooting;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes.common;
 

@@ -1,4 +1,4 @@
-using SavannaScope.Game.host.desktop;
+using SavannaScope.Game.desktop;
 
 namespace SavannaScope.Headless.Commands;
 

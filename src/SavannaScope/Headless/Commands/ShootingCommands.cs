@@ -5,7 +5,6 @@ using SavannaScope.Engine.Platform;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.kit;
-using SavannaScope.Game.shooting;
 
 namespace SavannaScope.Headless.Commands;
 

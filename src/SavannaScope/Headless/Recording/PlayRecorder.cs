@@ -291,7 +291,7 @@ internal sealed class PlayRecorder : IDisposable
             if (NoticeOnScreen)
             {
                 runtime.MakeCurrent();
-                Game.menus.SaveNotice.Report(runtime, Path, Game.menus.SaveNotice.RecordingStoppedKey);
+                Game.ui.SaveNotice.Report(runtime, Path, Game.ui.SaveNotice.RecordingStoppedKey);
             }
         }
         Stopped?.Invoke(Failure);

@@ -3,6 +3,7 @@ using Raylib_cs;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Rendering;
 using SavannaScope.Game.animals;
+using SavannaScope.Game.kit;
 using SavannaScope.Game.world;
 using SavannaScope.Rendering.World;
 
@@ -36,11 +37,18 @@ internal sealed class AnimalPass : IDisposable
 
     public CreatureRenderer Creatures => creatures ??= new CreatureRenderer();
 
-    /// <summary>The view shakes while an animal is in its last bound, harder as it lands.</summary>
+    /// <summary>How far the blow of a bound that struck has got, 0 to 1 (0: none struck).</summary>
+    public float Blow { get; private set; }
+
+    /// <summary>
+    /// The view shakes while an animal is in its last bound, harder as it lands; the blow of one that
+    /// struck knocks it back, down and over, sharply at once and easing off.
+    /// </summary>
     public Camera3D Shaken(Engine.Runtime rt, Camera3D camera, Vector3 right, Vector3 up)
     {
         rt.FindComponents(lunges);
         LungeProgress = 0f;
+        Blow = 0f;
         float shake = 0f;
         foreach (var l in lunges)
         {
@@ -50,12 +58,27 @@ internal sealed class AnimalPass : IDisposable
                 shake = MathF.Max(shake, l.Shake);
             }
         }
-        if (shake <= 0f)
+        float blow = ActionCamera.Of(rt) is { Striking: true } strike ? strike.SinceBlow : -1f;
+        if (blow >= 0f)
+        {
+            Blow = Math.Clamp(blow / Lunge.BlowSeconds, 0.001f, 1f);
+            shake = MathF.Max(shake, 1f - blow / (Lunge.BlowSeconds * 0.8f));
+        }
+        if (shake <= 0f && blow < 0f)
             return camera;
-        // Game time: the card that stops the clock holds the view still behind it.
-        float time = (float)rt.Time.Time;
+        // Game time, or real time once the blow has struck: the card that stops the clock waits for it.
+        float time = blow >= 0f ? (float)rt.Time.UnscaledTotal : (float)rt.Time.Time;
         float k = 0.06f * shake;
         var offset = right * (k * MathF.Sin(time * 61f)) + up * (k * MathF.Sin(time * 47f + 1.3f));
+        if (blow >= 0f)
+        {
+            float knock = blow < 0.06f ? blow / 0.06f : MathF.Exp(-(blow - 0.06f) * 3.5f);
+            var ahead = Vector3.Normalize(camera.Target - camera.Position);
+            offset += -ahead * (0.35f * knock) - up * (0.22f * knock);
+            // Knocked over sideways and looking up at what has him.
+            camera.Up = Vector3.Normalize(up + right * (0.45f * knock));
+            camera.Target += up * (0.35f * knock);
+        }
         camera.Position += offset;
         camera.Target += offset * 0.5f;
         return camera;
@@ -93,11 +116,10 @@ internal sealed class AnimalPass : IDisposable
         var time = animator?.StateTime ?? clips?.ClipTime ?? 0f;
         var pose = new AnimalPose(kind, state, time, creature.Pace, v.Variant, creature.Travelled);
         var (halfWidth, halfLength, height) = Footprint(kind);
-        var bound = false;
         if (v.SceneObject.GetComponent<Lunge>() is { Active: true } lunge)
         {
-            bound = true;
-            (m, pose) = Bound(v, pose, lunge.Progress, camera);
+            var pounce = PoseSolver.Pounce(kind, lunge.Progress, Math.Clamp(lunge.Blow / Lunge.BlowSeconds, 0f, 1f));
+            m = Bound(v, kind, pounce, lunge, camera);
             // Bounds that have landed put their animals in one place before the view, in one pose: the
             // first hides the others, each of which would shade most of the view again for nothing
             // (lions that keep coming while the trigger holds off, one after another).
@@ -106,11 +128,17 @@ internal sealed class AnimalPass : IDisposable
                 shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z, height * v.Size.Y);
                 return;
             }
+            if (Creatures.MayBeSeen(view, m, kind))
+            {
+                Creatures.Draw(m, kind, pounce, lit, headOn: true);
+                shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z, height * v.Size.Y);
+            }
+            return;
         }
         if (!Creatures.MayBeSeen(view, m, kind))
             return;
         var size = MathF.Max(height * v.Size.Y, 2f * halfLength * v.Size.Z);
-        Creatures.Draw(m, pose, lit, far: PixelsOnScreen(camera, m.Translation, size) < FarBelowPixels, headOn: bound);
+        Creatures.Draw(m, pose, lit, far: PixelsOnScreen(camera, m.Translation, size) < FarBelowPixels);
         shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z, height * v.Size.Y);
     }
 
@@ -137,30 +165,32 @@ internal sealed class AnimalPass : IDisposable
         return false;
     }
 
-    // The last bound: from where the animal stands, along a low arc, into the hunter's face, legs out in flight.
-    private static (Matrix4x4, AnimalPose) Bound(Visual v, AnimalPose pose, float p, Camera3D camera)
+    // The last bound: from where the animal stands, along an arc, to the hunter's face: its head ends
+    // under a metre in front of his eye, square in the view wherever it came from (one from the side would
+    // otherwise land beside him, out of sight), the jaws and the forepaws filling it; on the strike it
+    // drives on closer still.
+    private Matrix4x4 Bound(Visual v, AnimalKind kind, in Skeleton pounce, Lunge lunge, Camera3D camera)
     {
+        float p = lunge.Progress;
         var from = v.Transform.Position + new Vector3(0f, v.Lift, 0f);
         var eye = camera.Position;
-        // It lands square in front of the view, wherever it came from (one from the side would otherwise
-        // land beside the hunter, out of sight).
         var look = camera.Target - eye;
         var ahead = new Vector3(look.X, 0f, look.Z);
         ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
         var towards = -ahead;
-        // It stops short of the eye with its chest filling the view, at the eye's height: a hunter up on
-        // a stand sees it come up at him, not its back below him. The leap's own pose lifts the body.
-        var to = new Vector3(eye.X, MathF.Max(from.Y, eye.Y - 0.9f * v.Size.Y), eye.Z) + ahead * 1.3f;
         float e = p * p * (3f - 2f * p);
-        var at = Vector3.Lerp(from, to, e);
         // It flies the way it leaps and turns to face the hunter as it lands.
-        var leap = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
+        var leap = new Vector3(eye.X - from.X, 0f, eye.Z - from.Z);
         var way = leap.LengthSquared() > 1e-6f ? Vector3.Normalize(leap) : towards;
         var dir = Vector3.Lerp(way, towards, e);
         dir = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : towards;
-        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(dir.X, dir.Z));
-        var m = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateFromQuaternion(facing) * Matrix4x4.CreateTranslation(at);
-        return (m, pose with { State = AnimalStates.Jump, StateTime = 0.42f + 0.5f * p });
+        var facing = Matrix4x4.CreateScale(v.Size) * Matrix4x4.CreateRotationY(MathF.Atan2(dir.X, dir.Z));
+        // Where the body must be for the head to end where the leap aims it.
+        float strike = Math.Clamp(lunge.Blow / 0.25f, 0f, 1f);
+        var aim = eye + ahead * (0.85f - 0.3f * strike) - Vector3.UnitY * 0.08f;
+        var head = Vector3.Transform(Creatures.HeadOf(kind, pounce), facing);
+        var at = Vector3.Lerp(from, aim - head, e) + Vector3.UnitY * (2f * v.Size.Y * e * (1f - e));
+        return facing * Matrix4x4.CreateTranslation(at);
     }
 
     // Half the width and length of a body's shadow on the ground and the height that casts it, in

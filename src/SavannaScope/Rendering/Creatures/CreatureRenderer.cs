@@ -164,21 +164,34 @@ internal sealed unsafe class CreatureRenderer : IDisposable
     /// Draws one creature. <paramref name="world"/> places the body (System.Numerics convention: origin on
     /// the ground under the body centre, facing +Z); <paramref name="lit"/> is the world's lit and fogged
     /// shader, or null for raylib's default one. A creature seen from <paramref name="far"/> away (a few
-    /// pixels tall) is drawn in its far form, with a fraction of the triangles; one coming straight at
-    /// the view (<paramref name="headOn"/>) has its triangles drawn front first. Call inside BeginMode3D.
+    /// pixels tall) is drawn in its far form, with a fraction of the triangles. Call inside BeginMode3D.
     /// </summary>
-    public void Draw(Matrix4x4 world, AnimalPose pose, Shader? lit, bool far = false, bool headOn = false)
+    public void Draw(Matrix4x4 world, AnimalPose pose, Shader? lit, bool far = false) => Draw(world, pose.Kind, PoseSolver.Solve(pose), lit, far);
+
+    /// <summary>Where the middle of <paramref name="kind"/>'s head is, in body space, in <paramref name="skeleton"/>'s pose.</summary>
+    public Vector3 HeadOf(AnimalKind kind, in Skeleton skeleton)
+    {
+        Span<Matrix4x4> joints = stackalloc Matrix4x4[Joint.Count];
+        _models[(int)kind].Rig.Pose(skeleton, Matrix4x4.Identity, joints);
+        // The head's frame sits at the back of the skull; its middle is a hand's breadth ahead.
+        return Vector3.Transform(new Vector3(0f, 0f, 0.12f), joints[Joint.Head]);
+    }
+
+    /// <summary>
+    /// Draws one creature in a pose solved elsewhere (the last bound's), near or far as above; one
+    /// coming straight at the view (<paramref name="headOn"/>) has its triangles drawn front first.
+    /// </summary>
+    public void Draw(Matrix4x4 world, AnimalKind kind, in Skeleton skeleton, Shader? lit, bool far = false, bool headOn = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var model = _models[(int)pose.Kind];
-        var skeleton = PoseSolver.Solve(pose);
+        var model = _models[(int)kind];
         Span<Matrix4x4> joints = stackalloc Matrix4x4[Joint.Count];
         model.Rig.Pose(skeleton, world, joints);
         DrawCalls++;
         // The far form is drawn only where the GPU poses it; the CPU way below writes the full body.
         bool unlit = lit is null || lit.Value.Id == Rlgl.GetShaderIdDefault();
         far &= !unlit && GpuSkinning;
-        Triangles += far ? _farTriangles[(int)pose.Kind] : model.TriangleCount;
+        Triangles += far ? _farTriangles[(int)kind] : model.TriangleCount;
         if (far)
             FarDrawn++;
 
@@ -194,7 +207,7 @@ internal sealed unsafe class CreatureRenderer : IDisposable
             }
             Raylib.SetShaderValueV(_skinned.Shader, _skinned.JointRowsLocation, _jointRows.AsSpan(0, joints.Length * 3), ShaderUniformDataType.Vec4, joints.Length * 3);
             _material.Shader = _skinned.Shader;
-            Raylib.DrawMesh((far ? _farBodies : headOn ? _frontBodies : _bodies)[(int)pose.Kind], _material, Matrix4x4.Identity);
+            Raylib.DrawMesh((far ? _farBodies : headOn ? _frontBodies : _bodies)[(int)kind], _material, Matrix4x4.Identity);
             return;
         }
 

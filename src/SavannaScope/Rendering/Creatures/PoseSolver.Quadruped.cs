@@ -343,6 +343,34 @@ internal static partial class PoseSolver
             TailYaw: side * 0.4f * slack, TailPitch: -0.8f * roll, TailCurl: 0.1f * slack);
     }
 
+    /// <summary>
+    /// The last bound at the hunter, <paramref name="leap"/> 0 to 1 through the air and then
+    /// <paramref name="strike"/> 0 to 1 through the blow: gathered on the hind legs, then stretched out
+    /// in flight, the forelegs reaching high and wide with the paws turned in, the head up and forward
+    /// with the jaws thrown open, the hind legs trailing; on the strike the paws close in, the head
+    /// drives on and the jaws start to snap.
+    /// </summary>
+    public static Skeleton Pounce(AnimalKind kind, float leap, float strike)
+    {
+        var body = CreatureProportions.For(kind);
+        float s = Scale(body);
+        float spring = Smooth(leap / 0.3f);
+        float reach = Smooth((leap - 0.15f) / 0.6f);
+        float hit = Smooth(strike / 0.25f);
+        float snap = MathF.Sin(MathF.PI * Clamp01((strike - 0.15f) / 0.5f));
+        return new Skeleton(
+            BodyPitch: Lerp(-0.12f, 0.32f, spring) - 0.12f * hit, BodyRoll: 0f, BodyYaw: 0f,
+            BodyHeight: Lerp(-0.12f * body.BodyHeight, 0f, spring), BodyForward: 0.25f * s * hit,
+            NeckPitch: Lerp(-0.2f, -0.05f, reach) + 0.1f * hit, HeadPitch: Lerp(0.1f, -0.15f, reach) - 0.1f * hit, HeadYaw: 0f,
+            Jaw: Lerp(0.3f, 1.1f, reach) - 0.5f * snap,
+            // Up and out beside the head, the paws turned in at the wrist.
+            FrontLeft: Leg(Lerp(0.3f, 1.9f, reach) + 0.15f * hit, Lerp(0.8f, 0.55f, reach), Lerp(0f, 0.6f, reach) - 0.35f * hit),
+            FrontRight: Leg(Lerp(0.3f, 1.85f, reach) + 0.17f * hit, Lerp(0.8f, 0.6f, reach), Lerp(0f, 0.6f, reach) - 0.35f * hit),
+            HindLeft: Leg(Lerp(0.35f, -0.95f, spring), Lerp(0.9f, 0.15f, spring)),
+            HindRight: Leg(Lerp(0.3f, -0.9f, spring), Lerp(0.9f, 0.2f, spring)),
+            TailYaw: 0f, TailPitch: 0.5f * spring, TailCurl: 0.3f);
+    }
+
     /// <summary>Head thrown up and jaws wide, held while the state lasts, with a tremble in the jaw.</summary>
     static Skeleton Roar(AnimalKind kind, in CreatureProportions body, float t)
     {

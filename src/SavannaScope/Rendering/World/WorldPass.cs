@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SavannaScope.Engine.Rendering;
-using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Rendering.World;
 

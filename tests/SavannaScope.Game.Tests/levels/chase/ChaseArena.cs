@@ -4,7 +4,7 @@ using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.levels.level07;
 using SavannaScope.Game.levels.level08;
 using SavannaScope.Game.Tests.support;

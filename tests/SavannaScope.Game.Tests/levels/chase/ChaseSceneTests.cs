@@ -1,7 +1,7 @@
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.levels.level07;
 using SavannaScope.Game.levels.level08;
-using SavannaScope.Game.menus;
+using SavannaScope.Game.panels;
 using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.levels.chase;

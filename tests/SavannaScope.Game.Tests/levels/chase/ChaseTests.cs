@@ -1,5 +1,5 @@
 using System.Numerics;
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.levels.level07;
 using SavannaScope.Game.levels.level08;
 

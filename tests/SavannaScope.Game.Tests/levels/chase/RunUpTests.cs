@@ -1,5 +1,5 @@
 using System.Numerics;
-using SavannaScope.Game.levels.level07;
+using SavannaScope.Game.intros;
 using SavannaScope.Game.scenes;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;

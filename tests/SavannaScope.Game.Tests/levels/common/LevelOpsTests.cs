@@ -1,5 +1,5 @@
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 

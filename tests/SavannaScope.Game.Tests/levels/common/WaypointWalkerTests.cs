@@ -1,6 +1,6 @@
 using System.Numerics;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
 using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.levels.common;

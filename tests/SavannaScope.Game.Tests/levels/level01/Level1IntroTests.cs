@@ -1,5 +1,5 @@
 using SavannaScope.Engine.Platform;
-using SavannaScope.Game.levels.level01;
+using SavannaScope.Game.intros;
 using SavannaScope.Game.scenes;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;

@@ -5,8 +5,8 @@ using SavannaScope.Engine.Mathx;
 using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.host;
-using SavannaScope.Game.levels.common;
+using SavannaScope.Game.frame;
+using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.levels.survival;
