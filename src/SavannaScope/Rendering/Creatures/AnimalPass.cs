@@ -37,6 +37,9 @@ internal sealed class AnimalPass : IDisposable
 
     public CreatureRenderer Creatures => creatures ??= new CreatureRenderer();
 
+    /// <summary>The scene's animals' bounds, as found this frame (those charging are marked at the view's edge).</summary>
+    public IReadOnlyList<Lunge> Lunges => lunges;
+
     /// <summary>How far the blow of a bound that struck has got, 0 to 1 (0: none struck).</summary>
     public float Blow { get; private set; }
 
