@@ -23,13 +23,16 @@ public sealed class HostButtonRow : Behaviour
 
     public float gap = 10;
 
+    // The buttons shown, worked out again every frame into the same list (a new one would be garbage each frame).
+    private readonly List<(SceneObject Button, UiRect Rect)> shown = new();
+
     protected override void OnEnable() => Arrange();
 
     protected override void Update() => Arrange();
 
     private void Arrange()
     {
-        var shown = new List<(SceneObject Button, UiRect Rect)>();
+        shown.Clear();
         foreach (var b in buttons)
         {
             var mgr = b.GetComponent<ButtonMgr>();
@@ -42,7 +45,10 @@ public sealed class HostButtonRow : Behaviour
             if (shows)
                 shown.Add((b, rect.Value));
         }
-        var width = shown.Sum(s => s.Rect.W) + gap * Math.Max(0, shown.Count - 1);
+        double widths = 0;
+        foreach (var s in shown)
+            widths += s.Rect.W;
+        var width = (float)widths + gap * Math.Max(0, shown.Count - 1);
         var x = anchorX - width * align;
         foreach (var (button, rect) in shown)
         {

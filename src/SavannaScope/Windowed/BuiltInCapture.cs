@@ -16,12 +16,39 @@ internal sealed class BuiltInCapture
     private int counter;
     private bool recording;
     private readonly List<(string Kept, string Name)> aside = new();
+    // The names raylib would write next, made again only when its count moves (every frame asks).
+    private string shot = "";
+    private string recordingName = "";
+    private int namedFor = -1;
 
     public BuiltInCapture(string folder) => this.folder = folder;
 
-    private string Shot => Path.Combine(folder, $"screenshot{counter:000}.png");
+    private string Shot
+    {
+        get
+        {
+            Name();
+            return shot;
+        }
+    }
 
-    private string Recording => Path.Combine(folder, $"screenrec{counter:000}.gif");
+    private string Recording
+    {
+        get
+        {
+            Name();
+            return recordingName;
+        }
+    }
+
+    private void Name()
+    {
+        if (namedFor == counter)
+            return;
+        namedFor = counter;
+        shot = Path.Combine(folder, $"screenshot{counter:000}.png");
+        recordingName = Path.Combine(folder, $"screenrec{counter:000}.gif");
+    }
 
     /// <summary>Before the frame's drawing ends: a player's files under the names raylib may write now, moved aside.</summary>
     public void Before()

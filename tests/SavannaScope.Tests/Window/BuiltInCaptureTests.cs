@@ -79,4 +79,19 @@ public sealed class BuiltInCaptureTests : IDisposable
         Assert.Equal("savanna-scope-20250304-050607-2.png", Path.GetFileName(second));
         Assert.Equal("savanna-scope-20250304-050607-3.png", Path.GetFileName(GameWindow.ScreenshotPath(folder, now)));
     }
+
+    [Fact]
+    public void A_frame_without_the_capture_keys_allocates_nothing()
+    {
+        var capture = new BuiltInCapture(folder);
+        capture.Before();
+        capture.After(false, false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            capture.Before();
+            capture.After(false, false);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
