@@ -1,3 +1,5 @@
+using SavannaScope.Game.world;
+
 namespace SavannaScope.Game.state;
 
 /// <summary>What a level's <c>next</c> opens before it loads the next scene.</summary>
@@ -41,6 +43,12 @@ public sealed record LevelStep(
     public required string Intro { get; init; }
 
     /// <summary>
+    /// The hour the level is played at, for the level and for its intro alike: the intro is the same
+    /// savanna a little before the hunt, so it is lit the same way.
+    /// </summary>
+    public required DayTime Hour { get; init; }
+
+    /// <summary>
     /// The level plays on the "+30 s" countdown, which takes the 30 s a video bought (levels 1 to 3).
     /// Only there does a "+30 s" video offer buy anything: a retry of this level, or a next that goes on to it.
     /// </summary>
@@ -80,18 +88,18 @@ public static class LevelFlow
 
     private static readonly LevelStep[] Rows =
     {
-        new(1, new[] { "LionMission1" }, null, NextUnlock.Fixed, 0, "level2gameplay", "LionMission1", Menu) { BonusTime = true, Intro = "LionIntro1" },
-        new(2, new[] { "level2gameplay" }, 0, NextUnlock.IndexPlusOne, null, "level3gameplay", "level2gameplay", Menu) { BonusTime = true, Intro = "level2intro" },
-        new(3, new[] { "level3gameplay" }, 1, NextUnlock.IndexPlusOne, null, "level4gameplay", "level3gameplay", Menu) { BonusTime = true, Intro = "level3intro" },
-        new(4, new[] { "level4gameplay" }, 2, NextUnlock.None, null, "level5gameplay", "level4gameplay", Menu) { Intro = "level4intro" },
-        new(5, new[] { "level5gameplay" }, 3, NextUnlock.Fixed, 4, "level6gameplay", "level5gameplay", Menu) { Intro = "level5intro" },
-        new(6, new[] { "level6gameplay" }, 4, NextUnlock.Fixed, 5, "level7gameplay", "level6gameplay", Menu) { HoldsOut = true, Intro = "level6intro" },
-        new(7, new[] { "level7gameplay" }, 5, NextUnlock.Fixed, 6, "level8gameplay", "level7gameplay", Menu) { Intro = "level7intro" },
-        new(8, new[] { "level8gameplay" }, 6, NextUnlock.Fixed, 7, "level9", "level8gameplay", Menu) { Intro = "level8intro" },
-        new(9, new[] { "level9gameplay", "level9" }, 7, NextUnlock.Fixed, 8, "level10gameplay", "level9gameplay", Menu) { HoldsOut = true, Intro = "level9" },
-        new(10, new[] { "level10gameplay", "level10" }, 8, NextUnlock.Fixed, 9, "level11gameplay", "level10gameplay", Scene4) { HoldsOut = true, Intro = "level10" },
-        new(11, new[] { "level11gameplay" }, 9, NextUnlock.None, null, "scene12", "level11gameplay", Scene4) { HoldsOut = true, Intro = "level11intro" },
-        new(12, new[] { "level12gameplay", "scene12" }, 10, NextUnlock.None, null, Menu, "level12gameplay", Menu) { HoldsOut = true, Intro = "scene12" },
+        new(1, new[] { "LionMission1" }, null, NextUnlock.Fixed, 0, "level2gameplay", "LionMission1", Menu) { BonusTime = true, Intro = "LionIntro1", Hour = DayTime.Afternoon },
+        new(2, new[] { "level2gameplay" }, 0, NextUnlock.IndexPlusOne, null, "level3gameplay", "level2gameplay", Menu) { BonusTime = true, Intro = "level2intro", Hour = DayTime.Morning },
+        new(3, new[] { "level3gameplay" }, 1, NextUnlock.IndexPlusOne, null, "level4gameplay", "level3gameplay", Menu) { BonusTime = true, Intro = "level3intro", Hour = DayTime.Evening },
+        new(4, new[] { "level4gameplay" }, 2, NextUnlock.None, null, "level5gameplay", "level4gameplay", Menu) { Intro = "level4intro", Hour = DayTime.Morning },
+        new(5, new[] { "level5gameplay" }, 3, NextUnlock.Fixed, 4, "level6gameplay", "level5gameplay", Menu) { Intro = "level5intro", Hour = DayTime.Evening },
+        new(6, new[] { "level6gameplay" }, 4, NextUnlock.Fixed, 5, "level7gameplay", "level6gameplay", Menu) { HoldsOut = true, Intro = "level6intro", Hour = DayTime.Afternoon },
+        new(7, new[] { "level7gameplay" }, 5, NextUnlock.Fixed, 6, "level8gameplay", "level7gameplay", Menu) { Intro = "level7intro", Hour = DayTime.Morning },
+        new(8, new[] { "level8gameplay" }, 6, NextUnlock.Fixed, 7, "level9", "level8gameplay", Menu) { Intro = "level8intro", Hour = DayTime.Evening },
+        new(9, new[] { "level9gameplay", "level9" }, 7, NextUnlock.Fixed, 8, "level10gameplay", "level9gameplay", Menu) { HoldsOut = true, Intro = "level9", Hour = DayTime.Evening },
+        new(10, new[] { "level10gameplay", "level10" }, 8, NextUnlock.Fixed, 9, "level11gameplay", "level10gameplay", Scene4) { HoldsOut = true, Intro = "level10", Hour = DayTime.Morning },
+        new(11, new[] { "level11gameplay" }, 9, NextUnlock.None, null, "scene12", "level11gameplay", Scene4) { HoldsOut = true, Intro = "level11intro", Hour = DayTime.Afternoon },
+        new(12, new[] { "level12gameplay", "scene12" }, 10, NextUnlock.None, null, Menu, "level12gameplay", Menu) { HoldsOut = true, Intro = "scene12", Hour = DayTime.Evening },
     };
 
     public static IReadOnlyList<LevelStep> Levels => Rows;
