@@ -27,32 +27,41 @@ public sealed class HostButtonRow : Behaviour
 
     protected override void Update() => Arrange();
 
+    // Every frame (the host's answers may change while the row shows): two passes over the buttons
+    // and no list, so a menu that only stands there allocates nothing.
     private void Arrange()
     {
-        var shown = new List<(SceneObject Button, UiRect Rect)>();
+        var width = 0f;
+        var count = 0;
         foreach (var b in buttons)
         {
-            var mgr = b.GetComponent<ButtonMgr>();
-            var rect = b.GetComponent<Button>()?.Rect;
-            if (mgr == null || rect == null)
+            if (Member(b) is not { } mgr)
                 continue;
             var shows = ButtonMgr.Shows(mgr.name, Constant.instance, RewardController.Instance);
             if (b.ActiveSelf != shows)
                 b.SetActive(shows);
-            if (shows)
-                shown.Add((b, rect.Value));
+            if (!shows)
+                continue;
+            width += b.GetComponent<Button>()!.Rect.W;
+            count++;
         }
-        var width = shown.Sum(s => s.Rect.W) + gap * Math.Max(0, shown.Count - 1);
-        var x = anchorX - width * align;
-        foreach (var (button, rect) in shown)
+        var x = anchorX - (width + gap * Math.Max(0, count - 1)) * align;
+        foreach (var b in buttons)
         {
+            if (!b.ActiveSelf || Member(b) == null)
+                continue;
+            var rect = b.GetComponent<Button>()!.Rect;
             var dx = x - rect.X;
             if (dx != 0)
             {
-                foreach (var e in button.GetComponentsInChildren<UiElement>(includeInactive: true))
+                foreach (var e in b.GetComponentsInChildren<UiElement>(includeInactive: true))
                     e.Rect = e.Rect with { X = e.Rect.X + dx };
             }
             x += rect.W + gap;
         }
     }
+
+    // A host button of the row: one with its ButtonMgr and its Button.
+    private static ButtonMgr? Member(SceneObject b)
+        => b.GetComponent<Button>() != null ? b.GetComponent<ButtonMgr>() : null;
 }
