@@ -34,8 +34,9 @@ public sealed class AudioState
 
     public IReadOnlyList<SoundRequest> Requests => requests;
 
-    public void Play(string clip, float volumeScale = 1f, float pitch = 1f)
-        => requests.Add(new SoundRequest(SoundAction.Play, clip, volumeScale, pitch));
+    /// <summary>Plays a clip once; <paramref name="pan"/> places it from -1 (all left) through 0 (both speakers) to 1 (all right).</summary>
+    public void Play(string clip, float volumeScale = 1f, float pitch = 1f, float pan = 0f)
+        => requests.Add(new SoundRequest(SoundAction.Play, clip, volumeScale, pitch, Pan: float.IsNaN(pan) ? 0f : Math.Clamp(pan, -1f, 1f)));
 
     /// <summary>Starts a looping clip; one started as <paramref name="music"/> follows <see cref="MusicVolume"/>.</summary>
     public void StartLoop(string clip, float volumeScale = 1f, bool music = false)
@@ -53,4 +54,4 @@ public enum SoundAction
     StopLoop,
 }
 
-public readonly record struct SoundRequest(SoundAction Action, string Clip, float Volume, float Pitch, bool Music = false);
+public readonly record struct SoundRequest(SoundAction Action, string Clip, float Volume, float Pitch, bool Music = false, float Pan = 0f);

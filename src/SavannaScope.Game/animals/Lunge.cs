@@ -27,6 +27,15 @@ public sealed class Lunge : Behaviour
     /// <summary>Seconds of real time the blow knocks the view before the failure card shows.</summary>
     public const float BlowSeconds = 1f;
 
+    /// <summary>How long before its arrival an animal coming for the hunter counts as charging him.</summary>
+    public const float WarnAhead = 8f;
+
+    // The game time its level last said it would get the hunter within WarnAhead, and whether its level
+    // has said it charges (level 1's, which runs at the hunter on a mover of its own).
+    private float warnedAt = float.NegativeInfinity;
+    private bool charged;
+    private bool wasCharging;
+
     /// <summary>Seconds of game time the bound takes to reach the hunter.</summary>
     public float Duration = Lead;
 
@@ -61,6 +70,16 @@ public sealed class Lunge : Behaviour
     /// <summary>The bound has reached the hunter.</summary>
     public bool Landed => Active && Elapsed >= Duration;
 
+    /// <summary>
+    /// The animal has started its charge: it is coming for the hunter and will get him within
+    /// <see cref="WarnAhead"/> seconds unless it is stopped, or is in its bound. As it starts, it growls
+    /// from the side it comes from; the window marks where it is.
+    /// </summary>
+    public bool Charging => (Active && !Landed) || charged || Time.TimeSinceLevelLoad - warnedAt < 0.25f;
+
+    /// <summary>The level says its animal runs at the hunter now (until it is called off).</summary>
+    public void Charge() => charged = true;
+
     public void Begin()
     {
         if (Active)
@@ -82,11 +101,13 @@ public sealed class Lunge : Behaviour
         Begin();
     }
 
-    /// <summary>Calls a bound off that has not landed yet.</summary>
+    /// <summary>Calls a bound off that has not landed yet; the animal no longer counts as charging.</summary>
     public void CallOff()
     {
         if (Active && !Landed)
             Active = false;
+        charged = false;
+        warnedAt = float.NegativeInfinity;
     }
 
 
@@ -97,10 +118,12 @@ public sealed class Lunge : Behaviour
     /// </summary>
     public static void Track(Behaviour animal, float secondsLeft, bool fatal)
     {
-        var lunge = animal.GetComponent<Lunge>();
-        if (lunge is { Active: true } || !fatal || !(secondsLeft <= Lead))
+        if (!fatal || !(secondsLeft <= WarnAhead))
             return;
-        lunge ??= animal.SceneObject.Add<Lunge>();
+        var lunge = animal.GetComponent<Lunge>() ?? animal.SceneObject.Add<Lunge>();
+        lunge.warnedAt = lunge.Time.TimeSinceLevelLoad;
+        if (lunge.Active || !(secondsLeft <= Lead))
+            return;
         lunge.Begin(secondsLeft);
     }
 
@@ -166,11 +189,31 @@ public sealed class Lunge : Behaviour
         return enter <= leave && enter <= length ? enter : float.PositiveInfinity;
     }
 
+    // A snarl from where the animal is, left or right of the way the hunter looks, louder the nearer it is.
+    private void Growl()
+    {
+        float pan = 0f, volume = 1f;
+        if (Engine.Rendering.Camera.Main(Runtime) is { } eye)
+        {
+            var to = Transform.Position - eye.Transform.Position;
+            var right = Vector3.Cross(eye.Transform.Forward, Vector3.UnitY);
+            var flat = new Vector2(to.X, to.Z);
+            if (flat.LengthSquared() > 1e-6f)
+                pan = Vector2.Dot(Vector2.Normalize(flat), Vector2.Normalize(new Vector2(right.X, right.Z)));
+            volume = Math.Clamp(1.2f - flat.Length() / 120f, 0.45f, 1f);
+        }
+        Runtime.Audio.Play("growl", volume, 1f, pan);
+    }
+
     private static bool Inside(Vector3 p, Vector3 lo, Vector3 hi)
         => p.X >= lo.X && p.X <= hi.X && p.Y >= lo.Y && p.Y <= hi.Y && p.Z >= lo.Z && p.Z <= hi.Z;
 
     protected override void Update()
     {
+        var charging = Charging;
+        if (charging && !wasCharging)
+            Growl();
+        wasCharging = charging;
         if (!Active)
             return;
         Elapsed += Time.DeltaTime;

@@ -68,12 +68,15 @@ public static class PlayerSettings
     /// <summary>The winning kill followed from behind the bullet in slow motion.</summary>
     public static readonly ToggleSetting KillCam = new("settings.kill_cam", "settings.kill_cam", on: true);
 
+    /// <summary>A mark at the edge of the view pointing to a lion that has started its charge.</summary>
+    public static readonly ToggleSetting ChargeMarks = new("settings.charge_marks", "settings.charge_marks", on: true);
+
     public static readonly LanguageSetting Language = new("settings.language", "settings.language");
 
     /// <summary>Every setting, in the order the page shows them (each in its section, <see cref="SectionOf"/>).</summary>
     public static readonly IReadOnlyList<Setting> All = new Setting[]
     {
-        MasterVolume, MusicVolume, MouseSensitivity, InvertY, PadSensitivity, PadInvertY, Rumble, Fullscreen, WindowSize, Antialiasing, KillCam, Language,
+        MasterVolume, MusicVolume, MouseSensitivity, InvertY, PadSensitivity, PadInvertY, Rumble, Fullscreen, WindowSize, Antialiasing, KillCam, ChargeMarks, Language,
     };
 
     /// <summary>The aim's settings for the mouse, shown with the keys; the rest of the section is the keys themselves.</summary>

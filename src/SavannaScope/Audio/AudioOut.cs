@@ -75,7 +75,7 @@ internal sealed unsafe class AudioOut : IDisposable
 
     private bool Active => _live && !_disposed;
 
-    public void Play(string name, float volume = 1, float pitch = 1)
+    public void Play(string name, float volume = 1, float pitch = 1, float pan = 0)
     {
         if (!Active)
         {
@@ -83,7 +83,7 @@ internal sealed unsafe class AudioOut : IDisposable
         }
         if (_sounds.TryGetValue(name, out var voices))
         {
-            voices.Play(Math.Clamp(volume, 0, 1), Math.Max(pitch, 0.01f));
+            voices.Play(Math.Clamp(volume, 0, 1), Math.Max(pitch, 0.01f), float.IsFinite(pan) ? pan : 0f);
         }
         else if (_loops.TryGetValue(name, out var loop))
         {
@@ -217,7 +217,8 @@ internal sealed unsafe class AudioOut : IDisposable
             }
         }
 
-        public void Play(float volume, float pitch)
+        /// <param name="pan">-1 all left, 0 both speakers, 1 all right.</param>
+        public void Play(float volume, float pitch, float pan)
         {
             // Prefer an idle voice; when all are busy, cut the one started longest ago.
             var pick = -1;
@@ -237,6 +238,8 @@ internal sealed unsafe class AudioOut : IDisposable
             var voice = _voices[pick];
             Raylib.SetSoundVolume(voice, volume);
             Raylib.SetSoundPitch(voice, pitch);
+            // raylib's pan runs the other way: 1 is the left speaker, 0 the right.
+            Raylib.SetSoundPan(voice, 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f));
             Raylib.PlaySound(voice);
         }
 

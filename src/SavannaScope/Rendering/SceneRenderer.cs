@@ -133,7 +133,10 @@ internal sealed class SceneRenderer : IDisposable
         // the window's own plays.
         var hud = !rt.Ui.Held;
         if (hud)
+        {
             effects.DrawMarker(width, height, rt.Time.UnscaledDeltaTime);
+            overlay.DrawCues(rt, animals.Lunges, camera, width, height);
+        }
         overlay.DrawFront(animals.LungeProgress, animals.Blow, dt, width, height, hud);
     }
 

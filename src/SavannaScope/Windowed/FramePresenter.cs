@@ -146,7 +146,7 @@ internal sealed class FramePresenter : IDisposable
             switch (r.Action)
             {
                 case SoundAction.Play:
-                    audio.Play(r.Clip, r.Volume, r.Pitch);
+                    audio.Play(r.Clip, r.Volume, r.Pitch, r.Pan);
                     break;
                 case SoundAction.StartLoop:
                     if (r.Music)

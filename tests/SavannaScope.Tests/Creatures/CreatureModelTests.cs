@@ -66,4 +66,26 @@ public class CreatureModelTests
         // Builds after it are the near ones again.
         Assert.Equal(near.TriangleCount, CreatureModel.Build(kind).TriangleCount);
     }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Head_on_the_same_triangles_come_front_first(string kindName)
+    {
+        var model = CreatureModel.Build(Enum.Parse<AnimalKind>(kindName));
+        static IEnumerable<(int, int, int)> Triangles(ushort[] i) => Enumerable.Range(0, i.Length / 3).Select(t => ((int)i[t * 3], (int)i[t * 3 + 1], (int)i[t * 3 + 2]));
+        Assert.Equal(Triangles(model.Indices).Order(), Triangles(model.FrontFirst).Order());
+        Span<Matrix4x4> rest = stackalloc Matrix4x4[Joint.Count];
+        model.Rig.Pose(default, Matrix4x4.Identity, rest);
+        var ahead = new float[model.FrontFirst.Length / 3];
+        for (int t = 0; t < ahead.Length; t++)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                int v = model.FrontFirst[t * 3 + k];
+                ahead[t] += Vector3.Transform(model.UniquePositions[v], rest[model.UniqueJoints[v]]).Z;
+            }
+        }
+        for (int t = 1; t < ahead.Length; t++)
+            Assert.True(ahead[t] <= ahead[t - 1], $"triangle {t} lies ahead of the one before it");
+    }
 }

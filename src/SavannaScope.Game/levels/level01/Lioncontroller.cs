@@ -199,6 +199,7 @@ public sealed class Lioncontroller : Behaviour
         }
         SetTween(true);
         lion.Pose(Run, Idle, Death, Attack);
+        GetComponent<Lunge>()?.Charge();
     }
 
     protected override void OnTriggerEnter(Collider other)

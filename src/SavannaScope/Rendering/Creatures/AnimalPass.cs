@@ -37,6 +37,9 @@ internal sealed class AnimalPass : IDisposable
 
     public CreatureRenderer Creatures => creatures ??= new CreatureRenderer();
 
+    /// <summary>The scene's animals' bounds, as found this frame (those charging are marked at the view's edge).</summary>
+    public IReadOnlyList<Lunge> Lunges => lunges;
+
     /// <summary>How far the blow of a bound that struck has got, 0 to 1 (0: none struck).</summary>
     public float Blow { get; private set; }
 
@@ -130,7 +133,7 @@ internal sealed class AnimalPass : IDisposable
             }
             if (Creatures.MayBeSeen(view, m, kind))
             {
-                Creatures.Draw(m, kind, pounce, lit);
+                Creatures.Draw(m, kind, pounce, lit, headOn: true);
                 shadows.Add(v.Transform.Position, v.Transform.Forward, halfWidth * v.Size.X, halfLength * v.Size.Z, height * v.Size.Y);
             }
             return;

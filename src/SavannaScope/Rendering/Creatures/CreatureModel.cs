@@ -22,6 +22,13 @@ internal sealed class CreatureModel
     public readonly byte[] UniqueJoints;
     public readonly ushort[] Indices;
 
+    /// <summary>
+    /// The same indexed triangles, frontmost first in the rest pose (the head and chest, then back to
+    /// the tail): drawn so when the animal comes straight at the view (its last bound), every pixel of
+    /// it is shaded once, by the part in front, and what lies behind fails the depth test unshaded.
+    /// </summary>
+    public readonly ushort[] FrontFirst;
+
     /// <summary>Body-space corners of a box the posed body never leaves (running, lunging, rolled over in death).</summary>
     public readonly Vector3 ReachMin, ReachMax;
 
@@ -34,6 +41,7 @@ internal sealed class CreatureModel
         Joints = [.. parts.Joints];
         (UniquePositions, UniqueNormals, UniqueColors, UniqueJoints, Indices) = Index(Positions, Normals, Colors, Joints);
         (ReachMin, ReachMax) = Reach(rig, Positions, Joints);
+        FrontFirst = FrontToBack(rig, UniquePositions, UniqueJoints, Indices);
     }
 
     public int VertexCount => Positions.Length;
@@ -67,6 +75,32 @@ internal sealed class CreatureModel
             indices[i] = index;
         }
         return ([.. up], [.. un], [.. uc], [.. uj], indices);
+    }
+
+    static ushort[] FrontToBack(CreatureRig rig, Vector3[] positions, byte[] joints, ushort[] indices)
+    {
+        Span<Matrix4x4> pose = stackalloc Matrix4x4[Joint.Count];
+        rig.Pose(default, Matrix4x4.Identity, pose);
+        var ahead = new float[indices.Length / 3];
+        for (int t = 0; t < ahead.Length; t++)
+        {
+            float z = 0f;
+            for (int k = 0; k < 3; k++)
+            {
+                int v = indices[t * 3 + k];
+                z += Vector3.Transform(positions[v], pose[joints[v]]).Z;
+            }
+            ahead[t] = z;
+        }
+        var order = Enumerable.Range(0, ahead.Length).OrderByDescending(t => ahead[t]).ThenBy(t => t).ToArray();
+        var sorted = new ushort[indices.Length];
+        for (int i = 0; i < order.Length; i++)
+        {
+            sorted[i * 3] = indices[order[i] * 3];
+            sorted[i * 3 + 1] = indices[order[i] * 3 + 1];
+            sorted[i * 3 + 2] = indices[order[i] * 3 + 2];
+        }
+        return sorted;
     }
 
     // The rest pose's bounds, widened on every side by half the body's longest side and a metre for a

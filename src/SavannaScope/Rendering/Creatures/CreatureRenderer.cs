@@ -22,6 +22,7 @@ internal sealed unsafe class CreatureRenderer : IDisposable
     readonly CreatureModel[] _models;
     readonly Mesh[] _bodies;
     readonly Mesh[] _farBodies;
+    readonly Mesh[] _frontBodies;
     readonly int[] _farTriangles;
     readonly Mesh[] _ring = new Mesh[RingSize];
     readonly int _capacity;
@@ -42,16 +43,18 @@ internal sealed unsafe class CreatureRenderer : IDisposable
         _models = new CreatureModel[kinds.Length];
         _bodies = new Mesh[kinds.Length];
         _farBodies = new Mesh[kinds.Length];
+        _frontBodies = new Mesh[kinds.Length];
         _farTriangles = new int[kinds.Length];
         foreach (var kind in kinds)
         {
             var model = CreatureModel.Build(kind);
             _models[(int)kind] = model;
             _capacity = Math.Max(_capacity, model.VertexCount);
-            _bodies[(int)kind] = UploadBody(model);
+            _bodies[(int)kind] = UploadBody(model, model.Indices);
+            _frontBodies[(int)kind] = UploadBody(model, model.FrontFirst);
             // The same rig and joints, so the pose worked out for the body serves its far form too.
             var far = CreatureModel.BuildFar(kind);
-            _farBodies[(int)kind] = UploadBody(far);
+            _farBodies[(int)kind] = UploadBody(far, far.Indices);
             _farTriangles[(int)kind] = far.TriangleCount;
         }
         for (int i = 0; i < RingSize; i++)
@@ -122,7 +125,7 @@ internal sealed unsafe class CreatureRenderer : IDisposable
         return false;
     }
 
-    static Mesh UploadBody(CreatureModel model)
+    static Mesh UploadBody(CreatureModel model, ushort[] indices)
     {
         int n = model.UniqueCount;
         var mesh = new Mesh { VertexCount = n, TriangleCount = model.TriangleCount };
@@ -130,14 +133,14 @@ internal sealed unsafe class CreatureRenderer : IDisposable
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
         mesh.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(model.Indices.Length * sizeof(ushort)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
         model.UniquePositions.CopyTo(new Span<Vector3>(mesh.Vertices, n));
         model.UniqueNormals.CopyTo(new Span<Vector3>(mesh.Normals, n));
         model.UniqueColors.CopyTo(new Span<Rgba>(mesh.Colors, n));
         var uv = new Span<Vector2>(mesh.TexCoords, n);
         for (int i = 0; i < n; i++)
             uv[i] = new Vector2(model.UniqueJoints[i], 0f);
-        model.Indices.CopyTo(new Span<ushort>(mesh.Indices, model.Indices.Length));
+        indices.CopyTo(new Span<ushort>(mesh.Indices, indices.Length));
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
@@ -174,8 +177,11 @@ internal sealed unsafe class CreatureRenderer : IDisposable
         return Vector3.Transform(new Vector3(0f, 0f, 0.12f), joints[Joint.Head]);
     }
 
-    /// <summary>Draws one creature in a pose solved elsewhere (the last bound's), near or far as above.</summary>
-    public void Draw(Matrix4x4 world, AnimalKind kind, in Skeleton skeleton, Shader? lit, bool far = false)
+    /// <summary>
+    /// Draws one creature in a pose solved elsewhere (the last bound's), near or far as above; one
+    /// coming straight at the view (<paramref name="headOn"/>) has its triangles drawn front first.
+    /// </summary>
+    public void Draw(Matrix4x4 world, AnimalKind kind, in Skeleton skeleton, Shader? lit, bool far = false, bool headOn = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var model = _models[(int)kind];
@@ -201,7 +207,7 @@ internal sealed unsafe class CreatureRenderer : IDisposable
             }
             Raylib.SetShaderValueV(_skinned.Shader, _skinned.JointRowsLocation, _jointRows.AsSpan(0, joints.Length * 3), ShaderUniformDataType.Vec4, joints.Length * 3);
             _material.Shader = _skinned.Shader;
-            Raylib.DrawMesh((far ? _farBodies : _bodies)[(int)kind], _material, Matrix4x4.Identity);
+            Raylib.DrawMesh((far ? _farBodies : headOn ? _frontBodies : _bodies)[(int)kind], _material, Matrix4x4.Identity);
             return;
         }
 
@@ -255,6 +261,8 @@ internal sealed unsafe class CreatureRenderer : IDisposable
         for (int i = 0; i < RingSize; i++)
             Raylib.UnloadMesh(_ring[i]);
         foreach (var body in _farBodies)
+            Raylib.UnloadMesh(body);
+        foreach (var body in _frontBodies)
             Raylib.UnloadMesh(body);
         foreach (var body in _bodies)
             Raylib.UnloadMesh(body);

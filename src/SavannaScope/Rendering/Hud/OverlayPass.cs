@@ -20,6 +20,22 @@ internal sealed class OverlayPass : IDisposable
     /// <summary>The gun in the player's hands this frame, if any.</summary>
     public Gun? Gun { get; private set; }
 
+    /// <summary>The player looks through the scope this frame.</summary>
+    public bool Scoped { get; private set; }
+
+    /// <summary>
+    /// What a newcomer needs to see coming: marks at the edge of the view pointing to charging animals
+    /// out of sight (when the settings page wants them), and the breath left for steadying the scope.
+    /// </summary>
+    public void DrawCues(Engine.Runtime rt, IReadOnlyList<Game.animals.Lunge> lunges, Camera3D camera, int width, int height)
+    {
+        float scope = Scoped ? ScopeOverlay.EyepieceRadius(width, height) : 0f;
+        if (Game.settings.PlayerSettings.ChargeMarks.IsOn(rt))
+            ChargeMarks.Draw(lunges, camera, camera.FovY, width, height, scope, (float)rt.Time.UnscaledTotal);
+        if (Gun?.Motion is { } motion)
+            BreathMeter.Draw(motion, width, height, scope);
+    }
+
     /// <summary>Builds the rifle's model before the first level needs it.</summary>
     public void Prepare() => _ = Rifle;
 
@@ -40,7 +56,7 @@ internal sealed class OverlayPass : IDisposable
     {
         var gun = Gun;
         var normalFov = gun?.NormalFOV ?? 60f;
-        var scoped = gun != null && gun.Zooming && cam.fieldOfView < normalFov - 2f;
+        var scoped = Scoped = gun != null && gun.Zooming && cam.fieldOfView < normalFov - 2f;
         if (killCam)
         {
             KillCam.DrawBars(width, height);

@@ -21,11 +21,14 @@ internal static class ScopeOverlay
     static readonly Color Rim = new(18, 18, 20, 255);
     static readonly Color Dot = new(215, 35, 25, 255);
 
+    /// <summary>The eyepiece circle's radius in pixels for a window of this size.</summary>
+    public static float EyepieceRadius(int screenW, int screenH) => MathF.Min(screenH * RadiusOfHeight, screenW * RadiusOfWidth);
+
     /// <param name="zoomFov">The scoped camera's vertical field of view in degrees.</param>
     /// <param name="breathSway01">Breathing phase 0..1: the eyepiece shadow drifts a few pixels with it.</param>
     public static void Draw(int screenW, int screenH, float zoomFov, float breathSway01)
     {
-        float r = MathF.Min(screenH * RadiusOfHeight, screenW * RadiusOfWidth);
+        float r = EyepieceRadius(screenW, screenH);
         var aim = new Vector2(screenW * 0.5f, screenH * 0.5f);
         float phase = breathSway01 * MathF.Tau;
         var eye = aim + new Vector2(2.5f * MathF.Sin(phase), 3.5f * MathF.Cos(phase)) * (r / (720f * RadiusOfHeight));

@@ -25,8 +25,20 @@ internal sealed class ContactShadows
     {
         var f = new Vector2(forward.X, forward.Z);
         f = f.LengthSquared() > 1e-6f ? Vector2.Normalize(f) : Vector2.UnitY;
-        _pending.Add((new Vector2(feet.X, feet.Z), f, halfWidth, halfLength, height));
+        var at = new Vector2(feet.X, feet.Z);
+        // Animals that stand inside one another (lions that all reached the point they run for) throw one
+        // shadow, not a pile of them, each blended over the same pixels again.
+        foreach (var p in _pending)
+        {
+            if (Vector2.DistanceSquared(p.At, at) < 1e-4f && Vector2.Dot(p.Forward, f) > 0.9999f
+                && p.HalfWidth == halfWidth && p.HalfLength == halfLength && p.Height == height)
+                return;
+        }
+        _pending.Add((at, f, halfWidth, halfLength, height));
     }
+
+    /// <summary>Shadows waiting for <see cref="Draw"/>.</summary>
+    public int Pending => _pending.Count;
 
     /// <summary>Draws and forgets what was added; call inside the world's 3D pass.</summary>
     public void Draw(SavannaTerrain? terrain, Daylight light)
