@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SavannaScope.Engine;
@@ -22,8 +21,6 @@ namespace SavannaScope.Bench;
 /// </summary>
 internal static class LionsBench
 {
-    private const double Dt = 1.0 / 60;
-
     public static int Run(int frames, IReadOnlyList<int> counts)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -51,9 +48,9 @@ internal static class LionsBench
         rt.Start(name);
         using var presenter = new FramePresenter(rt);
         SceneWarmup.Wait(TimeSpan.FromSeconds(30));
-        var open = Frames(rt, presenter, frames);
+        var open = WindowFrames.Measure(rt, presenter, frames);
         rt.FindComponent<GunHanddle>(includeInactive: true)!.ZoomToggle();
-        var scope = Frames(rt, presenter, frames);
+        var scope = WindowFrames.Measure(rt, presenter, frames);
         Console.WriteLine($"{lions} lions: open view {open}");
         Console.WriteLine($"{"",9}scope     {scope}");
     }
@@ -68,29 +65,5 @@ internal static class LionsBench
             var x = (i % 8 - 3.5f) * z * 0.085f;
             Animals.Lion(rt, "Lion" + i, HitTags.Level6Lion, stage.Ground(new Vector2(x, z)), AnimalStates.Walk, variant: i * 0.37f % 1f);
         }
-    }
-
-    private static string Frames(Runtime rt, FramePresenter presenter, int frames)
-    {
-        var ms = new List<double>(frames);
-        long draws = 0, triangles = 0, creatures = 0, far = 0;
-        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-        for (var i = 0; i < frames + 60; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            rt.Step(Dt);
-            presenter.Present();
-            if (i < 60)
-                continue;
-            ms.Add(Stats.Ms(Stopwatch.GetTimestamp() - t0));
-            var c = presenter.Scene.CreatureStats;
-            var w = presenter.Scene.WorldStats;
-            creatures += c.Draws;
-            far += c.Far;
-            draws += c.Draws + w.Draws;
-            triangles += c.Triangles + w.Triangles;
-        }
-        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / (frames + 60);
-        return $"{Stats.Summary(ms)}; CPU {cpuMs:F1} ms a frame; {creatures / frames} creatures drawn ({far / frames} far), {draws / frames} draws, {triangles / frames} triangles a frame";
     }
 }

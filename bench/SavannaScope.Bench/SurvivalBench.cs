@@ -117,7 +117,7 @@ internal static class SurvivalBench
         while (rt.Time.TimeSinceLevelLoad < busiest)
             rt.Step(Dt);
 
-        var open = Measure(rt, presenter, frames);
+        var open = WindowFrames.Measure(rt, presenter, frames);
         var handler = rt.FindComponent<GunHanddle>(includeInactive: true)!;
         handler.ZoomToggle();
         for (var i = 0; i < 30; i++)
@@ -125,36 +125,10 @@ internal static class SurvivalBench
             rt.Step(Dt);
             presenter.Present();
         }
-        var scope = Measure(rt, presenter, frames);
+        var scope = WindowFrames.Measure(rt, presenter, frames);
         Console.WriteLine($"{scene}: load {stepMs:F1} ms (scene built), first frame {firstMs:F1} ms; {Lions(rt)} lions alive at {rt.Time.TimeSinceLevelLoad:F0} s; {Memory.Now()}");
         Console.WriteLine($"  open view: {open}");
         Console.WriteLine($"  scope:     {scope}");
-    }
-
-    private static string Measure(Runtime rt, FramePresenter presenter, int frames)
-    {
-        var ms = new List<double>(frames);
-        // Every thread's time, the software rasteriser's included: steadier than frame times on a busy machine.
-        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-        long draws = 0, triangles = 0, culled = 0, creatures = 0, far = 0;
-        for (var i = 0; i < frames + 60; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            rt.Step(Dt);
-            presenter.Present();
-            if (i < 60)
-                continue;
-            ms.Add(Stats.Ms(Stopwatch.GetTimestamp() - t0));
-            var c = presenter.Scene.CreatureStats;
-            var w = presenter.Scene.WorldStats;
-            creatures += c.Draws;
-            far += c.Far;
-            culled += c.Culled;
-            draws += c.Draws + w.Draws;
-            triangles += c.Triangles + w.Triangles;
-        }
-        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / (frames + 60);
-        return $"{Stats.Summary(ms)}; CPU {cpuMs:F1} ms a frame (all threads); per frame {draws / frames} draw calls (3D), {triangles / frames} triangles, {creatures / frames} creatures drawn ({far / frames} far), {culled / frames} culled";
     }
 
     /// <summary>

@@ -489,23 +489,25 @@ public sealed partial class Runtime
     private void MakeRoomForReadyCopies()
     {
         var r = readyRoom;
-        objects.EnsureCapacity(objects.Count + r.Objects);
-        updaters.EnsureCapacity(updaters.Count + r.Updaters);
-        fixedUpdaters.EnsureCapacity(fixedUpdaters.Count + r.FixedUpdaters);
-        pendingAwake.EnsureCapacity(pendingAwake.Count + r.Components);
-        pendingStart.EnsureCapacity(pendingStart.Count + r.Components);
-        startBatch.EnsureCapacity(startBatch.Count + r.Components);
-        wakeBuffer.EnsureCapacity(wakeBuffer.Count + r.Components);
-        activeBuffer.EnsureCapacity(activeBuffer.Count + r.Components);
-        componentBuffer.EnsureCapacity(componentBuffer.Count + r.Components);
-        childBuffer.EnsureCapacity(childBuffer.Count + r.Objects);
-        destroyQueue.EnsureCapacity(destroyQueue.Count + r.Roots);
-        objectFlush.EnsureCapacity(objectFlush.Count + r.Roots);
+        Room(objects, r.Objects);
+        Room(updaters, r.Updaters);
+        Room(fixedUpdaters, r.FixedUpdaters);
+        Room(pendingAwake, r.Components);
+        Room(wakeBuffer, r.Components);
+        Room(activeBuffer, r.Components);
+        Room(componentBuffer, r.Components);
+        Room(pendingStart, r.Components);
+        Room(startBatch, r.Components);
+        Room(childBuffer, r.Objects);
+        Room(destroyQueue, r.Roots);
+        Room(objectFlush, r.Roots);
         timedDestroys.EnsureCapacity(timedDestroys.Count + r.Roots);
         Physics.MakeRoom(r.Colliders);
         // And whatever the scene: the first trigger contact and the first delayed calls find room.
         contactBuffer.EnsureCapacity(32 + r.Components);
         Scheduler.MakeRoom(16);
+
+        static void Room<T>(List<T> list, int more) => list.EnsureCapacity(list.Count + more);
     }
 
     /// <summary>How many ready copies of <paramref name="template"/> are left.</summary>

@@ -21,20 +21,12 @@ internal static class ObjectCopier
         SceneObject root;
         using (rt.Batch())
         {
-            root = CopyTree(rt, original, parent, map);
+            root = CopyTree(rt, original, parent, map, ahead: false);
             if (position is { } p)
                 root.Transform.Position = p;
             if (rotation is { } r)
                 root.Transform.Rotation = r;
-            object? Remap(object? v) => v != null && map.TryGetValue(v, out var m) ? m : v;
-            foreach (var (src, dst) in map.ToArray())
-            {
-                if (src is Component && dst is Component copy)
-                {
-                    RemapFields(copy, map);
-                    copy.RemapAfterCopy(Remap);
-                }
-            }
+            Remap(map, ahead: false);
         }
         return root;
     }
@@ -43,54 +35,36 @@ internal static class ObjectCopier
     /// A copy of <paramref name="original"/> made ahead, outside the scene: its objects and components
     /// are built and their references remapped as <see cref="Copy"/> does, but nothing is registered
     /// (no id, no place in the frame's lists, no wake) until <see cref="Runtime.InstantiateAtRoot"/>
-    /// brings it in, in the order a copy made then would take (<see cref="Runtime.EnterReadyCopy"/>).
+    /// brings it in, in the order a copy made then would take.
     /// </summary>
     public static SceneObject CopyAhead(Runtime rt, SceneObject original)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CopyTreeAhead(rt, original, null, map);
-        object? Remap(object? v) => v != null && map.TryGetValue(v, out var m) ? m : v;
+        var root = CopyTree(rt, original, null, map, ahead: true);
+        Remap(map, ahead: true);
+        return root;
+    }
+
+    // Every copied component's references into the tree are pointed at the copies.
+    private static void Remap(Dictionary<object, object> map, bool ahead)
+    {
+        object? RemapOne(object? v) => v != null && map.TryGetValue(v, out var m) ? m : v;
         foreach (var (src, dst) in map.ToArray())
         {
             if (src is Component && dst is Component copy)
             {
                 RemapFields(copy, map);
-                copy.RemapAfterCopy(Remap);
-                // Its named calls are bound now, as a copy's first delayed call would bind them.
-                (copy as Behaviour)?.BindNamedCalls();
+                copy.RemapAfterCopy(RemapOne);
+                // A copy made ahead has its named calls bound now, as its first delayed call would.
+                if (ahead)
+                    (copy as Behaviour)?.BindNamedCalls();
             }
         }
-        return root;
     }
 
-    private static SceneObject CopyTreeAhead(Runtime rt, SceneObject src, SceneObject? parent, Dictionary<object, object> map)
+    private static SceneObject CopyTree(Runtime rt, SceneObject src, SceneObject? parent, Dictionary<object, object> map, bool ahead)
     {
-        var dst = SceneObject.Ahead(rt, src.Name, parent, src.ActiveSelf);
-        dst.Tag = src.Tag;
-        dst.Transform.LocalPosition = src.Transform.LocalPosition;
-        dst.Transform.LocalRotation = src.Transform.LocalRotation;
-        dst.Transform.LocalScale = src.Transform.LocalScale;
-        map[src] = dst;
-        map[src.Transform] = dst.Transform;
-        foreach (var c in src.Components)
-        {
-            if (c.IsDestroyed)
-                continue;
-            var clone = c.CloneShallow();
-            dst.AttachAhead(clone);
-            map[c] = clone;
-        }
-        foreach (var child in src.Children)
-        {
-            if (!child.IsDestroyed)
-                CopyTreeAhead(rt, child, dst, map);
-        }
-        return dst;
-    }
-
-    private static SceneObject CopyTree(Runtime rt, SceneObject src, SceneObject? parent, Dictionary<object, object> map)
-    {
-        var dst = rt.CreateObject(src.Name, parent);
+        var dst = ahead ? SceneObject.Ahead(rt, src.Name, parent, src.ActiveSelf) : rt.CreateObject(src.Name, parent);
         dst.Tag = src.Tag;
         dst.Transform.LocalPosition = src.Transform.LocalPosition;
         dst.Transform.LocalRotation = src.Transform.LocalRotation;
@@ -98,20 +72,23 @@ internal static class ObjectCopier
         map[src] = dst;
         map[src.Transform] = dst.Transform;
         // Switched off before components attach, so an inactive original copies to a sleeping copy.
-        if (!src.ActiveSelf)
+        if (!ahead && !src.ActiveSelf)
             dst.SetActive(false);
         foreach (var c in src.Components)
         {
             if (c.IsDestroyed)
                 continue;
             var clone = c.CloneShallow();
-            dst.AddComponent(clone);
+            if (ahead)
+                dst.AttachAhead(clone);
+            else
+                dst.AddComponent(clone);
             map[c] = clone;
         }
         foreach (var child in src.Children)
         {
             if (!child.IsDestroyed)
-                CopyTree(rt, child, dst, map);
+                CopyTree(rt, child, dst, map, ahead);
         }
         return dst;
     }

@@ -26,11 +26,16 @@ internal static class LevelScenery
     }
 
     /// <summary>
-    /// A camera at the hunter's eye, looking out over the ground, behind the rig's own: it keeps the
-    /// savanna on screen while a panel has put the player away.
+    /// A camera at the hunter's eye, behind the rig's own <paramref name="view"/>: it keeps the savanna
+    /// on screen while a panel has put the player away, looking where the player last looked.
     /// </summary>
-    public static void BackdropCamera(Runtime rt)
-        => rt.CreateObject("BackdropCamera").At(0f, PlayerRig.EyeHeight, 0f).Add<Camera>(c => c.Depth = -1);
+    public static void BackdropCamera(Runtime rt, SceneObject view)
+    {
+        var backdrop = rt.CreateObject("BackdropCamera").At(view.Transform.Position);
+        backdrop.Transform.Rotation = view.Transform.Rotation;
+        backdrop.Add<Camera>(c => c.Depth = -1);
+        backdrop.Add<kit.FollowsView>(f => f.view = view);
+    }
 
     /// <summary>A red flash over the view that removes itself half a second after it shows.</summary>
     public static SceneObject Flash(SceneObject canvas, string name)

@@ -79,7 +79,7 @@ public sealed class LevelStage
         HostObjects.Add(rt);
         var env = SavannaEnvironment.Build(rt, seed, Array.Empty<Vector3>(), ClearRadius, light);
         var rig = PlayerRig.Build(rt, Vector3.Zero, playerYaw);
-        LevelScenery.BackdropCamera(rt);
+        LevelScenery.BackdropCamera(rt, rig.Camera.SceneObject);
         rt.CreateObject("Ambience").Add<SoundOnShow>(s =>
         {
             s.clip = "savanna";
@@ -137,7 +137,7 @@ public sealed class LevelStage
         // The pass for a video shows the success card in the failure card's place.
         foreach (var failure in failurePanels)
         {
-            failure.Panel.Add<menus.GivesWay>(g =>
+            failure.Panel.Add<panels.GivesWay>(g =>
             {
                 g.to = success.Panel;
                 g.wash = failure.Overlay;

@@ -1,6 +1,6 @@
 using SavannaScope.Engine.Scenes;
 
-namespace SavannaScope.Game.menus;
+namespace SavannaScope.Game.panels;
 
 /// <summary>
 /// A failure card that gives way to the success card: while <see cref="to"/> shows, this card and its
