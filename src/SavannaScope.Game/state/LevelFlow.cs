@@ -46,6 +46,9 @@ public sealed record LevelStep(
     /// </summary>
     public bool BonusTime { get; init; }
 
+    /// <summary>The level is won by holding out against a clock (levels 6 and 9 to 12): its record counts the lions stopped.</summary>
+    public bool HoldOut { get; init; }
+
     /// <summary>The lock of the level <c>next</c> goes on to; null when it leads out of the levels (level 12's).</summary>
     public int? LockOfNext => LevelFlow.ForScene(NextScene)?.LockIndex;
 
@@ -79,13 +82,13 @@ public static class LevelFlow
         new(3, new[] { "level3gameplay" }, 1, NextUnlock.IndexPlusOne, null, "level4gameplay", "level3gameplay", Menu) { BonusTime = true, Intro = "level3intro" },
         new(4, new[] { "level4gameplay" }, 2, NextUnlock.None, null, "level5gameplay", "level4gameplay", Menu) { Intro = "level4intro" },
         new(5, new[] { "level5gameplay" }, 3, NextUnlock.Fixed, 4, "level6gameplay", "level5gameplay", Menu) { Intro = "level5intro" },
-        new(6, new[] { "level6gameplay" }, 4, NextUnlock.Fixed, 5, "level7gameplay", "level6gameplay", Menu) { Intro = "level6intro" },
+        new(6, new[] { "level6gameplay" }, 4, NextUnlock.Fixed, 5, "level7gameplay", "level6gameplay", Menu) { Intro = "level6intro", HoldOut = true },
         new(7, new[] { "level7gameplay" }, 5, NextUnlock.Fixed, 6, "level8gameplay", "level7gameplay", Menu) { Intro = "level7intro" },
         new(8, new[] { "level8gameplay" }, 6, NextUnlock.Fixed, 7, "level9", "level8gameplay", Menu) { Intro = "level8intro" },
-        new(9, new[] { "level9gameplay", "level9" }, 7, NextUnlock.Fixed, 8, "level10gameplay", "level9gameplay", Menu) { Intro = "level9" },
-        new(10, new[] { "level10gameplay", "level10" }, 8, NextUnlock.Fixed, 9, "level11gameplay", "level10gameplay", Scene4) { Intro = "level10" },
-        new(11, new[] { "level11gameplay" }, 9, NextUnlock.None, null, "scene12", "level11gameplay", Scene4) { Intro = "level11intro" },
-        new(12, new[] { "level12gameplay", "scene12" }, 10, NextUnlock.None, null, Menu, "level12gameplay", Menu) { Intro = "scene12" },
+        new(9, new[] { "level9gameplay", "level9" }, 7, NextUnlock.Fixed, 8, "level10gameplay", "level9gameplay", Menu) { Intro = "level9", HoldOut = true },
+        new(10, new[] { "level10gameplay", "level10" }, 8, NextUnlock.Fixed, 9, "level11gameplay", "level10gameplay", Scene4) { Intro = "level10", HoldOut = true },
+        new(11, new[] { "level11gameplay" }, 9, NextUnlock.None, null, "scene12", "level11gameplay", Scene4) { Intro = "level11intro", HoldOut = true },
+        new(12, new[] { "level12gameplay", "scene12" }, 10, NextUnlock.None, null, Menu, "level12gameplay", Menu) { Intro = "scene12", HoldOut = true },
     };
 
     public static IReadOnlyList<LevelStep> Levels => Rows;
