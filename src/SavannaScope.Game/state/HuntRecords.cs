@@ -40,14 +40,14 @@ public static class HuntRecords
 
     private const string TimeFigure = "time_ms", ShotsFigure = "shots", HitsFigure = "acc_hits", AccShotsFigure = "acc_shots", StoppedFigure = "stopped";
 
-    // By level number; 0 stands empty.
+    // Element i holds level i's keys (element 0 stands empty): one for every row of the level flow.
     private static readonly string[][] Keys = Enumerable.Range(0, LevelFlow.Count + 1)
         .Select(static l => new[] { TimeFigure, ShotsFigure, HitsFigure, AccShotsFigure, StoppedFigure }
             .Select(f => KeyPrefix + l.ToString(CultureInfo.InvariantCulture) + "." + f).ToArray())
         .ToArray();
 
-    /// <summary>The levels won by holding out against a clock, where the lions stopped are a figure of their own.</summary>
-    public static bool CountsLionsStopped(int level) => LevelFlow.Of(level).HoldOut;
+    /// <summary>The levels won by holding out against a clock (<see cref="LevelStep.HoldsOut"/>), where the lions stopped are a figure of their own.</summary>
+    public static bool CountsLionsStopped(int level) => LevelFlow.Of(level).HoldsOut;
 
     /// <summary>Level <paramref name="level"/>'s best, or null when it was never won.</summary>
     public static HuntBest? Best(ISettingsStore store, int level)
@@ -123,5 +123,6 @@ public static class HuntRecords
 
     private static string Fill(string key, string n) => (LocalizationManager.GetInstance.GetValue(key) ?? "{n}").Replace("{n}", n, StringComparison.Ordinal);
 
+    // The flow refuses a level it has no row for.
     private static int Check(int level) => LevelFlow.Of(level).Level;
 }

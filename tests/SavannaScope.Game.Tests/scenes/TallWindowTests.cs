@@ -86,7 +86,9 @@ public class TallWindowTests
         Assert.True(game.Shown("Page.Levels"));
         var card = game.Rt.Ui.Placed(game.Inside("Page.Levels", "Card").GetComponent<UiImage>()!);
         Assert.True(card.H > 1280 * 0.7f && Placement.Inside(card, Window), $"the level card is {card}");
-        for (var level = 1; level <= 12; level++)
+        // The first page's tiles (more levels than a page holds go on to further pages).
+        var shown = Math.Min(Game.state.LevelFlow.Count, Game.ui.TileGrid.PageSize(Game.scenes.MenuScene.LevelGrid, Game.scenes.MenuScene.PortraitLevelGrid));
+        for (var level = 1; level <= shown; level++)
         {
             var tile = game.Rt.FindComponents<Button>(includeInactive: false).Single(b => b.SceneObject.FindDescendant($"Label.number") is { } l
                 && l.GetComponent<Game.state.LocalizationText>()?.key == $"level.{level}.number");

@@ -37,7 +37,7 @@ public sealed class IntroStage
     /// </summary>
     public static IntroStage Build(Runtime rt, int level, int seed, params Vector2[] clear)
     {
-        var env = SavannaEnvironment.Build(rt, seed, clear.Select(p => new Vector3(p.X, 0, p.Y)), 6f, LevelHours.Of(level));
+        var env = SavannaEnvironment.Build(rt, seed, clear.Select(p => new Vector3(p.X, 0, p.Y)), 6f, LevelFlow.Of(level).Hour);
         rt.CreateObject("Ambience").Add<SoundOnShow>(s =>
         {
             s.clip = "savanna";
