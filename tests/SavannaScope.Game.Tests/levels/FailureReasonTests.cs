@@ -26,6 +26,9 @@ public class FailureReasonTests
         }),
         ["level 2, time"] = new(2, FailureCard.TimeUp, run => run.Data.time = 0.5f),
         ["level 2, the lions"] = new(2, FailureCard.Reached),
+        // Level 2 runs on behind its card: the countdown still runs out, and a later try's lion 1 fails it again.
+        ["level 2, the lions, then the clock"] = new(2, FailureCard.Reached, run => run.Data.time = 16),
+        ["level 2, the lions, a later try"] = new(2, FailureCard.Reached, run => run.Data.killIndex = 3),
         ["level 3, time"] = new(3, FailureCard.TimeUp, run => run.Data.time = 0.5f),
         ["level 3, the lions"] = new(3, FailureCard.Reached),
         ["level 4, the stalker"] = new(4, FailureCard.Reached),
@@ -100,6 +103,31 @@ public class FailureReasonTests
             Assert.Null(LevelScenes.ShownFailureCard(run.Rt));
             // Each card's red wash is named after it.
             Assert.DoesNotContain(LevelScenes.FailureCards, wash => run.Rt.FindIncludingInactive(wash + "Overlay") is { ActiveInHierarchy: true });
+        }
+    }
+
+    /// <summary>
+    /// A lost level shows one failure card, the first, for as long as the level plays on behind it:
+    /// level 2 keeps its clock running, so the time-up card came up under the lions' card at 0, and on
+    /// a later try lion 1 brought its mission-failed card over lion 2's.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void A_lost_level_shows_one_failure_card(string name)
+    {
+        var c = Cases[name];
+        var run = LevelRun.Start(LevelFlow.Of(c.Level).EntryScene);
+        if (c.Reason != FailureCard.TimeUp)
+            run.Data.time = 1000;
+        c.Setup?.Invoke(run);
+        run.StepUntil(() => LevelScenes.ShownFailureCard(run.Rt) != null, 60 * 40);
+        var first = LevelScenes.ShownFailureCard(run.Rt)!;
+
+        for (var frame = 0; frame < 60 * 20; frame++)
+        {
+            run.Step();
+            var shown = LevelScenes.FailureCards.Where(n => run.Rt.FindIncludingInactive(n) is { ActiveInHierarchy: true }).ToArray();
+            Assert.Equal(new[] { first.Name }, shown);
         }
     }
 }
