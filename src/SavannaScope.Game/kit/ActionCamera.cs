@@ -15,7 +15,7 @@ namespace SavannaScope.Game.kit;
 /// when the level says; the window shows them once the follow is over. A click, a key or a pad button
 /// ends the follow at once; the settings page can switch it off; and it only runs while a player watches.
 /// </summary>
-public sealed class ActionCamera : Behaviour
+public sealed class ActionCamera : Behaviour, animals.IBlowView
 {
     public List<BulletHit> Hits = new();
 

@@ -27,7 +27,7 @@ public class TallWindowTests
         game.Rt.Input.ScreenSize = Tall;
         game.Play(0.3);
 
-        var pause = game.Rt.Ui.Placed(game.Component<Game.frame.LevelPause>().SceneObject.GetComponent<Button>()!);
+        var pause = game.Rt.Ui.Placed(game.Component<Game.controls.LevelPause>().SceneObject.GetComponent<Button>()!);
         Assert.True(pause.X + pause.W > 680 && pause.Y < 40, $"pause is at {pause}, not in the top right corner");
         var fire = game.Rt.FindComponents<Button>(includeInactive: false).First(b => b.HasOperation("shootnew", null) || b.HasOperation("shootnew1", null));
         var f = game.Rt.Ui.Placed(fire);
