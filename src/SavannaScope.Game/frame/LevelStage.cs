@@ -1,7 +1,6 @@
 using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.ui;
 using SavannaScope.Game.world;

@@ -5,7 +5,6 @@ using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.intros;
-using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
 using SavannaScope.Game.ui;

@@ -2,11 +2,11 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.frame;
-using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
 using SavannaScope.Game.ui;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 

@@ -3,6 +3,7 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.frame;
+using SavannaScope.Game.levels;
 using SavannaScope.Game.levels.level06;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;

@@ -19,9 +19,24 @@ internal sealed class BuiltInCapture
 
     public BuiltInCapture(string folder) => this.folder = folder;
 
-    private string Shot => Path.Combine(folder, $"screenshot{counter:000}.png");
+    // The names raylib would write next, made again only when its count moves (they are looked at every frame).
+    private int namedFor = -1;
+    private string shot = "", recordingName = "";
 
-    private string Recording => Path.Combine(folder, $"screenrec{counter:000}.gif");
+    private string Shot => Named().Shot;
+
+    private string Recording => Named().Recording;
+
+    private (string Shot, string Recording) Named()
+    {
+        if (namedFor != counter)
+        {
+            shot = Path.Combine(folder, $"screenshot{counter:000}.png");
+            recordingName = Path.Combine(folder, $"screenrec{counter:000}.gif");
+            namedFor = counter;
+        }
+        return (shot, recordingName);
+    }
 
     /// <summary>Before the frame's drawing ends: a player's files under the names raylib may write now, moved aside.</summary>
     public void Before()

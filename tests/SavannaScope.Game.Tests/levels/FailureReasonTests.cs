@@ -52,9 +52,8 @@ public class FailureReasonTests
 
     public static TheoryData<string> CaseNames() => new(Cases.Keys);
 
-    [Theory]
-    [MemberData(nameof(CaseNames))]
-    public void The_failure_card_says_why_the_level_was_lost_in_both_languages(string name)
+    // The level of the case played until it is lost that way: its run and the failure card that shows.
+    private static (Case Case, LevelRun Run, Engine.Scenes.SceneObject Card) Lose(string name)
     {
         var c = Cases[name];
         var run = LevelRun.Start(LevelFlow.Of(c.Level).EntryScene);
@@ -62,8 +61,16 @@ public class FailureReasonTests
             run.Data.time = 1000;
         c.Setup?.Invoke(run);
         run.StepUntil(() => LevelScenes.ShownFailureCard(run.Rt) != null, 60 * 40);
+        return (c, run, LevelScenes.ShownFailureCard(run.Rt)!);
+    }
 
-        var hint = LevelScenes.ShownFailureCard(run.Rt)!.FindChild(FailureCard.HintName)!.GetComponent<TextLabel>()!;
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void The_failure_card_says_why_the_level_was_lost_in_both_languages(string name)
+    {
+        var (c, run, card) = Lose(name);
+
+        var hint = card.FindChild(FailureCard.HintName)!.GetComponent<TextLabel>()!;
         var texts = LocalizationManager.GetInstance;
         foreach (var language in new[] { LocalizationManager.english, LocalizationManager.chinese })
         {
@@ -83,13 +90,7 @@ public class FailureReasonTests
     [MemberData(nameof(CaseNames))]
     public void The_pass_for_a_video_puts_the_failure_card_away(string name)
     {
-        var c = Cases[name];
-        var run = LevelRun.Start(LevelFlow.Of(c.Level).EntryScene);
-        if (c.Reason != FailureCard.TimeUp)
-            run.Data.time = 1000;
-        c.Setup?.Invoke(run);
-        run.StepUntil(() => LevelScenes.ShownFailureCard(run.Rt) != null, 60 * 40);
-        var card = LevelScenes.ShownFailureCard(run.Rt)!;
+        var (_, run, card) = Lose(name);
         var pass = card.GetComponentsInChildren<Button>(includeInactive: false)
             .Single(static b => b.SceneObject.FindChild("Label.caption")?.GetComponent<LocalizationText>()?.key == "fail.skip");
 
@@ -115,13 +116,7 @@ public class FailureReasonTests
     [MemberData(nameof(CaseNames))]
     public void A_lost_level_shows_one_failure_card(string name)
     {
-        var c = Cases[name];
-        var run = LevelRun.Start(LevelFlow.Of(c.Level).EntryScene);
-        if (c.Reason != FailureCard.TimeUp)
-            run.Data.time = 1000;
-        c.Setup?.Invoke(run);
-        run.StepUntil(() => LevelScenes.ShownFailureCard(run.Rt) != null, 60 * 40);
-        var first = LevelScenes.ShownFailureCard(run.Rt)!;
+        var (_, run, first) = Lose(name);
 
         for (var frame = 0; frame < 60 * 20; frame++)
         {

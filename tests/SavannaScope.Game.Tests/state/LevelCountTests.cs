@@ -1,5 +1,5 @@
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.frame;
+using SavannaScope.Game.levels;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;

@@ -7,7 +7,6 @@ using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.frame;
 using SavannaScope.Game.intros;
-using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.state;
 using SavannaScope.Game.ui;
 using SavannaScope.Game.world;
