@@ -283,15 +283,8 @@ public sealed class InputState
 
     public void SetKey(Key key, bool isDown)
     {
-        var i = (int)key;
-        if (isDown && !down[i])
-        {
-            pressed[i] = true;
+        if (Set(down, pressed, released, (int)key, isDown))
             LastDevice = InputDevice.KeyboardMouse;
-        }
-        if (!isDown && down[i])
-            released[i] = true;
-        down[i] = isDown;
     }
 
     /// <summary>A press and release within one frame (a tap), as a play script's key command does.</summary>
@@ -304,15 +297,8 @@ public sealed class InputState
 
     public void SetMouseButton(MouseButton b, bool isDown)
     {
-        var i = (int)b;
-        if (isDown && !mouseDown[i])
-        {
-            mousePressed[i] = true;
+        if (Set(mouseDown, mousePressed, mouseReleased, (int)b, isDown))
             LastDevice = InputDevice.KeyboardMouse;
-        }
-        if (!isDown && mouseDown[i])
-            mouseReleased[i] = true;
-        mouseDown[i] = isDown;
     }
 
     /// <summary>
@@ -339,15 +325,20 @@ public sealed class InputState
 
     public void SetPadButton(PadButton b, bool isDown)
     {
-        var i = (int)b;
-        if (isDown && !padDown[i])
-        {
-            padPressed[i] = true;
+        if (Set(padDown, padPressed, padReleased, (int)b, isDown))
             LastDevice = InputDevice.Pad;
-        }
-        if (!isDown && padDown[i])
-            padReleased[i] = true;
-        padDown[i] = isDown;
+    }
+
+    // A key's or button's new state, with this frame's edges; true when it went down now.
+    private static bool Set(bool[] down, bool[] pressed, bool[] released, int i, bool isDown)
+    {
+        var wentDown = isDown && !down[i];
+        if (wentDown)
+            pressed[i] = true;
+        if (!isDown && down[i])
+            released[i] = true;
+        down[i] = isDown;
+        return wentDown;
     }
 
     /// <summary>A press and release within one frame, as a play script's pad tap does.</summary>

@@ -7,7 +7,7 @@ namespace SavannaScope.Game.animals;
 /// <summary>
 /// The last bound of an animal that has got the hunter: a roar goes up, and the window throws the animal
 /// at the camera, head, jaws and forepaws first, with a shake and a red flash. While a player watches,
-/// the bound then strikes: the blow (<see cref="kit.ActionCamera.Blow"/>) knocks the view for
+/// the bound then strikes: the blow (<see cref="IBlowView.Blow"/>) knocks the view for
 /// <see cref="BlowSeconds"/> of real time with the UI held back, and only then does the window show the
 /// failure card the level put up as the animal arrived; a bound the card's stopped clock caught in the
 /// air finishes its leap in real time first. A level starts it when
@@ -230,7 +230,7 @@ public sealed class Lunge : Behaviour
             struck = true;
             // Kept by the scene's action camera, which no card puts away (level 1's takes the lion
             // itself off as the blow lands).
-            kit.ActionCamera.Of(Runtime)?.Blow();
+            Runtime.FindComponent<IBlowView>(includeInactive: true)?.Blow();
             return;
         }
         Blow += Time.UnscaledDeltaTime;

@@ -1,6 +1,5 @@
 using SavannaScope.Engine;
 using SavannaScope.Game.host;
-using SavannaScope.Game.scenes.common;
 
 namespace SavannaScope.Game.desktop;
 
@@ -83,9 +82,9 @@ public sealed class DesktopHost : IHostActivity
     // The host's callbacks reach the game by object and method name.
     private void Answer(string method)
     {
-        var node = rt.Find(HostObjects.RewardNodeName)?.GetComponent<RewardNode>();
+        var node = rt.Find(RewardNode.ObjectName)?.GetComponent<RewardNode>();
         if (node == null || !node.SendMessage(method))
-            rt.Log.Warning($"host: no '{HostObjects.RewardNodeName}' to tell {method}");
+            rt.Log.Warning($"host: no '{RewardNode.ObjectName}' to tell {method}");
     }
 
     private T Unknown<T>(string method, T answer)

@@ -8,7 +8,7 @@ namespace SavannaScope.Game.frame;
 /// <c>SuccessBtnPanel</c>) unless the level has operations of its own for them. A "+30 s" offer shows
 /// only where the seconds are taken (<see cref="LevelStep.BonusTime"/>).
 /// </summary>
-/// <param name="Level">The level (1 to 12): its row of the level flow gives the lock of the rewarded next.</param>
+/// <param name="Level">The level: its row of the level flow gives the lock of the rewarded next.</param>
 public sealed record LevelButtons(int Level, Action Pause, Action Resume, Action Restart, Action Menu, Action Next)
 {
     /// <summary>The fire button; the rig's <c>shootnew</c> when not given.</summary>

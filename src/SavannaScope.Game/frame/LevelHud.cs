@@ -64,7 +64,7 @@ public static class LevelHud
         ControlsHint(hud);
 
         var pause = UiKit.IconButton(hud, UiKit.ButtonName("pause"), PauseX, PauseY, 68, "pause");
-        pause.SceneObject.Add<frame.LevelPause>();
+        pause.SceneObject.Add<LevelPause>();
         var scope = UiKit.IconButton(hud, UiKit.ButtonName("ScopeView"), 1168, 452, 104, "scope");
         var fire = UiKit.IconButton(hud, UiKit.ButtonName("shootnew"), 1152, 604, 152, "fire", ButtonStyle.Danger);
         UiKit.Anchor(pause.SceneObject, UiAnchor.TopRight);

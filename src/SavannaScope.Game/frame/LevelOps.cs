@@ -23,7 +23,7 @@ public readonly struct LevelOps
         Step = step;
     }
 
-    /// <summary>The operations of level <paramref name="level"/> (1 to 12) for the controller <paramref name="owner"/>.</summary>
+    /// <summary>The operations of level <paramref name="level"/> (a row of the level flow) for the controller <paramref name="owner"/>.</summary>
     public static LevelOps For(Component owner, int level) => new(owner, LevelFlow.Of(level));
 
     /// <summary>The level's row: its scenes, its lock and where its panels lead.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.ui;
 using SavannaScope.Game.world;
@@ -134,13 +133,15 @@ public sealed class LevelStage
         for (var i = 0; i < failures; i++)
             failurePanels.Add(LevelPanels.Failure(canvas));
         var success = LevelPanels.Success(canvas);
-        // The pass for a video shows the success card in the failure card's place.
+        // One card at a time: the pass for a video shows the success card in the failure card's place,
+        // and the first failure card that shows keeps the level's others away.
         foreach (var failure in failurePanels)
         {
             failure.Panel.Add<panels.GivesWay>(g =>
             {
                 g.to = success.Panel;
                 g.wash = failure.Overlay;
+                g.others.AddRange(failurePanels.Where(f => f != failure).Select(static f => f.Panel));
             });
         }
         // The hunt's tally sits apart from the player, whom a card may switch off.

@@ -38,9 +38,9 @@ public static class PlayerRig
     public static PlayerRigParts Build(Runtime rt, Vector3 position, float yawDegrees, float[]? zoomFov = null, float pitchLimit = 35f, float yawLimit = 180f)
     {
         var particleHit = rt.CreateObject("ParticleHit").Inactive();
-        particleHit.Add<Visual>(v => v.Model = "fx/dust");
+        particleHit.Add<Visual>(v => v.Model = Impacts.Dust);
         var blood = rt.CreateObject("Blood").Inactive();
-        blood.Add<Visual>(v => v.Model = "fx/blood");
+        blood.Add<Visual>(v => v.Model = Impacts.Blood);
         // Templates stay at the scene's root: a copy lands at the root too, not riding on the player.
         // Tagged so the wolves' trigger volumes know a bullet went through them.
         var bulletObj = rt.CreateObject("Bullet").Tagged(MoveWolf.BulletTag).Inactive();
@@ -82,7 +82,7 @@ public static class PlayerRig
 
         // The weapon view: low and to the right of the eye, pointing where the eye looks.
         var rifle = eye.Child("Rifle").At(0.16f, -0.17f, 0.32f);
-        rifle.Add<Visual>(v => v.Model = "rifle");
+        rifle.Add<Visual>(v => v.Model = Gun.Look);
         var motion = rifle.Add<GunMotion>();
         var gun = rifle.Add<Gun>(g =>
         {

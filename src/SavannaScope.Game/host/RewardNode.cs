@@ -10,6 +10,9 @@ namespace SavannaScope.Game.host;
 /// </summary>
 public sealed class RewardNode : Behaviour
 {
+    /// <summary>The name of the object that carries the node: the host's callbacks come back to it by name.</summary>
+    public const string ObjectName = "RewardNode";
+
     private static readonly RunLocal<RewardNode?> Kept = new(static () => null);
 
     /// <summary>The node that receives the host's callbacks.</summary>

@@ -15,7 +15,7 @@ namespace SavannaScope.Game.kit;
 /// when the level says; the window shows them once the follow is over. A click, a key or a pad button
 /// ends the follow at once; the settings page can switch it off; and it only runs while a player watches.
 /// </summary>
-public sealed class ActionCamera : Behaviour
+public sealed class ActionCamera : Behaviour, animals.IBlowView
 {
     public List<BulletHit> Hits = new();
 
@@ -55,6 +55,10 @@ public sealed class ActionCamera : Behaviour
     private readonly object blowHold = new();
 
     private bool followed;
+
+    // A press ended the follow: the UI is let go in the next frame, so that press does nothing else
+    // (Escape both ended the follow and paused the level, and the player met the pause card).
+    private bool releaseNextFrame;
 
     public void OnBulletHit(BulletHit hit)
     {
@@ -134,6 +138,11 @@ public sealed class ActionCamera : Behaviour
 
     protected override void Update()
     {
+        if (releaseNextFrame)
+        {
+            releaseNextFrame = false;
+            Runtime.Ui.Release(this);
+        }
         if (SinceBlow >= 0f)
         {
             SinceBlow += Time.UnscaledDeltaTime;
@@ -143,14 +152,19 @@ public sealed class ActionCamera : Behaviour
         if (!Following)
             return;
         FollowElapsed += Time.UnscaledDeltaTime;
-        if (FollowElapsed >= FollowSeconds || Skipped())
+        if (FollowElapsed >= FollowSeconds)
             EndFollow();
+        else if (Skipped())
+            EndFollow(releaseNow: false);
     }
 
-    private void EndFollow()
+    private void EndFollow(bool releaseNow = true)
     {
         Following = false;
-        Runtime.Ui.Release(this);
+        if (releaseNow)
+            Runtime.Ui.Release(this);
+        else
+            releaseNextFrame = true;
         // A pause or a result card that stopped the clock meanwhile keeps it stopped.
         if (Time.TimeScale == SlowMotion)
             Time.TimeScale = 1f;
@@ -158,8 +172,9 @@ public sealed class ActionCamera : Behaviour
 
     protected override void OnDisable()
     {
-        if (Following)
+        if (Following || releaseNextFrame)
             EndFollow();
+        releaseNextFrame = false;
         Runtime.Ui.Release(blowHold);
     }
 

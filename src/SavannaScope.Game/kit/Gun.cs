@@ -7,11 +7,14 @@ namespace SavannaScope.Game.kit;
 
 /// <summary>
 /// One rifle of the kit: its scope (zoom flag, zoom index into its list of fields of view), its
-/// magazine and reload, and its fire. The gun's object is the weapon view (a Visual "rifle"): switching
+/// magazine and reload, and its fire. The gun's object is the weapon view (a Visual <see cref="Look"/>): switching
 /// the object off hides the weapon. The aiming camera eases its field of view from this gun's scope.
 /// </summary>
 public sealed class Gun : Behaviour
 {
+    /// <summary>The look of the weapon view's visual, which the window draws as the rifle in the hunter's hands.</summary>
+    public const string Look = "rifle";
+
     public const int Idle = 0;
     public const int Firing = 1;
     public const int Reloading = 3;

@@ -96,7 +96,7 @@ public sealed class ButtonKeys : Behaviour
         (ButtonTrigger.Of(PadButton.B), MenuBack),
     };
 
-    /// <summary>Stands in the tables for the level's own pause button, whatever its operation (<see cref="frame.LevelPause"/>).</summary>
+    /// <summary>Stands in the tables for the level's own pause button, whatever its operation (<see cref="LevelPause"/>).</summary>
     public const string LevelsOwnPause = "(the level's pause)";
 
     public (ButtonTrigger Trigger, string[] Operations)[] keys = Level;
@@ -115,7 +115,7 @@ public sealed class ButtonKeys : Behaviour
                 continue;
             foreach (var op in operations)
             {
-                if (op == LevelsOwnPause ? frame.LevelPause.Press(Runtime) : Runtime.Ui.ClickVisible(op))
+                if (op == LevelsOwnPause ? LevelPause.Press(Runtime) : Runtime.Ui.ClickVisible(op))
                 {
                     used.Add(cause);
                     break;

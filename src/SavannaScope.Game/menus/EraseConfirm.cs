@@ -24,7 +24,7 @@ public sealed class EraseConfirm : Behaviour, host.IEraseQuestion
     {
         if (Asking || controls.RebindCapture.Listening(Runtime))
             return;
-        frame.LevelPause.Press(Runtime);
+        controls.LevelPause.Press(Runtime);
         panel?.SetActive(true);
     }
 

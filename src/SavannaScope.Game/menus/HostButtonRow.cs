@@ -5,10 +5,11 @@ using SavannaScope.Game.host;
 namespace SavannaScope.Game.menus;
 
 /// <summary>
-/// A row of host buttons kept together at <see cref="anchorX"/> (centred on it, or ending there with
-/// <see cref="align"/> 1): the channel decides which of them show (<see cref="ButtonMgr.Shows"/>), and
-/// those that do close up, so a single exit button sits in the middle rather than where the first of
-/// three would, and the menu's links stay in its corner without gaps. Decided again each time the row shows, before it
+/// A row of host buttons (or, with <see cref="column"/>, a column) kept together at <see cref="at"/>
+/// (centred on it, or ending there with <see cref="align"/> 1): the channel decides which of them show
+/// (<see cref="ButtonMgr.Shows"/>), and those that do close up, so a single exit button sits in the
+/// middle rather than where the first of three would, the menu's links stay in its corner and its
+/// offers under them without gaps. Decided again each time the row shows, before it
 /// is drawn, so it never shows the buttons of another channel for a frame.
 /// </summary>
 public sealed class HostButtonRow : Behaviour
@@ -16,49 +17,58 @@ public sealed class HostButtonRow : Behaviour
     /// <summary>The row's buttons, in order, each carrying its <see cref="ButtonMgr"/>.</summary>
     public List<SceneObject> buttons = new();
 
-    public float anchorX = 640;
+    /// <summary>Where the row stands along its line: an x for a row, a y for a column.</summary>
+    public float at = 640;
 
-    /// <summary>Where the row stands against <see cref="anchorX"/>: 0 starts there, 0.5 is centred on it, 1 ends there.</summary>
+    /// <summary>The buttons stand one under another, closing up upwards from <see cref="at"/>.</summary>
+    public bool column;
+
+    /// <summary>Where the row stands against <see cref="at"/>: 0 starts there, 0.5 is centred on it, 1 ends there.</summary>
     public float align = 0.5f;
 
     public float gap = 10;
-
-    // The buttons shown, worked out again every frame into the same list (a new one would be garbage each frame).
-    private readonly List<(SceneObject Button, UiRect Rect)> shown = new();
 
     protected override void OnEnable() => Arrange();
 
     protected override void Update() => Arrange();
 
+    // Every frame (the host's answers may change while the row shows): two passes over the buttons
+    // and no list, so a menu that only stands there allocates nothing.
     private void Arrange()
     {
-        shown.Clear();
+        var width = 0f;
+        var count = 0;
         foreach (var b in buttons)
         {
-            var mgr = b.GetComponent<ButtonMgr>();
-            var rect = b.GetComponent<Button>()?.Rect;
-            if (mgr == null || rect == null)
+            if (Member(b) is not { } mgr)
                 continue;
             var shows = ButtonMgr.Shows(mgr.name, Constant.instance, RewardController.Instance);
             if (b.ActiveSelf != shows)
                 b.SetActive(shows);
-            if (shows)
-                shown.Add((b, rect.Value));
+            if (!shows)
+                continue;
+            width += Length(b.GetComponent<Button>()!.Rect);
+            count++;
         }
-        double widths = 0;
-        foreach (var s in shown)
-            widths += s.Rect.W;
-        var width = (float)widths + gap * Math.Max(0, shown.Count - 1);
-        var x = anchorX - width * align;
-        foreach (var (button, rect) in shown)
+        var x = at - (width + gap * Math.Max(0, count - 1)) * align;
+        foreach (var b in buttons)
         {
-            var dx = x - rect.X;
-            if (dx != 0)
+            if (!b.ActiveSelf || Member(b) == null)
+                continue;
+            var rect = b.GetComponent<Button>()!.Rect;
+            var d = x - (column ? rect.Y : rect.X);
+            if (d != 0)
             {
-                foreach (var e in button.GetComponentsInChildren<UiElement>(includeInactive: true))
-                    e.Rect = e.Rect with { X = e.Rect.X + dx };
+                foreach (var e in b.GetComponentsInChildren<UiElement>(includeInactive: true))
+                    e.Rect = column ? e.Rect with { Y = e.Rect.Y + d } : e.Rect with { X = e.Rect.X + d };
             }
-            x += rect.W + gap;
+            x += Length(rect) + gap;
         }
     }
+
+    private float Length(UiRect r) => column ? r.H : r.W;
+
+    // A host button of the row: one with its ButtonMgr and its Button.
+    private static ButtonMgr? Member(SceneObject b)
+        => b.GetComponent<Button>() != null ? b.GetComponent<ButtonMgr>() : null;
 }

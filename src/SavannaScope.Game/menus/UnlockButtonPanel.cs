@@ -6,8 +6,10 @@ using SavannaScope.Game.state;
 namespace SavannaScope.Game.menus;
 
 /// <summary>
-/// The unlock-all offer: one rewarded video opens every lock. It stays away once every flag is open,
-/// and its second button takes the player straight to the menu's level selection.
+/// The unlock-all offer: one rewarded video opens every lock. It stays away once every level is open
+/// (mended fault: it waited for the three flags past the last level too, which only its own video
+/// writes, so a player who had won every level was still offered a video to open them), and its second
+/// button takes the player straight to the menu's level selection.
 /// </summary>
 public sealed class UnlockButtonPanel : Behaviour
 {
@@ -25,8 +27,8 @@ public sealed class UnlockButtonPanel : Behaviour
 
     protected override void Start()
     {
-        // Only exactly 1 counts as open: a flag holding anything else keeps the offer up.
-        if (SavedKeys.AllOpen(Settings))
+        // Only exactly 1 counts as open: a level's flag holding anything else keeps the offer up.
+        if (SavedKeys.EveryLevelOpen(Settings))
             SceneObject.SetActive(false);
         UnlockButton?.AddListener(nameof(UnlockAll), null, UnlockAll);
         btn1?.AddListener(nameof(Close), null, Close);

@@ -7,7 +7,7 @@ using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.frame;
 using SavannaScope.Game.intros;
-using SavannaScope.Game.levels.level01;
+using SavannaScope.Game.levels;
 using SavannaScope.Game.levels.level06;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;

@@ -75,7 +75,7 @@ public sealed class Level11IntroScene : IGameScene
             c.speed = Speed;
             c.cam4 = charge;
         });
-        pride.Child("Roar").Add<levels.level01.SoundOnShow>(s => s.clip = "roar");
+        pride.Child("Roar").Add<world.SoundOnShow>(s => s.clip = "roar");
         stage.Frame(11, 13.5f);
     }
 }

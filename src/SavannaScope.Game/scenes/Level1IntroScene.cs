@@ -5,8 +5,8 @@ using SavannaScope.Engine.Rendering;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.intros;
-using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.state;
 using SavannaScope.Game.ui;
 using SavannaScope.Game.world;
 
@@ -30,7 +30,7 @@ public sealed class Level1IntroScene : IGameScene
     {
         var from = new Vector2(10f, 34f);
         var to = new Vector2(1.5f, 9f);
-        var env = SavannaEnvironment.Build(rt, LionMission1Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) }, light: LevelHours.Of(1));
+        var env = SavannaEnvironment.Build(rt, LionMission1Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) }, light: LevelFlow.Of(1).Hour);
 
         var eye = rt.CreateObject("IntroCamera").At(0f, 1.4f, 0f);
         eye.Add<Camera>(c => c.fieldOfView = 45f);

@@ -7,6 +7,7 @@ using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.intros;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.state;
 using SavannaScope.Game.ui;
 using SavannaScope.Game.world;
 
@@ -27,7 +28,7 @@ public sealed class Level2IntroScene : IGameScene
     {
         var from = new Vector2(-8f, 30f);
         var to = new Vector2(-1f, 5f);
-        var env = SavannaEnvironment.Build(rt, Level2Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) }, light: LevelHours.Of(2));
+        var env = SavannaEnvironment.Build(rt, Level2Scene.Seed, new[] { new Vector3(from.X, 0, from.Y), new Vector3(to.X, 0, to.Y) }, light: LevelFlow.Of(2).Hour);
         var start = env.OnGround(from.X, from.Y);
         var end = env.OnGround(to.X, to.Y);
 

@@ -8,7 +8,6 @@ using SavannaScope.Game.levels.level02;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
-using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -45,7 +44,7 @@ public sealed class Level2Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, playerYaw: 8f, light: LevelHours.Of(2));
+        var stage = LevelStage.Open(rt, Seed, playerYaw: 8f, light: LevelFlow.Of(2).Hour);
         var rig = stage.Rig;
         stage.KeepClear(Lion1From, Lion2From);
         stage.KeepClearOnWay(Lion1From, C1At);

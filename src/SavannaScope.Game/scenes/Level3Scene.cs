@@ -8,7 +8,6 @@ using SavannaScope.Game.levels.level03;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
-using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -50,7 +49,7 @@ public sealed class Level3Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(3));
+        var stage = LevelStage.Open(rt, Seed, light: LevelFlow.Of(3).Hour);
         var rig = stage.Rig;
         stage.KeepClear(LeaderFrom, SecondFrom, ThirdFrom);
         stage.KeepClearOnWay(LeaderFrom, LeaderGoal);

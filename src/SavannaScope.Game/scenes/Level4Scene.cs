@@ -7,7 +7,6 @@ using SavannaScope.Game.frame;
 using SavannaScope.Game.levels.level04;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
-using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -52,7 +51,7 @@ public sealed class Level4Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, playerYaw: 8f, light: LevelHours.Of(4));
+        var stage = LevelStage.Open(rt, Seed, playerYaw: 8f, light: LevelFlow.Of(4).Hour);
         var loop = Loop();
         stage.KeepClear(LoopCentre, StalkerFrom);
         for (var i = 0; i < loop.Length; i++)

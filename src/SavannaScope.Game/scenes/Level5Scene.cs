@@ -7,7 +7,6 @@ using SavannaScope.Game.frame;
 using SavannaScope.Game.levels.level05;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
-using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -34,7 +33,7 @@ public sealed class Level5Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(5));
+        var stage = LevelStage.Open(rt, Seed, light: LevelFlow.Of(5).Hour);
         stage.KeepClear(Lion1From, Lion2From, Lion3From);
         stage.KeepClearOnWay(Lion1From, Lion1Goal, parts: 3);
         stage.KeepClearOnWay(Lion2From, Lion2Goal, parts: 3);

@@ -8,7 +8,6 @@ using SavannaScope.Game.frame;
 using SavannaScope.Game.levels.level06;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
-using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -48,7 +47,7 @@ public sealed class Level6Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(6));
+        var stage = LevelStage.Open(rt, Seed, light: LevelFlow.Of(6).Hour);
         // The lions look the point up when they are switched on, so it comes first.
         stage.Point("Respawn", Vector2.Zero).Tagged(l6movelion.TargetTag);
         var lions = new List<SceneObject>();

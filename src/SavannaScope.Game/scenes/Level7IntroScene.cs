@@ -41,7 +41,7 @@ public sealed class Level7IntroScene : IGameScene
         Vector2 Along(float metres, float aside = 0f) => RunFrom + heading * metres + side * aside;
         var keep = new[] { Drinking, RunFrom, Goal, Along(6f), Along(12f), Along(-2f), Level7Scene.Water }
             .Select(static p => new Vector3(p.X, 0, p.Y));
-        var env = SavannaEnvironment.Build(rt, Level7Scene.Seed, keep, clearRadius: 6f, light: LevelHours.Of(7));
+        var env = SavannaEnvironment.Build(rt, Level7Scene.Seed, keep, clearRadius: 6f, light: LevelFlow.Of(7).Hour);
         Vector3 Ground(Vector2 p) => env.OnGround(p.X, p.Y);
         Wildlife.Waterhole(rt, env, Level7Scene.Water, Level7Scene.WaterSize);
 

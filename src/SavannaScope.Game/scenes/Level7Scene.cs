@@ -7,7 +7,6 @@ using SavannaScope.Game.levels.level07;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
-using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -45,7 +44,7 @@ public sealed class Level7Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(7));
+        var stage = LevelStage.Open(rt, Seed, light: LevelFlow.Of(7).Hour);
         stage.KeepClear(Water);
         var chase = ChaseStage.Build(stage, Course, Zebra, Lion, HitTags.Level7Zebra, HitTags.Level7Lion);
         var ui = chase.Ui;

@@ -7,7 +7,6 @@ using SavannaScope.Game.levels.level08;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
-using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -41,7 +40,7 @@ public sealed class Level8Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(8));
+        var stage = LevelStage.Open(rt, Seed, light: LevelFlow.Of(8).Hour);
         stage.Environment.FogDensity = 0.0042f;
         var chase = ChaseStage.Build(stage, Course, Zebra, Lion, HitTags.Level8Zebra, HitTags.Level8Lion, lionVariant: 0.75f);
         var ui = chase.Ui;

@@ -9,7 +9,6 @@ using SavannaScope.Game.panels;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.shooting;
 using SavannaScope.Game.state;
-using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
@@ -38,7 +37,7 @@ public sealed class LionMission1Scene : IGameScene
 
     public void Build(Runtime rt)
     {
-        var stage = LevelStage.Open(rt, Seed, light: LevelHours.Of(1));
+        var stage = LevelStage.Open(rt, Seed, light: LevelFlow.Of(1).Hour);
         var rig = stage.Rig;
 
         var target2 = stage.Point("target2", Target2);

@@ -2,24 +2,28 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.frame;
-using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.menus;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
 using SavannaScope.Game.ui;
+using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
 
 /// <summary>
-/// "Menu": the main page, the level selection with its twelve tiles and lock overlays, the settings
-/// page and the mission panel, all bound to <see cref="mainmenu"/>.
+/// "Menu": the main page, the level selection with a tile and a lock overlay for every level, the
+/// settings page and the mission panel, all bound to <see cref="mainmenu"/>.
 /// </summary>
 public sealed class MenuScene : IGameScene
 {
-    public const int Columns = 6;
+    /// <summary>The level page's card and tiles: six to a row, two rows to a page.</summary>
+    public static readonly TileGrid LevelGrid = new(new UiRect(110, 128, 1060, 492), Top: 150, TileW: 150, TileH: 206, Gap: 20, RowGap: 30, Columns: 6, Rows: 2);
 
-    /// <summary>Tiles to a row of the level page in a tall window.</summary>
-    public const int PortraitColumns = 3;
+    /// <summary>In a tall window the card runs down the window and the tiles stand three to a row.</summary>
+    public static readonly TileGrid PortraitLevelGrid = new(new UiRect(40, 130, 640, 1010), Top: 150, TileW: 150, TileH: 206, Gap: 30, RowGap: 36, Columns: 3, Rows: 4);
+
+    /// <summary>The line of a level's best under its tile: this far below it, this tall, reaching this far past either side.</summary>
+    public const float BestGap = 2, BestH = 24, BestReach = 8;
 
     /// <summary>Where the main page's pieces stand in a tall window (the 720x1280 portrait space).</summary>
     public static class PortraitMain
@@ -136,18 +140,17 @@ public sealed class MenuScene : IGameScene
         UiKit.Shade(page, "Shade", UiKit.FullScreen, UiKit.Palette.Dim.WithAlpha(70), UiKit.Palette.Dim);
         var title = UiKit.Title(page, new UiRect(0, 34, 1280, 80), "menu.levels", 56);
         UiKit.Anchor(title.SceneObject, UiAnchor.Top, new UiRect(0, 40, 720, 80), reshape: true);
-        // In a tall window the card runs down the window and the tiles stand three to a row.
-        var card = UiKit.Card(page, "Card", new UiRect(110, 128, 1060, 492));
-        UiKit.Anchor(card.SceneObject, UiAnchor.Middle, new UiRect(40, 130, 640, 1010), reshape: true);
+        var card = UiKit.Card(page, "Card", LevelGrid.Card);
+        UiKit.Anchor(card.SceneObject, UiAnchor.Middle, PortraitLevelGrid.Card, reshape: true);
 
-        const float tileW = 150, tileH = 206, gap = 20, x0 = 140, y0 = 150, rowGap = 30;
+        // More levels than a page holds go on to further pages.
+        var perPage = TileGrid.PageSize(LevelGrid, PortraitLevelGrid);
+        var tiles = new SceneObject[Levels][];
         tile12 = null!;
         var bests = page.Add<LevelBests>(b => b.lines = new TextLabel?[Levels]);
         for (var level = 1; level <= Levels; level++)
         {
-            var col = (level - 1) % Columns;
-            var row = (level - 1) / Columns;
-            var rect = new UiRect(x0 + col * (tileW + gap), y0 + row * (tileH + rowGap), tileW, tileH);
+            var rect = LevelGrid.Tile((level - 1) % perPage);
             var lockIndex = SavedKeys.LockOf(level);
             SceneObject tile;
             if (level == 1)
@@ -169,23 +172,27 @@ public sealed class MenuScene : IGameScene
             }
             if (lockIndex is { } k)
                 menu.lockbtn[k] = LockOverlay(tile, rect, k, menu);
-            var (pc, pr) = ((level - 1) % PortraitColumns, (level - 1) / PortraitColumns);
-            var tall = new UiRect(105 + pc * (tileW + 30), 150 + pr * (tileH + 36), tileW, tileH);
+            var tall = PortraitLevelGrid.Tile((level - 1) % perPage);
             UiKit.Anchor(tile, UiAnchor.Middle, tall);
             // The level's best, on a line under its tile.
-            var best = LevelHud.NumberLabel(page, "best." + level.ToString(System.Globalization.CultureInfo.InvariantCulture), new UiRect(rect.X - 8, rect.Y + tileH + 2, tileW + 16, 24), 16);
+            var best = LevelHud.NumberLabel(page, "best." + level.ToString(System.Globalization.CultureInfo.InvariantCulture), BestLine(rect), 16);
             best.text = "";
             best.Color = UiKit.Palette.Muted;
             best.Shadow = false;
             bests.lines[level - 1] = best;
-            UiKit.Anchor(best.SceneObject, UiAnchor.Middle, new UiRect(tall.X - 8, tall.Y + tileH + 2, tileW + 16, 24));
+            UiKit.Anchor(best.SceneObject, UiAnchor.Middle, BestLine(tall));
+            tiles[level - 1] = [tile, best.SceneObject];
         }
+        LevelPages.Add(page, tiles, LevelGrid, PortraitLevelGrid);
 
         var back = UiKit.Button(page, UiKit.ButtonName(nameof(mainmenu.BackMenu)), new UiRect(40, 644, 200, 56), "menu.back", "back", ButtonStyle.Secondary)
             .OnClick(menu.BackMenu);
         UiKit.Anchor(back.SceneObject, UiAnchor.BottomLeft);
         return page;
     }
+
+    /// <summary>Where the line of a level's best stands under its tile.</summary>
+    public static UiRect BestLine(UiRect tile) => new(tile.X - BestReach, tile.Y + tile.H + BestGap, tile.W + 2 * BestReach, BestH);
 
     private static SceneObject Tile(SceneObject page, string name, UiRect rect, int level)
     {

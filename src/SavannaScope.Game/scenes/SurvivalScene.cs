@@ -3,8 +3,10 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Animation;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Game.frame;
+using SavannaScope.Game.levels;
 using SavannaScope.Game.levels.level06;
 using SavannaScope.Game.scenes.common;
+using SavannaScope.Game.state;
 using SavannaScope.Game.world;
 
 namespace SavannaScope.Game.scenes;
@@ -51,7 +53,7 @@ public sealed record SurvivalPlan(int Level, int Seed, Vector2 SweepFrom, Vector
 
     /// <summary>The level's savanna, for a scene that is not the level itself (its intro).</summary>
     public SavannaEnvironment Environment(Runtime rt)
-        => SavannaEnvironment.Build(rt, Seed, ClearPoints().Select(static p => new Vector3(p.X, 0, p.Y)), LevelStage.ClearRadius, LevelHours.Of(Level));
+        => SavannaEnvironment.Build(rt, Seed, ClearPoints().Select(static p => new Vector3(p.X, 0, p.Y)), LevelStage.ClearRadius, LevelFlow.Of(Level).Hour);
 }
 
 /// <summary>
@@ -70,7 +72,7 @@ public abstract class SurvivalScene : IGameScene
     public void Build(Runtime rt)
     {
         var plan = Plan;
-        var stage = LevelStage.Open(rt, plan.Seed, light: LevelHours.Of(plan.Level));
+        var stage = LevelStage.Open(rt, plan.Seed, light: LevelFlow.Of(plan.Level).Hour);
         stage.KeepClear([.. plan.ClearPoints()]);
         rt.CreateObject("Respawn").Tagged(l6movelion.TargetTag).At(stage.Ground(SurvivalPlan.Goal));
         var trigger = LevelScenery.Trigger(rt, "Finish", stage.Ground(SurvivalPlan.TriggerAt), SurvivalPlan.TriggerSize);

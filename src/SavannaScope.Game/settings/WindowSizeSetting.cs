@@ -51,6 +51,18 @@ public sealed class WindowSizeSetting : Setting
             Choose(rt, offered[next]);
     }
 
+    // The caption of the size last shown: the page asks every frame, and the size seldom changes.
+    private sealed record Shown(int Width, int Height, string Caption);
+
+    private Shown? shown;
+
     public override string? Showing(Runtime rt)
-        => rt.Display.ShownWidth > 0 && rt.Display.ShownHeight > 0 ? Caption(rt.Display.ShownWidth, rt.Display.ShownHeight) : null;
+    {
+        var (w, h) = (rt.Display.ShownWidth, rt.Display.ShownHeight);
+        if (w <= 0 || h <= 0)
+            return null;
+        if (shown is not { } s || s.Width != w || s.Height != h)
+            shown = s = new Shown(w, h, Caption(w, h));
+        return s.Caption;
+    }
 }

@@ -40,13 +40,14 @@ public static class HuntRecords
 
     private const string TimeFigure = "time_ms", ShotsFigure = "shots", HitsFigure = "acc_hits", AccShotsFigure = "acc_shots", StoppedFigure = "stopped";
 
-    private static readonly string[][] Keys = Enumerable.Range(0, 13)
+    // Element i holds level i's keys (element 0 stands empty): one for every row of the level flow.
+    private static readonly string[][] Keys = Enumerable.Range(0, LevelFlow.Count + 1)
         .Select(static l => new[] { TimeFigure, ShotsFigure, HitsFigure, AccShotsFigure, StoppedFigure }
             .Select(f => KeyPrefix + l.ToString(CultureInfo.InvariantCulture) + "." + f).ToArray())
         .ToArray();
 
-    /// <summary>The levels won by holding out against a clock, where the lions stopped are a figure of their own.</summary>
-    public static bool CountsLionsStopped(int level) => level == 6 || level >= 9;
+    /// <summary>The levels won by holding out against a clock (<see cref="LevelStep.HoldsOut"/>), where the lions stopped are a figure of their own.</summary>
+    public static bool CountsLionsStopped(int level) => LevelFlow.Of(level).HoldsOut;
 
     /// <summary>Level <paramref name="level"/>'s best, or null when it was never won.</summary>
     public static HuntBest? Best(ISettingsStore store, int level)
@@ -122,6 +123,6 @@ public static class HuntRecords
 
     private static string Fill(string key, string n) => (LocalizationManager.GetInstance.GetValue(key) ?? "{n}").Replace("{n}", n, StringComparison.Ordinal);
 
-    private static int Check(int level)
-        => level is >= 1 and <= 12 ? level : throw new ArgumentOutOfRangeException(nameof(level), level, "levels are numbered 1 to 12");
+    // The flow refuses a level it has no row for.
+    private static int Check(int level) => LevelFlow.Of(level).Level;
 }

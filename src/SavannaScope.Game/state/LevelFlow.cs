@@ -1,3 +1,5 @@
+using SavannaScope.Game.world;
+
 namespace SavannaScope.Game.state;
 
 /// <summary>What a level's <c>next</c> opens before it loads the next scene.</summary>
@@ -14,7 +16,7 @@ public enum NextUnlock
 }
 
 /// <summary>One row of the level flow: where a level is played and where its panels lead.</summary>
-/// <param name="Level">Level number, 1 to 12.</param>
+/// <param name="Level">Level number, from 1: the row's place in the flow.</param>
 /// <param name="Scenes">Scenes that hold the level; the first is the one the menu and restart use.</param>
 /// <param name="LockIndex">The lock that guards the level; none for level 1.</param>
 /// <param name="Unlock">How <c>next</c> picks the flag it opens.</param>
@@ -41,10 +43,22 @@ public sealed record LevelStep(
     public required string Intro { get; init; }
 
     /// <summary>
+    /// The hour the level is played at, for the level and for its intro alike: the intro is the same
+    /// savanna a little before the hunt, so it is lit the same way.
+    /// </summary>
+    public required DayTime Hour { get; init; }
+
+    /// <summary>
     /// The level plays on the "+30 s" countdown, which takes the 30 s a video bought (levels 1 to 3).
     /// Only there does a "+30 s" video offer buy anything: a retry of this level, or a next that goes on to it.
     /// </summary>
     public bool BonusTime { get; init; }
+
+    /// <summary>
+    /// The level is won by holding out against a clock (level 6 and the survival levels): its records
+    /// count the lions stopped as a figure of their own.
+    /// </summary>
+    public bool HoldsOut { get; init; }
 
     /// <summary>The lock of the level <c>next</c> goes on to; null when it leads out of the levels (level 12's).</summary>
     public int? LockOfNext => LevelFlow.ForScene(NextScene)?.LockIndex;
@@ -74,18 +88,18 @@ public static class LevelFlow
 
     private static readonly LevelStep[] Rows =
     {
-        new(1, new[] { "LionMission1" }, null, NextUnlock.Fixed, 0, "level2gameplay", "LionMission1", Menu) { BonusTime = true, Intro = "LionIntro1" },
-        new(2, new[] { "level2gameplay" }, 0, NextUnlock.IndexPlusOne, null, "level3gameplay", "level2gameplay", Menu) { BonusTime = true, Intro = "level2intro" },
-        new(3, new[] { "level3gameplay" }, 1, NextUnlock.IndexPlusOne, null, "level4gameplay", "level3gameplay", Menu) { BonusTime = true, Intro = "level3intro" },
-        new(4, new[] { "level4gameplay" }, 2, NextUnlock.None, null, "level5gameplay", "level4gameplay", Menu) { Intro = "level4intro" },
-        new(5, new[] { "level5gameplay" }, 3, NextUnlock.Fixed, 4, "level6gameplay", "level5gameplay", Menu) { Intro = "level5intro" },
-        new(6, new[] { "level6gameplay" }, 4, NextUnlock.Fixed, 5, "level7gameplay", "level6gameplay", Menu) { Intro = "level6intro" },
-        new(7, new[] { "level7gameplay" }, 5, NextUnlock.Fixed, 6, "level8gameplay", "level7gameplay", Menu) { Intro = "level7intro" },
-        new(8, new[] { "level8gameplay" }, 6, NextUnlock.Fixed, 7, "level9", "level8gameplay", Menu) { Intro = "level8intro" },
-        new(9, new[] { "level9gameplay", "level9" }, 7, NextUnlock.Fixed, 8, "level10gameplay", "level9gameplay", Menu) { Intro = "level9" },
-        new(10, new[] { "level10gameplay", "level10" }, 8, NextUnlock.Fixed, 9, "level11gameplay", "level10gameplay", Scene4) { Intro = "level10" },
-        new(11, new[] { "level11gameplay" }, 9, NextUnlock.None, null, "scene12", "level11gameplay", Scene4) { Intro = "level11intro" },
-        new(12, new[] { "level12gameplay", "scene12" }, 10, NextUnlock.None, null, Menu, "level12gameplay", Menu) { Intro = "scene12" },
+        new(1, new[] { "LionMission1" }, null, NextUnlock.Fixed, 0, "level2gameplay", "LionMission1", Menu) { BonusTime = true, Intro = "LionIntro1", Hour = DayTime.Afternoon },
+        new(2, new[] { "level2gameplay" }, 0, NextUnlock.IndexPlusOne, null, "level3gameplay", "level2gameplay", Menu) { BonusTime = true, Intro = "level2intro", Hour = DayTime.Morning },
+        new(3, new[] { "level3gameplay" }, 1, NextUnlock.IndexPlusOne, null, "level4gameplay", "level3gameplay", Menu) { BonusTime = true, Intro = "level3intro", Hour = DayTime.Evening },
+        new(4, new[] { "level4gameplay" }, 2, NextUnlock.None, null, "level5gameplay", "level4gameplay", Menu) { Intro = "level4intro", Hour = DayTime.Morning },
+        new(5, new[] { "level5gameplay" }, 3, NextUnlock.Fixed, 4, "level6gameplay", "level5gameplay", Menu) { Intro = "level5intro", Hour = DayTime.Evening },
+        new(6, new[] { "level6gameplay" }, 4, NextUnlock.Fixed, 5, "level7gameplay", "level6gameplay", Menu) { HoldsOut = true, Intro = "level6intro", Hour = DayTime.Afternoon },
+        new(7, new[] { "level7gameplay" }, 5, NextUnlock.Fixed, 6, "level8gameplay", "level7gameplay", Menu) { Intro = "level7intro", Hour = DayTime.Morning },
+        new(8, new[] { "level8gameplay" }, 6, NextUnlock.Fixed, 7, "level9", "level8gameplay", Menu) { Intro = "level8intro", Hour = DayTime.Evening },
+        new(9, new[] { "level9gameplay", "level9" }, 7, NextUnlock.Fixed, 8, "level10gameplay", "level9gameplay", Menu) { HoldsOut = true, Intro = "level9", Hour = DayTime.Evening },
+        new(10, new[] { "level10gameplay", "level10" }, 8, NextUnlock.Fixed, 9, "level11gameplay", "level10gameplay", Scene4) { HoldsOut = true, Intro = "level10", Hour = DayTime.Morning },
+        new(11, new[] { "level11gameplay" }, 9, NextUnlock.None, null, "scene12", "level11gameplay", Scene4) { HoldsOut = true, Intro = "level11intro", Hour = DayTime.Afternoon },
+        new(12, new[] { "level12gameplay", "scene12" }, 10, NextUnlock.None, null, Menu, "level12gameplay", Menu) { HoldsOut = true, Intro = "scene12", Hour = DayTime.Evening },
     };
 
     public static IReadOnlyList<LevelStep> Levels => Rows;

@@ -60,6 +60,17 @@ public static class SavedKeys
         }
     }
 
+    /// <summary>True when every level is open: each lock of the level flow has its flag at exactly 1.</summary>
+    public static bool EveryLevelOpen(ISettingsStore store)
+    {
+        for (var level = 1; level <= LevelFlow.Count; level++)
+        {
+            if (!LevelOpen(store, level))
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>True when every flag from "Selection0" to "Selection13" holds exactly 1.</summary>
     public static bool AllOpen(ISettingsStore store)
     {

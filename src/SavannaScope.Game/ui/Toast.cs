@@ -40,6 +40,9 @@ public sealed class Toast : Behaviour
 
     private float sinceCheck;
 
+    private readonly List<Button> reachable = new();
+    private readonly List<UiRect> placed = new();
+
     /// <summary>The run's toast, or null before the first notice.</summary>
     public static Toast? Current => Kept.Value is { IsDestroyed: false } t ? t : null;
 
@@ -121,15 +124,14 @@ public sealed class Toast : Behaviour
     // left out: its buttons are on its own card, which the toast does not share the screen with).
     private List<UiRect> ReachableButtons()
     {
-        var found = new List<UiRect>();
-        foreach (var b in Runtime.FindComponents<Button>(includeInactive: false))
+        Runtime.Ui.ReachableButtons(reachable);
+        placed.Clear();
+        foreach (var b in reachable)
         {
-            if (!b.IsVisible || !b.Interactable || UiCanvas.Of(b.SceneObject) is not { ReferenceSize: null })
-                continue;
-            if (Runtime.Ui.CoveredBy(b) == null)
-                found.Add(Runtime.Ui.Placed(b));
+            if (UiCanvas.Of(b.SceneObject) is { ReferenceSize: null })
+                placed.Add(Runtime.Ui.Placed(b));
         }
-        return found;
+        return placed;
     }
 
     private static float Overlap(UiRect a, UiRect b)

@@ -107,6 +107,15 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>
+    /// A piece of a page that has a portrait layout of its own: in a tall window it stands at
+    /// (<paramref name="x"/>, <paramref name="y"/>) of the 720x1280 space at the size it has in the design
+    /// (<paramref name="area"/>), or stretched to <paramref name="size"/>, its text as large as in a wide
+    /// window; elsewhere it keeps its place as a piece with no anchor does.
+    /// </summary>
+    public static SceneObject Portrait(SceneObject o, UiRect area, float x, float y, System.Numerics.Vector2? size = null)
+        => Anchor(o, UiAnchor.Middle, new UiRect(x, y, size?.X ?? area.W, size?.Y ?? area.H), reshape: size != null, area: area);
+
     /// <summary>A rounded dark card with a gold rim; a click on it goes to no button and nothing below.</summary>
     public static UiImage Card(SceneObject parent, string name, UiRect rect, float radius = 20)
         => parent.Child(name).Add<UiImage>(i =>

@@ -11,6 +11,9 @@ namespace SavannaScope.Game.world;
 /// </summary>
 public sealed class SavannaEnvironment : Behaviour
 {
+    /// <summary>The look of a scene's still water (a visual sized by its radii), which the window draws as a flat oval.</summary>
+    public const string Water = "water";
+
     private SavannaTerrain? terrain;
     private IReadOnlyList<PropInstance>? props;
 

@@ -42,6 +42,14 @@ internal sealed class ScriptArgs
     /// <summary>A bare name (a scene, a key, a field); quoted text is accepted for names with spaces.</summary>
     public string Name(int i) => this[i].Value;
 
+    /// <summary>Word <paramref name="i"/> as a switch: "on" or "off", anything else a malformed line of <paramref name="command"/>.</summary>
+    public bool OnOff(int i, string command) => Word(i, "on or off") switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw Malformed($"{command} takes on or off, not '{this[i].Value}'"),
+    };
+
     public string Word(int i, string what)
     {
         if (this[i].Quoted)

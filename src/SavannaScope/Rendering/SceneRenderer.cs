@@ -108,7 +108,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!v.IsVisible)
                 continue;
-            if (v.Model == "rifle")
+            if (v.Model == Gun.Look)
                 rifleVisual = v;
             else if (!effects.Collect(v, pos, killCam))
                 WorldPass.DrawShape(v);

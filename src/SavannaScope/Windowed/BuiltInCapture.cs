@@ -16,38 +16,26 @@ internal sealed class BuiltInCapture
     private int counter;
     private bool recording;
     private readonly List<(string Kept, string Name)> aside = new();
-    // The names raylib would write next, made again only when its count moves (every frame asks).
-    private string shot = "";
-    private string recordingName = "";
-    private int namedFor = -1;
 
     public BuiltInCapture(string folder) => this.folder = folder;
 
-    private string Shot
-    {
-        get
-        {
-            Name();
-            return shot;
-        }
-    }
+    // The names raylib would write next, made again only when its count moves (they are looked at every frame).
+    private int namedFor = -1;
+    private string shot = "", recordingName = "";
 
-    private string Recording
-    {
-        get
-        {
-            Name();
-            return recordingName;
-        }
-    }
+    private string Shot => Named().Shot;
 
-    private void Name()
+    private string Recording => Named().Recording;
+
+    private (string Shot, string Recording) Named()
     {
-        if (namedFor == counter)
-            return;
-        namedFor = counter;
-        shot = Path.Combine(folder, $"screenshot{counter:000}.png");
-        recordingName = Path.Combine(folder, $"screenrec{counter:000}.gif");
+        if (namedFor != counter)
+        {
+            shot = Path.Combine(folder, $"screenshot{counter:000}.png");
+            recordingName = Path.Combine(folder, $"screenrec{counter:000}.gif");
+            namedFor = counter;
+        }
+        return (shot, recordingName);
     }
 
     /// <summary>Before the frame's drawing ends: a player's files under the names raylib may write now, moved aside.</summary>

@@ -6,7 +6,7 @@ using SavannaScope.Game.Tests.support;
 
 namespace SavannaScope.Game.Tests.host;
 
-/// <summary>The host buttons under a level's pause card: the channel's own, centred, from the frame the card shows.</summary>
+/// <summary>The rows of host buttons: under a level's pause card the channel's own, centred, from the frame the card shows; in the menu, looked at every frame without a byte allocated.</summary>
 public class HostButtonRowTests
 {
     // channel, the buttons that show in order.
@@ -34,5 +34,27 @@ public class HostButtonRowTests
             var caption = b.SceneObject.FindChild("Label.caption")!.GetComponent<TextLabel>()!;
             Assert.True(caption.Rect.X >= b.Rect.X && caption.Rect.X + caption.Rect.W <= b.Rect.X + b.Rect.W + 0.5f, "a caption was left behind its button");
         }
+    }
+
+    // The rows look at the host's answers every frame; a menu that only stands there allocates nothing
+    // (the least of a few batches, so the JIT's own work on this thread is left out).
+    [Theory]
+    [InlineData("oppo")]
+    [InlineData("hw")]
+    public void A_menu_that_stands_there_allocates_nothing(string channel)
+    {
+        var game = TestGame.Create(new HostSettings { isTest = false, sChannel = channel });
+        SavannaGame.LaunchThroughHealth = false;
+        game.Rt.Start(LevelFlow.Menu);
+        game.Play(1);
+        Assert.Contains(game.Component<HostButtonRow>().buttons, b => b.ActiveSelf);
+        var least = long.MaxValue;
+        for (var batch = 0; batch < 5; batch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step(60);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
     }
 }

@@ -171,4 +171,30 @@ public class HostButtonsTests
             }
         }
     }
+
+    // The offers down the sky close up as the links do: with the purchase hidden (most channels) the
+    // featured game stands right under the video, in a wide window and in a tall one.
+    [Theory]
+    [InlineData(true, 1280, 720, "clickReward clickBuy NATIVEICON")]
+    [InlineData(false, 1280, 720, "clickReward NATIVEICON")]
+    [InlineData(true, 720, 1280, "clickReward clickBuy NATIVEICON")]
+    [InlineData(false, 720, 1280, "clickReward NATIVEICON")]
+    public void The_offers_stand_one_under_another_without_a_gap(bool order, int width, int height, string shown)
+    {
+        var game = MenuOn(new HostSettings { isTest = false, desktopHost = true, sChannel = "xiaomi", bReward = true, bOrder = order });
+        game.Rt.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        game.Step();
+        var offers = new[] { "Button.clickReward", "Button.clickBuy", "Button.NATIVEICON" }
+            .Select(n => game.Inside("Page.Main", n).GetComponent<Button>()!).Where(b => b.IsVisible).ToList();
+        Assert.Equal(shown, string.Join(" ", offers.Select(b => b.SceneObject.Name["Button.".Length..])));
+        var placed = offers.Select(b => game.Rt.Ui.Placed(b)).ToList();
+        var links = game.Object("HostLinks").GetComponent<HostButtonRow>()!.buttons.Where(b => b.ActiveInHierarchy).Select(b => game.Rt.Ui.Placed(b.GetComponent<Button>()!)).ToList();
+        Assert.True(placed[0].Y >= links.Max(l => l.Y + l.H), "the offers start above the links' foot");
+        // Centres, as the video's button pulses about its own.
+        for (var i = 1; i < placed.Count; i++)
+        {
+            Assert.InRange(placed[i].Center.Y - placed[i - 1].Center.Y, 60f, 68f);
+            Assert.Equal(placed[0].Center.X, placed[i].Center.X, 1);
+        }
+    }
 }

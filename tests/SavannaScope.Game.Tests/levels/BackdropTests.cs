@@ -1,5 +1,5 @@
 using System.Numerics;
-using SavannaScope.Game.frame;
+using SavannaScope.Game.controls;
 using SavannaScope.Game.kit;
 
 namespace SavannaScope.Game.Tests.levels;

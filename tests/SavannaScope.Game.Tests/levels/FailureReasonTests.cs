@@ -26,6 +26,9 @@ public class FailureReasonTests
         }),
         ["level 2, time"] = new(2, FailureCard.TimeUp, run => run.Data.time = 0.5f),
         ["level 2, the lions"] = new(2, FailureCard.Reached),
+        // Level 2 runs on behind its card: the countdown still runs out, and a later try's lion 1 fails it again.
+        ["level 2, the lions, then the clock"] = new(2, FailureCard.Reached, run => run.Data.time = 16),
+        ["level 2, the lions, a later try"] = new(2, FailureCard.Reached, run => run.Data.killIndex = 3),
         ["level 3, time"] = new(3, FailureCard.TimeUp, run => run.Data.time = 0.5f),
         ["level 3, the lions"] = new(3, FailureCard.Reached),
         ["level 4, the stalker"] = new(4, FailureCard.Reached),
@@ -49,9 +52,8 @@ public class FailureReasonTests
 
     public static TheoryData<string> CaseNames() => new(Cases.Keys);
 
-    [Theory]
-    [MemberData(nameof(CaseNames))]
-    public void The_failure_card_says_why_the_level_was_lost_in_both_languages(string name)
+    // The level of the case played until it is lost that way: its run and the failure card that shows.
+    private static (Case Case, LevelRun Run, Engine.Scenes.SceneObject Card) Lose(string name)
     {
         var c = Cases[name];
         var run = LevelRun.Start(LevelFlow.Of(c.Level).EntryScene);
@@ -59,8 +61,16 @@ public class FailureReasonTests
             run.Data.time = 1000;
         c.Setup?.Invoke(run);
         run.StepUntil(() => LevelScenes.ShownFailureCard(run.Rt) != null, 60 * 40);
+        return (c, run, LevelScenes.ShownFailureCard(run.Rt)!);
+    }
 
-        var hint = LevelScenes.ShownFailureCard(run.Rt)!.FindChild(FailureCard.HintName)!.GetComponent<TextLabel>()!;
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void The_failure_card_says_why_the_level_was_lost_in_both_languages(string name)
+    {
+        var (c, run, card) = Lose(name);
+
+        var hint = card.FindChild(FailureCard.HintName)!.GetComponent<TextLabel>()!;
         var texts = LocalizationManager.GetInstance;
         foreach (var language in new[] { LocalizationManager.english, LocalizationManager.chinese })
         {
@@ -80,13 +90,7 @@ public class FailureReasonTests
     [MemberData(nameof(CaseNames))]
     public void The_pass_for_a_video_puts_the_failure_card_away(string name)
     {
-        var c = Cases[name];
-        var run = LevelRun.Start(LevelFlow.Of(c.Level).EntryScene);
-        if (c.Reason != FailureCard.TimeUp)
-            run.Data.time = 1000;
-        c.Setup?.Invoke(run);
-        run.StepUntil(() => LevelScenes.ShownFailureCard(run.Rt) != null, 60 * 40);
-        var card = LevelScenes.ShownFailureCard(run.Rt)!;
+        var (_, run, card) = Lose(name);
         var pass = card.GetComponentsInChildren<Button>(includeInactive: false)
             .Single(static b => b.SceneObject.FindChild("Label.caption")?.GetComponent<LocalizationText>()?.key == "fail.skip");
 
@@ -100,6 +104,25 @@ public class FailureReasonTests
             Assert.Null(LevelScenes.ShownFailureCard(run.Rt));
             // Each card's red wash is named after it.
             Assert.DoesNotContain(LevelScenes.FailureCards, wash => run.Rt.FindIncludingInactive(wash + "Overlay") is { ActiveInHierarchy: true });
+        }
+    }
+
+    /// <summary>
+    /// A lost level shows one failure card, the first, for as long as the level plays on behind it:
+    /// level 2 keeps its clock running, so the time-up card came up under the lions' card at 0, and on
+    /// a later try lion 1 brought its mission-failed card over lion 2's.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void A_lost_level_shows_one_failure_card(string name)
+    {
+        var (_, run, first) = Lose(name);
+
+        for (var frame = 0; frame < 60 * 20; frame++)
+        {
+            run.Step();
+            var shown = LevelScenes.FailureCards.Where(n => run.Rt.FindIncludingInactive(n) is { ActiveInHierarchy: true }).ToArray();
+            Assert.Equal(new[] { first.Name }, shown);
         }
     }
 }

@@ -270,7 +270,7 @@ public class IntroTests
             Assert.True(animals.Count > 3);
             Assert.All(animals, a => Assert.Equal(model, a.GetComponent<Engine.Rendering.Visual>()!.Model));
         }
-        Assert.Equal(call, game.Object("PreySound").GetComponent<Game.levels.level01.SoundOnShow>()!.clip);
+        Assert.Equal(call, game.Object("PreySound").GetComponent<Game.world.SoundOnShow>()!.clip);
     }
 
     [Theory]

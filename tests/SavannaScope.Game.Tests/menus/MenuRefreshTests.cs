@@ -101,6 +101,31 @@ public class MenuRefreshTests
         Assert.True(game.Shown("Panel.Pause"));
     }
 
+    /// <summary>
+    /// Erasing in a level leaves the music as a fresh install has it, on: the switch's saved value went
+    /// with the rest, and the level's switch read the missing value as "off", silencing the level.
+    /// </summary>
+    [Fact]
+    public void Erasing_in_a_level_leaves_the_sound_on_as_on_a_fresh_install()
+    {
+        var game = TestGame.AtMenu();
+        game.Scenes.LoadScene(LevelFlow.Level1);
+        game.StepUntil(() => game.Scenes.ActiveSceneName == LevelFlow.Level1, 5);
+        game.Play(0.5);
+        Assert.Equal(1f, game.Rt.Audio.ListenerVolume);
+
+        game.Rt.Input.TapKey(Key.Delete);
+        game.Step();
+        game.Tap("Button.EraseProgress");
+        game.Step(2);
+
+        Assert.Equal(1, game.Store.GetInt(SavedKeys.Music));
+        Assert.Equal(1f, game.Rt.Audio.ListenerVolume);
+        var music = game.Component<Game.panels.MusicManager>();
+        Assert.True(music.music_on!.ActiveSelf);
+        Assert.False(music.music_off!.ActiveSelf);
+    }
+
     [Fact]
     public void Escape_in_the_menu_closes_what_is_on_top_one_thing_at_a_time()
     {

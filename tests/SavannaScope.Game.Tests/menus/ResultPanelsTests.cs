@@ -140,15 +140,22 @@ public class ResultPanelsTests
     public static TheoryData<int[], bool> FlagSets => new()
     {
         { Enumerable.Repeat(1, 14).ToArray(), false },
-        { Enumerable.Repeat(1, 13).ToArray(), true }, // "Selection13" absent
+        { Enumerable.Repeat(1, 13).ToArray(), false }, // "Selection13" absent: it guards no level
+        { Enumerable.Repeat(1, 11).ToArray(), false }, // the campaign won by "next": every level's lock open
+        { Enumerable.Repeat(1, 10).ToArray(), true }, // level 12 still locked
         { Enumerable.Repeat(1, 14).Select((v, i) => i == 5 ? 2 : v).ToArray(), true },
         { Enumerable.Repeat(1, 14).Select((v, i) => i == 0 ? 0 : v).ToArray(), true },
         { Array.Empty<int>(), true },
     };
 
+    /// <summary>
+    /// The offer shows while some level is locked, and stays away once every level's lock holds exactly 1
+    /// (mended fault: it waited for the three flags past the last level too, which only its own video
+    /// writes, so a player who had opened every level by winning was still offered a video to open them).
+    /// </summary>
     [Theory]
     [MemberData(nameof(FlagSets))]
-    public void Unlock_offer_starts_hidden_only_when_all_fourteen_flags_are_exactly_one(int[] flags, bool shown)
+    public void Unlock_offer_starts_hidden_only_when_every_level_is_open(int[] flags, bool shown)
     {
         UnlockButtonPanel offer = null!;
         InPanels(rt => offer = UnlockOffer(rt), Flags(flags));

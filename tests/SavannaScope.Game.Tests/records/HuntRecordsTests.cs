@@ -39,10 +39,13 @@ public sealed class HuntRecordsTests
     public void Lions_stopped_are_a_figure_only_of_the_levels_held_out_against_a_clock()
     {
         var store = new MemorySettingsStore();
-        foreach (var level in new[] { 1, 6, 8, 9, 12 })
-            HuntRecords.Record(store, level, new HuntFigures(30f, 2, 2, 3));
-        Assert.Equal(new int?[] { null, 3, null, 3, 3 }, new[] { 1, 6, 8, 9, 12 }.Select(l => HuntRecords.Best(store, l)!.Stopped));
-        Assert.Null(HuntRecords.Best(store, 2));
+        int[] heldOut = [6, 9, 10, 11, 12];
+        foreach (var row in LevelFlow.Levels)
+            HuntRecords.Record(store, row.Level, new HuntFigures(30f, 2, 2, 3));
+        foreach (var row in LevelFlow.Levels)
+            Assert.Equal(heldOut.Contains(row.Level) ? 3 : null, HuntRecords.Best(store, row.Level)!.Stopped);
+        Assert.Null(HuntRecords.Best(new MemorySettingsStore(), 2));
+        Assert.Throws<ArgumentOutOfRangeException>(() => HuntRecords.Best(store, LevelFlow.Count + 1));
     }
 
     [Fact]

@@ -15,42 +15,9 @@ public class TallWindowTests
     private static UiRect Placed(TestGame game, string name)
         => game.Rt.Ui.Placed((UiElement?)game.Object(name).GetComponent<UiImage>() ?? game.Object(name).GetComponent<Button>()!);
 
-    private static UiRect Placed(TestGame game, SceneObjectRef o) => game.Rt.Ui.Placed(o.Element);
-
-    private sealed record SceneObjectRef(string Name, UiElement Element)
-    {
-        public bool Holds(SceneObjectRef other) => other.Element.SceneObject.IsDescendantOf(Element.SceneObject);
-    }
-
-    private static bool Overlap(UiRect a, UiRect b)
-        => a.X < b.X + b.W - 0.5f && b.X < a.X + a.W - 0.5f && a.Y < b.Y + b.H - 0.5f && b.Y < a.Y + a.H - 0.5f;
-
-    private static bool Inside(UiRect r, UiRect box)
-        => r.X >= box.X - 0.5f && r.Y >= box.Y - 0.5f && r.X + r.W <= box.X + box.W + 0.5f && r.Y + r.H <= box.Y + box.H + 0.5f;
-
     private static readonly UiRect Window = new(0, 0, 720, 1280);
 
-    /// <summary>The buttons a click reaches now, where they are drawn.</summary>
-    private static List<SceneObjectRef> Reachable(TestGame game)
-        => game.Rt.FindComponents<Button>(includeInactive: false)
-            .Where(b => b.IsVisible && b.Interactable && game.Rt.Ui.CoveredBy(b) == null && UiCanvas.Of(b.SceneObject) is { ReferenceSize: null })
-            .Select(b => new SceneObjectRef(b.SceneObject.Name, (UiElement?)b.SceneObject.GetComponent<UiImage>() ?? b))
-            .ToList();
-
-    private static void AssertApart(TestGame game, List<SceneObjectRef> pieces)
-    {
-        foreach (var p in pieces)
-            Assert.True(Inside(Placed(game, p), Window), $"{p.Name} is drawn off the window at {Placed(game, p)}");
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            for (var j = i + 1; j < pieces.Count; j++)
-            {
-                if (pieces[i].Holds(pieces[j]) || pieces[j].Holds(pieces[i]))
-                    continue; // a button on its card
-                Assert.False(Overlap(Placed(game, pieces[i]), Placed(game, pieces[j])), $"{pieces[i].Name} and {pieces[j].Name} overlap");
-            }
-        }
-    }
+    private static void AssertApart(TestGame game, List<Placement.Piece> pieces) => Placement.AssertApart(game, pieces, Window);
 
     [Theory]
     [MemberData(nameof(BuiltLevelScenes))]
@@ -60,7 +27,7 @@ public class TallWindowTests
         game.Rt.Input.ScreenSize = Tall;
         game.Play(0.3);
 
-        var pause = game.Rt.Ui.Placed(game.Component<Game.frame.LevelPause>().SceneObject.GetComponent<Button>()!);
+        var pause = game.Rt.Ui.Placed(game.Component<Game.controls.LevelPause>().SceneObject.GetComponent<Button>()!);
         Assert.True(pause.X + pause.W > 680 && pause.Y < 40, $"pause is at {pause}, not in the top right corner");
         var fire = game.Rt.FindComponents<Button>(includeInactive: false).First(b => b.HasOperation("shootnew", null) || b.HasOperation("shootnew1", null));
         var f = game.Rt.Ui.Placed(fire);
@@ -75,8 +42,8 @@ public class TallWindowTests
         }
         var cards = new[] { "Panel.Kills", "Panel.TargetsLeft", "Panel.Countdown", "Panel.Clock" }
             .Where(n => game.Rt.FindIncludingInactive(n) is { ActiveInHierarchy: true } o && o.IsDescendantOf(game.Object("HUD")))
-            .Select(n => new SceneObjectRef(n, game.Object(n).GetComponent<UiImage>()!));
-        AssertApart(game, Reachable(game).Concat(cards).ToList());
+            .Select(n => new Placement.Piece(n, game.Object(n).GetComponent<UiImage>()!));
+        AssertApart(game, Placement.Reachable(game).Concat(cards).ToList());
     }
 
     [Theory]
@@ -92,10 +59,10 @@ public class TallWindowTests
 
         var card = game.Rt.Ui.Placed(game.Inside(panel, "Card").GetComponent<UiImage>()!);
         Assert.True(card.W >= 660, $"the card is {card.W} wide in a window 720 wide");
-        Assert.True(Inside(card, Window));
+        Assert.True(Placement.Inside(card, Window));
         var dim = game.Rt.Ui.Placed(game.Object(panel).GetComponent<UiImage>()!);
         Assert.Equal(1280, dim.Y + dim.H, 1); // the dim reaches the window's foot
-        AssertApart(game, Reachable(game));
+        AssertApart(game, Placement.Reachable(game));
     }
 
     [Fact]
@@ -107,32 +74,34 @@ public class TallWindowTests
 
         var play = game.Inside("Page.Main", "Button.play").GetComponent<Button>()!;
         Assert.Null(game.Rt.Ui.CoveredBy(play)?.SceneObject.Name);
-        var main = Reachable(game);
+        var main = Placement.Reachable(game);
         AssertApart(game, main);
         var title = game.Rt.Ui.Placed(game.Inside("Page.Main", "Label.title").GetComponent<TextLabel>()!);
-        Assert.True(Inside(title, Window));
-        var top = Math.Min(title.Y, main.Min(b => Placed(game, b).Y));
-        var bottom = main.Max(b => Placed(game, b) is var r ? r.Y + r.H : 0);
+        Assert.True(Placement.Inside(title, Window));
+        var top = Math.Min(title.Y, main.Min(b => Placement.Placed(game, b).Y));
+        var bottom = main.Max(b => Placement.Placed(game, b) is var r ? r.Y + r.H : 0);
         Assert.True(bottom - top > 1280 * 0.6f, $"the main page uses {top} to {bottom} of a window 1280 tall");
 
         game.Tap("Button.play");
         Assert.True(game.Shown("Page.Levels"));
         var card = game.Rt.Ui.Placed(game.Inside("Page.Levels", "Card").GetComponent<UiImage>()!);
-        Assert.True(card.H > 1280 * 0.7f && Inside(card, Window), $"the level card is {card}");
-        for (var level = 1; level <= 12; level++)
+        Assert.True(card.H > 1280 * 0.7f && Placement.Inside(card, Window), $"the level card is {card}");
+        // The first page's tiles (more levels than a page holds go on to further pages).
+        var shown = Math.Min(Game.state.LevelFlow.Count, Game.ui.TileGrid.PageSize(Game.scenes.MenuScene.LevelGrid, Game.scenes.MenuScene.PortraitLevelGrid));
+        for (var level = 1; level <= shown; level++)
         {
             var tile = game.Rt.FindComponents<Button>(includeInactive: false).Single(b => b.SceneObject.FindDescendant($"Label.number") is { } l
                 && l.GetComponent<Game.state.LocalizationText>()?.key == $"level.{level}.number");
-            Assert.True(Inside(game.Rt.Ui.Placed(tile), card), $"tile {level} runs past the card");
+            Assert.True(Placement.Inside(game.Rt.Ui.Placed(tile), card), $"tile {level} runs past the card");
         }
-        AssertApart(game, Reachable(game));
+        AssertApart(game, Placement.Reachable(game));
 
         game.Tap("Button.BackMenu");
         game.Tap("Button.show.Numbered");
         game.Step(2);
         var numbered = game.Rt.Ui.Placed(game.Inside("Page.Numbered", "Card").GetComponent<UiImage>()!);
-        Assert.True(numbered.W >= 600 && numbered.H > 1280 * 0.5f && Inside(numbered, Window), $"the numbered card is {numbered}");
-        AssertApart(game, Reachable(game));
+        Assert.True(numbered.W >= 600 && numbered.H > 1280 * 0.5f && Placement.Inside(numbered, Window), $"the numbered card is {numbered}");
+        AssertApart(game, Placement.Reachable(game));
         game.Tap("Button.LoadSelectScene.1");
         Assert.Equal("1", game.Scenes.PendingLoad);
     }

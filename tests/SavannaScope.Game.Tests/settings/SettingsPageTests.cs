@@ -144,6 +144,30 @@ public class SettingsPageTests
         Assert.Equal(asked, game.Rt.Display.WindowWidth);
         Assert.Equal(says, game.Inside(SettingsPage.RowName(PlayerSettings.WindowSize), "Label.value").GetComponent<TextLabel>()!.text);
     }
+
+    // Its lines read the values in force every frame; a page that only stands open in a window (whose
+    // size the window reports each frame) allocates nothing, on each of its tabs.
+    [Theory]
+    [InlineData(SettingsSection.General)]
+    [InlineData(SettingsSection.Controls)]
+    [InlineData(SettingsSection.Pad)]
+    public void The_page_standing_open_allocates_nothing(SettingsSection section)
+    {
+        var game = OnSettingsPage();
+        game.Tap(SettingsPage.TabName(section));
+        var least = long.MaxValue;
+        for (var batch = 0; batch < 5; batch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++)
+            {
+                game.Rt.Display.Report(1280, 720, 1920, 1080);
+                game.Step();
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+    }
 }
 
 /// <summary>Settings in a real settings file, read again by a new run, as after quitting and starting again.</summary>

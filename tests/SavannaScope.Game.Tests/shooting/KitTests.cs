@@ -207,7 +207,7 @@ public class KitTests
             // The level's own pause, as the HUD marks it: Escape presses it whatever its operation.
             var pause = canvas.Child("pausebtn");
             pause.Add<Button>(b => b.Rect = new UiRect(20, 20, 60, 60)).OnClick(pauser.pause);
-            pause.Add<Game.frame.LevelPause>();
+            pause.Add<Game.controls.LevelPause>();
         });
         return (w, rig, fire!, pauser!);
     }
@@ -274,7 +274,7 @@ public class HandFreeCursorTests
             // The level's own pause, as the HUD marks it: Escape presses it whatever its operation.
             var pause = canvas.Child("pausebtn");
             pause.Add<Button>(b => b.Rect = new UiRect(20, 20, 60, 60)).OnClick(pauser.pause);
-            pause.Add<Game.frame.LevelPause>();
+            pause.Add<Game.controls.LevelPause>();
         });
         var input = w.Rt.Input;
         input.CursorCaptured = true;

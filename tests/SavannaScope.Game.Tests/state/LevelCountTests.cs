@@ -1,5 +1,5 @@
 using SavannaScope.Engine.UI;
-using SavannaScope.Game.frame;
+using SavannaScope.Game.levels;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
@@ -18,7 +18,7 @@ public class LevelCountTests
 
         // The level page: a tile per level, a lock over every tile but the first.
         var page = game.Object("Page.Levels");
-        var tiles = page.Children.Where(static c => c.Name.StartsWith("Button.", StringComparison.Ordinal) && c.Name != "Button.BackMenu").ToList();
+        var tiles = page.Children.Where(static c => c.FindChild("Label.number") != null).ToList();
         Assert.Equal(count, tiles.Count);
         Assert.Equal(count - 1, tiles.Count(static t => t.Children.Any(static c => c.Name.StartsWith("Lock.", StringComparison.Ordinal))));
         var levelCard = page.FindDescendant("Card")!.GetComponent<UiImage>()!.Rect;
@@ -29,7 +29,7 @@ public class LevelCountTests
         for (var n = 1; n <= count; n++)
         {
             var rect = game.Object($"Button.LoadSelectScene.{n}").GetComponent<Button>()!.Rect;
-            Assert.True(Inside(rect, NumberedLevelPage.Card), $"numbered tile {n} ({rect}) lies outside the card {NumberedLevelPage.Card}");
+            Assert.True(Inside(rect, NumberedLevelPage.Grid.Card), $"numbered tile {n} ({rect}) lies outside the card {NumberedLevelPage.Grid.Card}");
         }
         Assert.False(game.Rt.FindIncludingInactive($"Button.LoadSelectScene.{count + 1}") != null);
 

@@ -20,7 +20,8 @@ namespace SavannaScope.Game.levels.level02;
 /// A lunge that ends the run, one that runs its five steps with lion 2 still alive once
 /// <see cref="GameDataManager.killIndex"/> has reached the count at which <see cref="fail"/> shows the
 /// failure panel (2), has got the player: it shows the mission-failed panel through
-/// <see cref="level2lion1controller.missionfailpanel"/>, which also takes the player's rifle away.
+/// <see cref="level2lion1controller.missionfailpanel"/>, which also takes the player's rifle away (the
+/// failure panel already up stays the one card on screen: <see cref="panels.GivesWay"/>).
 /// An earlier lunge in the run is forgiven like the failure step forgives it: lion 2 stands in front of
 /// the player and can still be shot. The step that follows lion 2's death reaches the hand-over too, but
 /// finds lion 2 dead and shows nothing; so does a lunge that ends once the level is won or while its

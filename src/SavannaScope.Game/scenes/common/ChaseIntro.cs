@@ -90,7 +90,7 @@ public static class ChaseIntro
             poses[i].speed = 1f;
         }
         // The lions roar as they show; in the chase their gaits slow down with the picture.
-        lionObjects[0].Add<levels.level01.SoundOnShow>(s => s.clip = "roar");
+        lionObjects[0].Add<world.SoundOnShow>(s => s.clip = "roar");
         foreach (var l in lionObjects)
         {
             l.Add<ChaseSlowMotion>();

@@ -41,19 +41,29 @@ public static class HostButtons
         page.Child("HostLinks").Add<HostButtonRow>(r =>
         {
             r.buttons = links;
-            r.anchorX = 1256;
+            r.at = 1256;
             r.align = 1;
         });
 
+        // The offers stand in a column of their own that closes up as the links' row does (the purchase
+        // is hidden on most channels), in one place in each layout.
         var column = new UiRect(996, 92, 260, 52);
-        var tall = MenuScene.PortraitMain.Offers;
-        var reward = Pill(page, BTN.REWARD, nameof(ButtonMgr.clickReward), column, "btn.reward", "video", 22);
+        const float pitch = 64;
+        var offers = UiKit.Anchor(page.Child("HostOffers"), UiAnchor.TopRight, MenuScene.PortraitMain.Offers with { H = 2 * pitch + column.H },
+            area: column with { H = 2 * pitch + column.H });
+        var reward = Pill(offers, BTN.REWARD, nameof(ButtonMgr.clickReward), column, "btn.reward", "video", 22);
         Pulse(reward.SceneObject);
-        var buy = Pill(page, BTN.ORDER, nameof(ButtonMgr.clickBuy), column with { Y = 156 }, "btn.buy", "star", 22);
-        var featured = UiKit.Button(page, "Button.NATIVEICON", column with { Y = 220 }, "btn.featured", "star", ButtonStyle.Secondary, 22);
+        var buy = Pill(offers, BTN.ORDER, nameof(ButtonMgr.clickBuy), column with { Y = column.Y + pitch }, "btn.buy", "star", 22);
+        var featured = UiKit.Button(offers, "Button.NATIVEICON", column with { Y = column.Y + 2 * pitch }, "btn.featured", "star", ButtonStyle.Secondary, 22);
         Pulse(Make(BTN.NATIVEICON, featured, nameof(ButtonMgr.more)).SceneObject);
-        for (var i = 0; i < 3; i++)
-            UiKit.Anchor(new[] { reward, buy, featured }[i].SceneObject, UiAnchor.TopRight, tall with { Y = tall.Y + i * 64 });
+        offers.Add<HostButtonRow>(r =>
+        {
+            r.buttons = new List<SceneObject> { reward.SceneObject, buy.SceneObject, featured.SceneObject };
+            r.column = true;
+            r.at = column.Y;
+            r.align = 0;
+            r.gap = pitch - column.H;
+        });
     }
 
     /// <summary>The host buttons on a level's pause panel, in a row under its card: exit, privacy, language.</summary>

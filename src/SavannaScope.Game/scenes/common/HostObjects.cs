@@ -8,7 +8,6 @@ namespace SavannaScope.Game.scenes.common;
 public static class HostObjects
 {
     public const string HostName = "Host";
-    public const string RewardNodeName = "RewardNode";
 
     /// <summary>
     /// Adds the "Host" object with a <see cref="Constant"/> set from the run's host values (before it
@@ -26,7 +25,7 @@ public static class HostObjects
             c.bReward = values.bReward;
             c.bOrder = values.bOrder;
         });
-        var node = rt.CreateObject(RewardNodeName);
+        var node = rt.CreateObject(RewardNode.ObjectName);
         node.Add<RewardNode>();
         // The Delete key's question and the pad's way through the buttons travel with the node that lives for the run.
         scenes.common.ErasePrompt.Build(node);

@@ -7,7 +7,6 @@ using SavannaScope.Engine.UI;
 using SavannaScope.Game.animals;
 using SavannaScope.Game.frame;
 using SavannaScope.Game.intros;
-using SavannaScope.Game.levels.level01;
 using SavannaScope.Game.state;
 using SavannaScope.Game.ui;
 using SavannaScope.Game.world;
@@ -37,7 +36,7 @@ public sealed class IntroStage
     /// </summary>
     public static IntroStage Build(Runtime rt, int level, int seed, params Vector2[] clear)
     {
-        var env = SavannaEnvironment.Build(rt, seed, clear.Select(p => new Vector3(p.X, 0, p.Y)), 6f, LevelHours.Of(level));
+        var env = SavannaEnvironment.Build(rt, seed, clear.Select(p => new Vector3(p.X, 0, p.Y)), 6f, LevelFlow.Of(level).Hour);
         rt.CreateObject("Ambience").Add<SoundOnShow>(s =>
         {
             s.clip = "savanna";

@@ -2,6 +2,7 @@ using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.host;
 using SavannaScope.Game.menus;
+using SavannaScope.Game.state;
 using SavannaScope.Game.ui;
 
 namespace SavannaScope.Game.scenes.common;
@@ -25,7 +26,7 @@ public static class MenuHostParts
         });
         gift.OnClick(offer.offer);
 
-        var numbered = NumberedLevelPage.Build(canvas);
+        var numbered = NumberedLevelPage.Build(canvas, LevelFlow.Count);
         var open = UiKit.Button(mainPage, UiKit.ButtonName("show", "Numbered"), new UiRect(830, 340, 170, 52), "numbered.open", "menu", ButtonStyle.Secondary, 20);
         UiKit.Anchor(open.SceneObject, UiAnchor.Middle, MenuScene.PortraitMain.QuickSelect);
         var show = open.SceneObject.Add<ShowObject>(s => s.target = numbered);

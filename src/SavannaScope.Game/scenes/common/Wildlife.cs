@@ -43,7 +43,7 @@ public static class Wildlife
         var water = rt.CreateObject("Waterhole").At(centre.X, level + 0.12f, centre.Y);
         water.Add<Visual>(v =>
         {
-            v.Model = "water";
+            v.Model = SavannaEnvironment.Water;
             v.Tint = WaterTint;
             v.Size = new Vector3(radii.X, 1f, radii.Y);
         });

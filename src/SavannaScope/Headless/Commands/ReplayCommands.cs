@@ -164,12 +164,7 @@ internal static class ReplayCommands
     private static ScriptStep CompileCapture(ScriptArgs args)
     {
         args.ExpectCount(1);
-        var on = args.Word(0, "on or off") switch
-        {
-            "on" => true,
-            "off" => false,
-            _ => throw args.Malformed($"capture takes on or off, not '{args[0].Value}'"),
-        };
+        var on = args.OnOff(0, "capture");
         return run => run.RequireGame().Input.CursorCaptured = on;
     }
 

@@ -12,12 +12,7 @@ internal static class ViewCommands
     private static ScriptStep CompileWatched(ScriptArgs args)
     {
         args.ExpectCount(1);
-        var on = args.Word(0, "on or off") switch
-        {
-            "on" => true,
-            "off" => false,
-            _ => throw args.Malformed($"watched takes on or off, not '{args[0].Value}'"),
-        };
+        var on = args.OnOff(0, "watched");
         return run => run.RequireGame().Display.Watched = on;
     }
 

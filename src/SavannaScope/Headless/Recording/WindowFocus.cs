@@ -6,5 +6,5 @@ namespace SavannaScope.Headless.Recording;
 internal static class WindowFocus
 {
     /// <summary>A level pauses itself (its own pause button, if one shows); the cursor is freed with it.</summary>
-    public static void Lost(Runtime rt) => Game.frame.LevelPause.Press(rt);
+    public static void Lost(Runtime rt) => Game.controls.LevelPause.Press(rt);
 }

@@ -59,42 +59,47 @@ internal static class Backdrop
         Raylib.EndTextureMode();
     }
 
+    // Sizes (the sun, the hills' rise, the trees, the grass) go by the shorter side, so a tall window
+    // shows the same savanna as a wide one with more sky and ground, not trees grown to fill its height.
+    private static float Unit(Rectangle r) => MathF.Min(r.Width, r.Height);
+
     private static void SavannaStill(Rectangle r)
     {
         var x = (int)r.X;
         var y = (int)r.Y;
         var w = (int)MathF.Ceiling(r.Width);
         var h = (int)MathF.Ceiling(r.Height);
+        var u = Unit(r);
         var horizon = y + (int)(h * 0.64f);
         Raylib.DrawRectangleGradientV(x, y, w, horizon - y, new Color(52, 38, 86, 255), new Color(246, 150, 70, 255));
-        Raylib.DrawRectangleGradientV(x, horizon - (int)(h * 0.12f), w, (int)(h * 0.12f), new Color(246, 150, 70, 0), new Color(255, 196, 110, 255));
+        Raylib.DrawRectangleGradientV(x, horizon - (int)(u * 0.12f), w, (int)(u * 0.12f), new Color(246, 150, 70, 0), new Color(255, 196, 110, 255));
         // The sun, low and large.
-        var sun = new Vector2(r.X + r.Width * 0.68f, horizon - h * 0.07f);
-        Raylib.DrawCircleV(sun, h * 0.2f, new Color(255, 190, 100, 50));
-        Raylib.DrawCircleV(sun, h * 0.13f, new Color(255, 214, 140, 120));
-        Raylib.DrawCircleV(sun, h * 0.09f, new Color(255, 236, 190, 255));
+        var sun = new Vector2(r.X + r.Width * 0.68f, horizon - u * 0.07f);
+        Raylib.DrawCircleV(sun, u * 0.2f, new Color(255, 190, 100, 50));
+        Raylib.DrawCircleV(sun, u * 0.13f, new Color(255, 214, 140, 120));
+        Raylib.DrawCircleV(sun, u * 0.09f, new Color(255, 236, 190, 255));
         // Distant hills, then the plain.
-        Hills(r, horizon, h * 0.06f, new Color(120, 64, 70, 255), 0.9f, 3.1f);
-        Hills(r, horizon + h * 0.02f, h * 0.035f, new Color(86, 44, 44, 255), 1.7f, 0.7f);
-        Raylib.DrawRectangleGradientV(x, horizon + (int)(h * 0.02f), w, h - (horizon - y) - (int)(h * 0.02f), new Color(70, 34, 30, 255), new Color(28, 14, 12, 255));
+        Hills(r, horizon, u * 0.06f, new Color(120, 64, 70, 255), 0.9f, 3.1f);
+        Hills(r, horizon + u * 0.02f, u * 0.035f, new Color(86, 44, 44, 255), 1.7f, 0.7f);
+        Raylib.DrawRectangleGradientV(x, horizon + (int)(u * 0.02f), w, h - (horizon - y) - (int)(u * 0.02f), new Color(70, 34, 30, 255), new Color(28, 14, 12, 255));
         // Acacia silhouettes against the sun.
         var dark = new Color(24, 12, 12, 255);
-        Acacia(new Vector2(r.X + r.Width * 0.16f, horizon + h * 0.05f), h * 0.34f, dark);
-        Acacia(new Vector2(r.X + r.Width * 0.83f, horizon + h * 0.03f), h * 0.22f, dark);
-        Acacia(new Vector2(r.X + r.Width * 0.52f, horizon + h * 0.015f), h * 0.09f, new Color(60, 28, 30, 255));
+        Acacia(new Vector2(r.X + r.Width * 0.16f, horizon + u * 0.05f), u * 0.34f, dark);
+        Acacia(new Vector2(r.X + r.Width * 0.83f, horizon + u * 0.03f), u * 0.22f, dark);
+        Acacia(new Vector2(r.X + r.Width * 0.52f, horizon + u * 0.015f), u * 0.09f, new Color(60, 28, 30, 255));
     }
 
     // Grass blades along the bottom edge, swaying.
     private static void Grass(Rectangle r, double now)
     {
-        var h = r.Height;
+        var u = Unit(r);
         var dark = new Color(24, 12, 12, 255);
         for (var i = 0; i < 120; i++)
         {
             var gx = r.X + r.Width * (i / 120f) + (i * 37 % 11);
-            var gh = h * (0.03f + (i * 53 % 17) / 17f * 0.05f);
+            var gh = u * (0.03f + (i * 53 % 17) / 17f * 0.05f);
             var sway = MathF.Sin((float)now * 1.3f + i * 0.7f) * gh * 0.15f;
-            Raylib.DrawLineEx(new Vector2(gx, r.Y + r.Height), new Vector2(gx + sway, r.Y + r.Height - gh), MathF.Max(1, h * 0.004f), dark);
+            Raylib.DrawLineEx(new Vector2(gx, r.Y + r.Height), new Vector2(gx + sway, r.Y + r.Height - gh), MathF.Max(1, u * 0.004f), dark);
         }
     }
 

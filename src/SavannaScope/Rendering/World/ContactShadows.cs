@@ -76,21 +76,7 @@ internal sealed class ContactShadows
                 rim[s] = OnGround(terrain, centre + p);
                 core[s] = OnGround(terrain, centre + p * 0.6f);
             }
-            // Dark over the middle of the footprint, fading out over its outer part.
-            var hub = OnGround(terrain, centre);
-            for (int s = 0; s < Segments; s++)
-            {
-                int n = (s + 1) % Segments;
-                Vertex(hub, alpha);
-                Vertex(core[s], alpha);
-                Vertex(core[n], alpha);
-                Vertex(core[s], alpha);
-                Vertex(rim[s], 0);
-                Vertex(rim[n], 0);
-                Vertex(core[s], alpha);
-                Vertex(rim[n], 0);
-                Vertex(core[n], alpha);
-            }
+            Fan(OnGround(terrain, centre), core, rim, alpha);
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
@@ -112,7 +98,12 @@ internal sealed class ContactShadows
             rim[s] = OnGround(terrain, centre + p);
             core[s] = OnGround(terrain, centre + p * 0.5f);
         }
-        var hub = OnGround(terrain, centre);
+        Fan(OnGround(terrain, centre), core, rim, alpha);
+    }
+
+    // Dark over the middle (hub to core ring), fading out to nothing over the outer part (core to rim).
+    static void Fan(Vector3 hub, ReadOnlySpan<Vector3> core, ReadOnlySpan<Vector3> rim, byte alpha)
+    {
         for (int s = 0; s < Segments; s++)
         {
             int n = (s + 1) % Segments;

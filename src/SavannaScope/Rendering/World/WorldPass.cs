@@ -79,7 +79,7 @@ internal sealed class WorldPass : IDisposable
             case "box":
                 DrawBox(v);
                 return true;
-            case "water":
+            case SavannaEnvironment.Water:
                 DrawWater(v);
                 return true;
             default:

@@ -70,8 +70,11 @@ public class Level1KillCamTests
         level.Step();
         level.Game.Rt.Input.SetKey(Key.Space, false);
         Assert.False(cam.Following);
-        Assert.False(level.Game.Rt.Ui.Held);
         Assert.Equal(1f, level.Game.Rt.Time.TimeScale);
+        // The press that ended it reaches nothing else: the UI is let go in the next frame.
+        Assert.True(level.Game.Rt.Ui.Held);
+        level.Step();
+        Assert.False(level.Game.Rt.Ui.Held);
         cam.FollowLastShot();
         Assert.False(cam.Following);
     }

@@ -22,8 +22,11 @@ public class Level2SceneTests
         game.Play(5.1 + Level2Scene.Lion2Run + 0.6 - game.Rt.Time.TimeSinceLevelLoad);
         Assert.True(lion2.lion2anim!.GetBool("attack"), "lion 2 never lunged at c2");
 
+        // Lion 1's forgiven timeout and lion 2's lunge lose the level; the clock running out behind the
+        // card later brings no second card.
         game.Play(31 - game.Rt.Time.TimeSinceLevelLoad);
-        Assert.True(game.Shown("Panel.Fail"));
+        Assert.True(game.Shown("Panel.MissionFailed"));
+        Assert.False(game.Shown("Panel.Fail"));
         // The level's own error-log lines ("1111", "11111", "击杀") are all it writes there.
         Assert.DoesNotContain(game.ErrorLines, static l => !l.Contains("1111", StringComparison.Ordinal) && !l.Contains("击杀", StringComparison.Ordinal));
     }

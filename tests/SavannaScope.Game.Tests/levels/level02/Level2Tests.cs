@@ -200,7 +200,8 @@ public class Level2Tests
         Assert.False(run.Object("Panel.MissionFailed").ActiveSelf);
         Assert.Equal(1, run.Rt.Time.TimeScale);
 
-        // Second one: the failure panel after 1 s of lunge, the mission-failed panel at its end.
+        // Second one: the failure panel after 1 s of lunge; at its end the mission-failed step takes
+        // the rifle away, and its card gives way to the one already up (one card at a time).
         Restart(run, lion1Attacks: false);
         run.StepUntil(() => data.killIndex == 2, 60 * 12);
         var attackAt = run.Now;
@@ -208,7 +209,8 @@ public class Level2Tests
         Assert.InRange(run.Now, attackAt + 0.98, attackAt + 1.04);
         Assert.False(run.Object("Panel.MissionFailed").ActiveSelf);
         run.PlayTo(attackAt + 2.5);
-        Assert.True(run.Shown("Panel.MissionFailed"));
+        Assert.True(run.Shown("Panel.Fail"));
+        Assert.False(run.Shown("Panel.MissionFailed"));
         Assert.False(run.Object("Player").ActiveSelf);
     }
 

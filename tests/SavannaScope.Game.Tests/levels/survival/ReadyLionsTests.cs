@@ -1,4 +1,5 @@
 using SavannaScope.Game.frame;
+using SavannaScope.Game.levels;
 
 namespace SavannaScope.Game.Tests.levels.survival;
 

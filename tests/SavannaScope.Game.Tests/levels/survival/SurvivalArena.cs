@@ -6,6 +6,7 @@ using SavannaScope.Engine.Physics;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.frame;
+using SavannaScope.Game.levels;
 using SavannaScope.Game.scenes.common;
 using SavannaScope.Game.Tests.support;
 

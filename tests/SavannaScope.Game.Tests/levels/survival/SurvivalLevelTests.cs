@@ -1,7 +1,7 @@
 using System.Numerics;
 using SavannaScope.Engine.Scenes;
-using SavannaScope.Game.frame;
 using SavannaScope.Game.intros;
+using SavannaScope.Game.levels;
 using SavannaScope.Game.state;
 using SavannaScope.Game.Tests.support;
 

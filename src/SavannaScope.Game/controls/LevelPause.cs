@@ -2,7 +2,7 @@ using SavannaScope.Engine;
 using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 
-namespace SavannaScope.Game.frame;
+namespace SavannaScope.Game.controls;
 
 /// <summary>
 /// Marks a level's own pause button on its HUD, whatever operation the level binds to it (levels 4

@@ -1,6 +1,6 @@
 using SavannaScope.Engine.Scenes;
 
-namespace SavannaScope.Game.levels.level01;
+namespace SavannaScope.Game.world;
 
 /// <summary>
 /// A sound object: plays its clip each time it shows; a looping one (ambience) runs while it shows.
