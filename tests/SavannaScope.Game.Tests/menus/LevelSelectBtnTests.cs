@@ -83,6 +83,22 @@ public class LevelSelectBtnTests
         Assert.Equal(notice, host.Calls.SingleOrDefault(c => c.StartsWith("showTip", StringComparison.Ordinal))?[8..^1]);
     }
 
+    /// <summary>
+    /// The line under the page's title says how a locked level opens, as a tap on one does: for a video
+    /// where the host offers videos, by winning the level before it where it offers none (it promised a
+    /// video in test mode, whose tap only says the level is locked).
+    /// </summary>
+    [Theory]
+    [InlineData(true, "numbered.hint")]
+    [InlineData(false, "numbered.hint_win")]
+    public void The_page_says_how_a_locked_level_opens(bool reward, string key)
+    {
+        var (game, _) = Numbered(2, reward);
+
+        var hint = game.Inside("Page.Numbered", "Label.hint").GetComponent<Engine.UI.TextLabel>()!;
+        Assert.Equal(LocalizationManager.GetInstance.GetValue(key), hint.text);
+    }
+
     [Fact]
     public void The_locks_follow_the_counter_and_the_counter_never_goes_down()
     {

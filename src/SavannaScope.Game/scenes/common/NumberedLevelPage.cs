@@ -31,6 +31,8 @@ public static class NumberedLevelPage
         var title = UiKit.Title(page, new UiRect(card.X, 130, card.W, 64), "numbered.title", 48);
         UiKit.Anchor(title.SceneObject, UiAnchor.Middle, tall with { Y = 240, H = 64 }, reshape: true);
         var hint = UiKit.Label(page, "hint", new UiRect(card.X, 196, card.W, 34), "numbered.hint", 22, UiKit.Palette.Muted);
+        // As a tap on a locked tile: a video where the host offers them, else winning the level before.
+        hint.SceneObject.Add<VideoHint>(h => (h.withVideos, h.withoutVideos) = ("numbered.hint", "numbered.hint_win"));
         UiKit.Anchor(hint.SceneObject, UiAnchor.Middle, tall with { Y = 306, H = 34 }, reshape: true);
         var perPage = TileGrid.PageSize(Grid, PortraitGrid);
         var tiles = new SceneObject[levels][];
