@@ -435,8 +435,10 @@ public sealed partial class Runtime
     /// Makes <paramref name="count"/> copies of <paramref name="template"/> now, while the scene is
     /// built, for <see cref="InstantiateAtRoot"/> to bring in later at no cost (a spawner's lions: a
     /// copy made in a frame of play allocates). A copy brought in is the copy that would have been made
-    /// then, given its ids and its place in every per-frame order then, so the template must stay as it
-    /// is from here on; one that comes to life (a component of it wakes) has its ready copies dropped.
+    /// then, given its ids and its place in every per-frame order then. A template changed since in a
+    /// way the engine sees (a component of it woken, added or taken away, a behaviour switched, an
+    /// object of it renamed, retagged, switched, moved, turned, scaled, added or taken away) has its
+    /// ready copies dropped and is copied as it is; its components' fields must stay as they are.
     /// The frame's lists are given room for every copy, so bringing them in grows none of them. The
     /// copies go with the scene.
     /// </summary>
@@ -517,7 +519,7 @@ public sealed partial class Runtime
     {
         if (readyCopies.Count == 0 || !readyCopies.TryGetValue(template, out var ready) || ready.Count == 0)
             return null;
-        if (template.IsDestroyed || HasWoken(template))
+        if (template.IsDestroyed || !StillAsCopied(template, ready.Peek()))
         {
             // It has changed since the copies were made, or may have: copy it as it is now.
             readyCopies.Remove(template);
@@ -534,19 +536,41 @@ public sealed partial class Runtime
         }
         return root;
 
-        static bool HasWoken(SceneObject o)
+        // Whether the template is still what its copies were made of, as far as can be seen without
+        // reading every field: nothing of it has woken (waking sets fields), and each of its objects
+        // has its copy's name, tag, switch, place, turn and scale, components of the same kinds
+        // switched the same way, and the same children.
+        static bool StillAsCopied(SceneObject o, SceneObject copy)
         {
+            if (o.Name != copy.Name || o.Tag != copy.Tag || o.ActiveSelf != copy.ActiveSelf
+                || o.Transform.LocalPosition != copy.Transform.LocalPosition
+                || o.Transform.LocalRotation != copy.Transform.LocalRotation
+                || o.Transform.LocalScale != copy.Transform.LocalScale)
+                return false;
+            var copied = copy.ComponentList;
+            var n = 0;
             foreach (var c in o.ComponentList)
             {
-                if (c.Awoken)
-                    return true;
+                if (c.IsDestroyed)
+                    continue;
+                if (c.Awoken || n == copied.Count || copied[n].GetType() != c.GetType()
+                    || (c is Behaviour b && b.Enabled != ((Behaviour)copied[n]).Enabled))
+                    return false;
+                n++;
             }
+            if (n != copied.Count)
+                return false;
+            var children = copy.ChildList;
+            n = 0;
             foreach (var child in o.ChildList)
             {
-                if (HasWoken(child))
-                    return true;
+                if (child.IsDestroyed)
+                    continue;
+                if (n == children.Count || !StillAsCopied(child, children[n]))
+                    return false;
+                n++;
             }
-            return false;
+            return n == children.Count;
         }
     }
 

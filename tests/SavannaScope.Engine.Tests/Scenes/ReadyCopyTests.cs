@@ -130,6 +130,49 @@ public sealed class ReadyCopyTests
         Assert.Equal(0, w.Rt.ReadyCopies(template));
     }
 
+    // What a spawner could still do to its sleeping template once the scene stands.
+    public static TheoryData<string> TemplateChanges => new()
+    {
+        "head moved", "head turned", "head scaled", "renamed", "retagged", "head switched off",
+        "runner switched off", "part added", "head taken away", "box taken away", "probe added",
+    };
+
+    [Theory]
+    [MemberData(nameof(TemplateChanges))]
+    public void A_template_changed_after_the_build_is_copied_as_it_is_then(string change)
+    {
+        string Released(int ready)
+        {
+            var (w, _, template, release) = Build(ready);
+            var head = template.FindChild("head")!;
+            switch (change)
+            {
+                case "head moved": head.At(0, 2, 3); break;
+                case "head turned": head.Yaw(30); break;
+                case "head scaled": head.Scaled(2); break;
+                case "renamed": template.Name = "pouncer"; break;
+                case "retagged": template.Tag = "Lion"; break;
+                case "head switched off": head.SetActive(false); break;
+                case "runner switched off": template.GetComponent<Runner>()!.Enabled = false; break;
+                case "part added": template.Child("tail").At(0, 0.5f, -1); break;
+                case "head taken away": w.Rt.Destroy(head); break;
+                case "box taken away": w.Rt.Destroy(template.GetComponent<BoxCollider>()!); break;
+                case "probe added": template.Add<Probe>(); break;
+                default: throw new ArgumentException(change);
+            }
+            w.Step(); // what was taken away goes as the frame ends
+            release.Go();
+            return Describe(release.Last!);
+        }
+
+        Assert.Equal(Released(0), Released(2));
+    }
+
+    private static string Describe(SceneObject o)
+        => $"{o.Name} [{o.Tag}{(o.ActiveSelf ? "" : ", off")}] at {o.Transform.LocalPosition} {o.Transform.LocalRotation} {o.Transform.LocalScale}: "
+            + string.Join(",", o.Components.Select(c => c.GetType().Name + (c is Behaviour { Enabled: false } ? " (off)" : "")))
+            + " {" + string.Join("; ", o.Children.Select(Describe)) + "}";
+
     /// <summary>A released animal of plain parts: a box, a walk, a delayed call when it stops.</summary>
     private sealed class Walker : Behaviour
     {
