@@ -90,17 +90,29 @@ internal sealed class AnimalPass : IDisposable
     /// <summary>Draws the scene's creatures, each as the kind the game says it is, nearest first; call inside the 3D pass.</summary>
     public void Draw(Engine.Runtime rt, Camera3D camera, Shader? lit, in Frustum view)
     {
+        Choose(rt, camera);
+        landed.Clear();
+        foreach (var (_, v, creature) in animals)
+            DrawAnimal(v, creature, lit, view, camera);
+    }
+
+    /// <summary>
+    /// The creatures this frame draws, nearest first: those near the camera or before it, and any in
+    /// its last bound wherever it stands, since the bound throws it into the view (one that comes from
+    /// behind a hunter looking away lands in his face too).
+    /// </summary>
+    internal IReadOnlyList<(float Distance, Visual Visual, Creature Creature)> Choose(Engine.Runtime rt, Camera3D camera)
+    {
         animals.Clear();
         rt.FindComponents(creatureList);
         foreach (var c in creatureList)
         {
-            if (c.GetComponent<Visual>() is { IsVisible: true } v && InView(camera, v.Transform.Position))
+            if (c.GetComponent<Visual>() is { IsVisible: true } v
+                && (InView(camera, v.Transform.Position) || v.SceneObject.GetComponent<Lunge>() is { Active: true }))
                 animals.Add((Vector3.DistanceSquared(v.Transform.Position, camera.Position), v, c));
         }
         animals.Sort(NearestFirst);
-        landed.Clear();
-        foreach (var (_, v, creature) in animals)
-            DrawAnimal(v, creature, lit, view, camera);
+        return animals;
     }
 
     /// <summary>Lays the shadows of the animals drawn this frame on the ground.</summary>
