@@ -86,7 +86,7 @@ internal sealed class SceneRenderer : IDisposable
             camera = KillCam.View(follow!, env?.Terrain);
         // Spray drawn larger than life to read at range would fill the kill cam's close view: as the
         // replayed bullet reaches the animal, what is still in the air starts over at life size.
-        var arrived = killCam && KillCam.Arrived(follow!);
+        var arrived = killCam && follow!.Arrived;
         if (arrived && !wasArrived)
             effects.StartOver();
         wasArrived = arrived;
