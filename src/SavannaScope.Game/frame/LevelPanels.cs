@@ -48,11 +48,38 @@ public static class LevelPanels
         return new SuccessPanelParts(panel, kills, next, restart, menu);
     }
 
+    /// <summary>Where the success card's record starts: the kills line stands above it.</summary>
+    private const float RecordTop = 276;
+
+    /// <summary>How far the record and what stands under it move up on a card that counts no kills.</summary>
+    private const float KillsLine = 44;
+
+    /// <summary>
+    /// The success card of a level that counts no kills: its kills line goes, and what stood under it
+    /// (the hunt's record, the buttons, any offers under the card) closes up under the title, the card
+    /// that much shorter, so no empty band is left where the kills were.
+    /// </summary>
+    public static void WithoutKills(SuccessPanelParts success)
+    {
+        var panel = success.Panel;
+        panel.FindChild("Label.killsCaption")?.SetActive(false);
+        success.Kills.SceneObject.SetActive(false);
+        foreach (var e in panel.GetComponentsInChildren<UiElement>(includeInactive: true))
+        {
+            if (e.Rect.Y >= RecordTop)
+                e.Rect = e.Rect with { Y = e.Rect.Y - KillsLine };
+        }
+        if (panel.FindChild("Card")?.GetComponent<UiImage>() is { } card)
+            card.Rect = card.Rect with { H = card.Rect.H - KillsLine };
+        if (panel.GetComponent<UiAnchor>() is { Area: { } area } anchor)
+            anchor.Area = area with { H = area.H - KillsLine };
+    }
+
     // This hunt's figures beside the level's best, each with a mark when this hunt holds it now: one
     // line for each figure the level keeps (three, whichever they are), filled as the card comes up.
     private static void HuntRecord(SceneObject panel)
     {
-        const float top = 276, lineH = 24, name = 380, now = 540, best = 660, mark = 780;
+        const float top = RecordTop, lineH = 24, name = 380, now = 540, best = 660, mark = 780;
         var record = panel.Child("Panel.Record");
         var heads = record.Child("Record.heads");
         UiKit.Label(heads, "this", new UiRect(now, top, 120, 20), "records.this", 18, UiKit.Palette.Muted);
