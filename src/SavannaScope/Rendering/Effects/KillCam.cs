@@ -34,9 +34,6 @@ internal static class KillCam
         return 1f - (1f - f) * (1f - f) * (1f - f);
     }
 
-    /// <summary>The bullet has reached its mark: the hit plays from here.</summary>
-    public static bool Arrived(ActionCamera follow) => follow.FollowElapsed >= follow.FlightSeconds;
-
     static Vector3 Direction(ActionCamera follow)
     {
         var path = follow.ShotTo - follow.ShotFrom;
@@ -93,7 +90,7 @@ internal static class KillCam
     /// <summary>The bullet and its streak, while it flies; call inside the kill cam's 3D pass.</summary>
     public static void DrawBullet(ActionCamera follow)
     {
-        if (Arrived(follow))
+        if (follow.Arrived)
             return;
         var dir = Direction(follow);
         var bullet = follow.ShotFrom + (follow.ShotTo - follow.ShotFrom) * Flight(follow);
