@@ -68,6 +68,12 @@ public sealed class Animator : Behaviour
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's given code calls it by.")]
     public AnimatorController? runtimeAnimatorController { get; set; }
 
+    /// <summary>
+    /// Plays <paramref name="seconds"/> more of the current state at its speed, outside the clock: a
+    /// moment the window shows while the game's clock stands still (the poses only; no rule reads them).
+    /// </summary>
+    public void PlayOn(float seconds) => StateTime += seconds * speed;
+
     protected internal override void Update()
     {
         StateTime += (unscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * speed;

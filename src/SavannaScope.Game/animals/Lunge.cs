@@ -14,7 +14,9 @@ namespace SavannaScope.Game.animals;
 /// its attack ends the level after a known delay (<see cref="Begin()"/>), or follows an animal closing
 /// on the point whose reaching fails the level with <see cref="Track"/> or <see cref="Closing"/>, which
 /// start the bound in the last <see cref="Lead"/> seconds, so the animal lands as the card comes. Starting it again changes
-/// nothing; it adds nothing to the level's own moves or timing.
+/// nothing; it adds nothing to the level's own moves or timing. Once the level is won (<see cref="ILevelWon"/>:
+/// its success card is up, also after a pass, and a level may run on behind it) no bound plays at the
+/// hunter: one under way or landed is over where it stands, and none begins or charges after.
 /// </summary>
 public sealed class Lunge : Behaviour
 {
@@ -39,7 +41,28 @@ public sealed class Lunge : Behaviour
     /// <summary>Seconds of game time the bound takes to reach the hunter.</summary>
     public float Duration = Lead;
 
-    public bool Active { get; private set; }
+    /// <summary>The bound is under way or has landed (never once the level is won).</summary>
+    public bool Active => bound && !LevelWon;
+
+    private bool bound;
+
+    // The scene's word on whether the level is won, looked up the first time it is asked (the scene is
+    // built by then); a scene without one is never won.
+    private ILevelWon? outcome;
+    private bool outcomeLooked;
+
+    private bool LevelWon
+    {
+        get
+        {
+            if (!outcomeLooked)
+            {
+                outcomeLooked = true;
+                outcome = Runtime.FindComponent<ILevelWon>();
+            }
+            return outcome is { Won: true };
+        }
+    }
 
     /// <summary>Seconds of real time since the bound struck the hunter (0 before it has; headless it stays 0).</summary>
     public float Blow { get; private set; }
@@ -75,16 +98,16 @@ public sealed class Lunge : Behaviour
     /// <see cref="WarnAhead"/> seconds unless it is stopped, or is in its bound. As it starts, it growls
     /// from the side it comes from; the window marks where it is.
     /// </summary>
-    public bool Charging => (Active && !Landed) || charged || Time.TimeSinceLevelLoad - warnedAt < 0.25f;
+    public bool Charging => !LevelWon && ((Active && !Landed) || charged || Time.TimeSinceLevelLoad - warnedAt < 0.25f);
 
     /// <summary>The level says its animal runs at the hunter now (until it is called off).</summary>
     public void Charge() => charged = true;
 
     public void Begin()
     {
-        if (Active)
+        if (bound || LevelWon)
             return;
-        Active = true;
+        bound = true;
         Elapsed = 0f;
         Blow = 0f;
         struck = false;
@@ -95,7 +118,7 @@ public sealed class Lunge : Behaviour
     /// <summary>Begins a bound that lands <paramref name="seconds"/> from now.</summary>
     public void Begin(float seconds)
     {
-        if (Active)
+        if (bound || LevelWon)
             return;
         Duration = Math.Clamp(seconds, 0.05f, Lead);
         Begin();
@@ -104,8 +127,8 @@ public sealed class Lunge : Behaviour
     /// <summary>Calls a bound off that has not landed yet; the animal no longer counts as charging.</summary>
     public void CallOff()
     {
-        if (Active && !Landed)
-            Active = false;
+        if (bound && !Landed)
+            bound = false;
         charged = false;
         warnedAt = float.NegativeInfinity;
     }
@@ -210,6 +233,14 @@ public sealed class Lunge : Behaviour
 
     protected override void Update()
     {
+        if (LevelWon)
+        {
+            // The hunt is over: the animal stays where the level has it, and no bound strikes.
+            bound = false;
+            charged = false;
+            wasCharging = false;
+            return;
+        }
         var charging = Charging;
         if (charging && !wasCharging)
             Growl();

@@ -15,7 +15,7 @@ public sealed record HuntResult(int Level, HuntFigures Figures, HuntBest? Before
 /// success shown after a pass bought with a video (<see cref="Pass"/>) is no win of the player's and
 /// records nothing. On an object of its own that nothing switches off.
 /// </summary>
-public sealed class HuntTally : Behaviour
+public sealed class HuntTally : Behaviour, animals.ILevelWon
 {
     /// <summary>The level counted, from the level flow (0 outside a level).</summary>
     public int level;
@@ -43,6 +43,9 @@ public sealed class HuntTally : Behaviour
     protected override void Start() => level = LevelFlow.ForScene(Scenes.ActiveSceneName)?.Level ?? 0;
 
     protected override void OnDestroy() => ShotEvents.Of(Runtime).Happened -= listener;
+
+    /// <summary>The success card has come up (<see cref="Win"/> was asked), won or passed with a video.</summary>
+    public bool Won => finished;
 
     /// <summary>The success card that follows is a pass bought with a video: it records nothing.</summary>
     public static void Pass(Engine.Runtime rt)

@@ -33,8 +33,6 @@ public static class LevelPanels
     /// <summary>The success card stands taller than the others: the hunt's record sits under its kills.</summary>
     private static readonly UiRect SuccessCardRect = new(360, 100, 560, 470);
 
-    private static readonly string[] RecordFigures = { "records.fastest", "records.fewest_shots", "records.accuracy", "records.stopped" };
-
     public static SuccessPanelParts Success(SceneObject canvas)
     {
         var panel = UiKit.Modal(canvas, "Panel.Success", SuccessCardRect).Inactive();
@@ -50,25 +48,55 @@ public static class LevelPanels
         return new SuccessPanelParts(panel, kills, next, restart, menu);
     }
 
-    // This hunt's figures beside the level's best, each with a mark when this hunt holds it now.
+    /// <summary>Where the success card's record starts: the kills line stands above it.</summary>
+    private const float RecordTop = 276;
+
+    /// <summary>How far the record and what stands under it move up on a card that counts no kills.</summary>
+    private const float KillsLine = 44;
+
+    /// <summary>
+    /// The success card of a level that counts no kills: its kills line goes, and what stood under it
+    /// (the hunt's record, the buttons, any offers under the card) closes up under the title, the card
+    /// that much shorter, so no empty band is left where the kills were.
+    /// </summary>
+    public static void WithoutKills(SuccessPanelParts success)
+    {
+        var panel = success.Panel;
+        panel.FindChild("Label.killsCaption")?.SetActive(false);
+        success.Kills.SceneObject.SetActive(false);
+        foreach (var e in panel.GetComponentsInChildren<UiElement>(includeInactive: true))
+        {
+            if (e.Rect.Y >= RecordTop)
+                e.Rect = e.Rect with { Y = e.Rect.Y - KillsLine };
+        }
+        if (panel.FindChild("Card")?.GetComponent<UiImage>() is { } card)
+            card.Rect = card.Rect with { H = card.Rect.H - KillsLine };
+        if (panel.GetComponent<UiAnchor>() is { Area: { } area } anchor)
+            anchor.Area = area with { H = area.H - KillsLine };
+    }
+
+    // This hunt's figures beside the level's best, each with a mark when this hunt holds it now: one
+    // line for each figure the level keeps (three, whichever they are), filled as the card comes up.
     private static void HuntRecord(SceneObject panel)
     {
-        const float top = 276, lineH = 24, name = 380, now = 540, best = 660, mark = 780;
+        const float top = RecordTop, lineH = 24, name = 380, now = 540, best = 660, mark = 780;
         var record = panel.Child("Panel.Record");
-        UiKit.Label(record, "this", new UiRect(now, top, 120, 20), "records.this", 18, UiKit.Palette.Muted);
-        UiKit.Label(record, "best", new UiRect(best, top, 120, 20), "records.best", 18, UiKit.Palette.Muted);
+        var heads = record.Child("Record.heads");
+        UiKit.Label(heads, "this", new UiRect(now, top, 120, 20), "records.this", 18, UiKit.Palette.Muted);
+        UiKit.Label(heads, "best", new UiRect(best, top, 120, 20), "records.best", 18, UiKit.Palette.Muted);
         var card = record.Add<HuntCard>();
-        for (var i = 0; i < RecordFigures.Length; i++)
+        card.heads = heads;
+        for (var i = 0; i < card.lines.Length; i++)
         {
             var y = top + 22 + i * lineH;
             var line = record.Child("Record." + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            UiKit.Label(line, "name", new UiRect(name, y, 160, lineH), RecordFigures[i], 20, UiKit.Palette.Cream, TextAlign.Left);
+            UiKit.Label(line, "name", new UiRect(name, y, 160, lineH), "records.none", 20, UiKit.Palette.Cream, TextAlign.Left);
             Figure(line, "this", new UiRect(now, y, 120, lineH), UiKit.Palette.Cream);
             Figure(line, "best", new UiRect(best, y, 120, lineH), UiKit.Palette.Muted);
             UiKit.Label(line, "mark", new UiRect(mark, y, 130, lineH), "records.new_best", 18, UiKit.Palette.Gold, TextAlign.Left).SceneObject.SetActive(false);
             card.lines[i] = line;
         }
-        var passed = UiKit.Label(record, "passed", new UiRect(380, top + 30, 520, 60), "records.passed", 20, UiKit.Palette.Muted).SceneObject;
+        var passed = UiKit.Label(record, "passed", new UiRect(380, top + 18, 520, 60), "records.passed", 20, UiKit.Palette.Muted).SceneObject;
         passed.SetActive(false);
         card.passed = passed;
     }

@@ -34,8 +34,7 @@ public sealed record LevelStageParts(
     public void HideKillCounters()
     {
         Hud.Kills.SceneObject.Parent?.SetActive(false);
-        Success.Panel.FindChild("Label.killsCaption")?.SetActive(false);
-        Success.Kills.SceneObject.SetActive(false);
+        LevelPanels.WithoutKills(Success);
     }
 }
 

@@ -152,10 +152,25 @@ public sealed class ActionCamera : Behaviour, animals.IBlowView
         if (!Following)
             return;
         FollowElapsed += Time.UnscaledDeltaTime;
+        FallsOn();
         if (FollowElapsed >= FollowSeconds)
             EndFollow();
         else if (Skipped())
             EndFollow(releaseNow: false);
+    }
+
+    /// <summary>The replayed bullet has reached the animal: the hit plays from here.</summary>
+    public bool Arrived => FollowElapsed >= FlightSeconds;
+
+    // Where the level's card came with the kill (levels 3 and 5) its stopped clock would hold the animal
+    // standing through the whole follow: the one shot still falls, from the moment the replayed bullet
+    // reaches it, in real time at its own pace (a death the rules play at half speed would barely have
+    // begun in slow motion). Only its pose moves; nothing of the level's reads it.
+    private void FallsOn()
+    {
+        if (Time.TimeScale == 0f && Arrived && Target?.GetComponent<Engine.Animation.Animator>() is { } body
+            && animals.AnimalStates.PoseOf(body.State) == animals.PoseKind.Death)
+            body.PlayOn(Time.UnscaledDeltaTime);
     }
 
     private void EndFollow(bool releaseNow = true)

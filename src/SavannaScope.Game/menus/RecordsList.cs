@@ -6,8 +6,9 @@ namespace SavannaScope.Game.menus;
 
 /// <summary>
 /// The records page's table: for each of the twelve levels its fastest win, fewest shots, best accuracy
-/// and (for the levels held out against a clock) the most lions stopped, read afresh each time the page
-/// opens; a level never won shows dashes, and a line says so when none is.
+/// and the most lions stopped, read afresh each time the page opens. A level keeps either the fastest
+/// win or the lions stopped (those held out against a clock), so each line leaves the other cell empty;
+/// a level never won shows dashes, and a line says so when none is.
 /// </summary>
 public sealed class RecordsList : Behaviour
 {
@@ -17,6 +18,9 @@ public sealed class RecordsList : Behaviour
     /// <summary>Shown while no level has a record.</summary>
     public SceneObject? empty;
 
+    /// <summary>The figure of each column, left to right.</summary>
+    public static readonly HuntBests[] Columns = { HuntBests.Time, HuntBests.Shots, HuntBests.Accuracy, HuntBests.Stopped };
+
     protected override void OnEnable()
     {
         var any = false;
@@ -25,11 +29,9 @@ public sealed class RecordsList : Behaviour
             var level = i + 1;
             var best = HuntRecords.Best(Settings, level);
             any |= best != null;
-            var dash = HuntRecords.Dash;
-            Set(cells[i], 0, best?.TimeMs is { } t ? HuntRecords.TimeText(t) : dash);
-            Set(cells[i], 1, best?.Shots is { } s ? HuntRecords.Number(s) : dash);
-            Set(cells[i], 2, best?.Accuracy is { } a ? HuntRecords.AccuracyText(a.Hits, a.Shots) : dash);
-            Set(cells[i], 3, !HuntRecords.CountsLionsStopped(level) ? "" : best?.Stopped is { } st ? HuntRecords.Number(st) : dash);
+            var kept = HuntRecords.Figures(level);
+            for (var c = 0; c < Columns.Length; c++)
+                Set(cells[i], c, kept.Contains(Columns[c]) ? HuntRecords.BestText(best, Columns[c]) : "");
         }
         empty?.SetActive(!any);
     }

@@ -6,17 +6,22 @@ using SavannaScope.Game.state;
 namespace SavannaScope.Game.panels;
 
 /// <summary>
-/// The success card's record of the hunt: this hunt's time, shots, accuracy (and lions stopped, in the
-/// levels held out against a clock) beside the level's best before it, with a mark on each figure this
-/// hunt now holds. Filled as the card comes up, when the tally keeps the hunt; after a pass bought with
-/// a video it says that nothing was kept.
+/// The success card's record of the hunt: this hunt's figures beside the level's best before it, with
+/// a mark on each figure this hunt now holds; one line for each figure the level keeps, in its order
+/// (<see cref="HuntRecords.Figures"/>: the fastest win, or the lions stopped in the levels held out
+/// against a clock; then the shots and the accuracy). Filled as the card comes up, when the tally
+/// keeps the hunt. After a pass bought with a video there is nothing to set beside the best: the card
+/// only says that nothing was kept.
 /// </summary>
 public sealed class HuntCard : Behaviour
 {
     public HuntTally? tally;
 
-    /// <summary>The four lines (time, shots, accuracy, lions stopped), each with "Label.this", "Label.best" and "Label.mark".</summary>
-    public SceneObject?[] lines = new SceneObject?[4];
+    /// <summary>The "This hunt" and "Best" headings over the lines.</summary>
+    public SceneObject? heads;
+
+    /// <summary>The lines, top to bottom, each with "Label.name", "Label.this", "Label.best" and "Label.mark".</summary>
+    public SceneObject?[] lines = new SceneObject?[3];
 
     /// <summary>Says a pass recorded nothing.</summary>
     public SceneObject? passed;
@@ -30,25 +35,28 @@ public sealed class HuntCard : Behaviour
             return;
         shown = tally.Win();
         passed?.SetActive(shown == null);
+        heads?.SetActive(shown != null);
+        var figures = shown is { } r ? HuntRecords.Figures(r.Level) : Array.Empty<HuntBests>();
         for (var i = 0; i < lines.Length; i++)
-            lines[i]?.SetActive(shown != null && (i < 3 || HuntRecords.CountsLionsStopped(shown.Level)));
-        if (shown is not { } r)
-            return;
-        var f = r.Figures;
-        var b = r.Before;
-        Fill(0, HuntRecords.TimeText((int)Math.Round(f.Seconds * 1000f)), b?.TimeMs is { } t ? HuntRecords.TimeText(t) : HuntRecords.Dash, HuntBests.Time);
-        Fill(1, HuntRecords.Number(f.Shots), b?.Shots is { } s ? HuntRecords.Number(s) : HuntRecords.Dash, HuntBests.Shots);
-        Fill(2, HuntRecords.AccuracyText(f.CountedHits, f.Shots), b?.Accuracy is { } a ? HuntRecords.AccuracyText(a.Hits, a.Shots) : HuntRecords.Dash, HuntBests.Accuracy);
-        Fill(3, HuntRecords.Number(f.Stopped), b?.Stopped is { } st ? HuntRecords.Number(st) : HuntRecords.Dash, HuntBests.Stopped);
+        {
+            lines[i]?.SetActive(i < figures.Count);
+            if (i < figures.Count)
+                Fill(i, figures[i]);
+        }
     }
 
-    private void Fill(int line, string now, string best, HuntBests figure)
+    private void Fill(int line, HuntBests figure)
     {
-        if (lines[line] is not { } o)
+        if (lines[line] is not { } o || shown is not { } r)
             return;
-        Set(o, "Label.this", now);
-        Set(o, "Label.best", best);
-        o.FindChild("Label.mark")?.SetActive(shown!.Holds.HasFlag(figure));
+        if (o.FindChild("Label.name")?.GetComponent<LocalizationText>() is { } name)
+        {
+            name.key = HuntRecords.NameKey(figure);
+            name.Refresh();
+        }
+        Set(o, "Label.this", HuntRecords.RunText(r.Figures, figure));
+        Set(o, "Label.best", HuntRecords.BestText(r.Before, figure));
+        o.FindChild("Label.mark")?.SetActive(r.Holds.HasFlag(figure));
     }
 
     private static void Set(SceneObject line, string name, string text)

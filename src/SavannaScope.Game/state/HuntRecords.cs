@@ -22,9 +22,10 @@ public enum HuntBests
 }
 
 /// <summary>
-/// A level's best hunts: the fastest win (milliseconds of level time), the fewest shots, the best
-/// accuracy (its hits and shots, so two are compared exactly) and, for the levels held out against a
-/// clock, the most lions stopped. Null where there is none yet (accuracy needs a shot).
+/// A level's best hunts: the fastest win (milliseconds of level time; not in the levels held out
+/// against a clock, which every win ends at the same second), the fewest shots, the best accuracy (its
+/// hits and shots, so two are compared exactly) and, for the levels held out against a clock, the most
+/// lions stopped. Null where there is none yet (accuracy needs a shot) or where the level keeps none.
 /// </summary>
 public sealed record HuntBest(int? TimeMs, int? Shots, (int Hits, int Shots)? Accuracy, int? Stopped);
 
@@ -32,7 +33,9 @@ public sealed record HuntBest(int? TimeMs, int? Shots, (int Hits, int Shots)? Ac
 /// Each level's best, kept in the saved-settings store under keys of their own ("records." with the
 /// level and the figure: "records.3.time_ms"), so they never meet the game's own keys; kept across
 /// restarts and cleared with everything else by Delete's erase. Only a level won by the player counts:
-/// a pass bought with a video records nothing.
+/// a pass bought with a video records nothing. A level held out against a clock keeps no fastest win:
+/// its win always comes when the clock says, so the time would tell nothing; a time saved for one
+/// before is left in the store and never read.
 /// </summary>
 public static class HuntRecords
 {
@@ -49,17 +52,41 @@ public static class HuntRecords
     /// <summary>The levels won by holding out against a clock (<see cref="LevelStep.HoldsOut"/>), where the lions stopped are a figure of their own.</summary>
     public static bool CountsLionsStopped(int level) => LevelFlow.Of(level).HoldsOut;
 
+    /// <summary>The levels whose win may come sooner or later, so the fastest is a figure: all but those held out against a clock.</summary>
+    public static bool KeepsTime(int level) => !CountsLionsStopped(level);
+
+    private static readonly HuntBests[] RaceFigures = { HuntBests.Time, HuntBests.Shots, HuntBests.Accuracy };
+    private static readonly HuntBests[] HoldOutFigures = { HuntBests.Stopped, HuntBests.Shots, HuntBests.Accuracy };
+
+    /// <summary>
+    /// The figures level <paramref name="level"/> keeps, in the order they are shown: the one that
+    /// matters most there first (the fastest win, or the lions stopped where the player holds out), then
+    /// the fewest shots and the accuracy.
+    /// </summary>
+    public static IReadOnlyList<HuntBests> Figures(int level) => CountsLionsStopped(level) ? HoldOutFigures : RaceFigures;
+
+    /// <summary>The text key of a figure's name ("Fastest win", "Lions stopped", ...).</summary>
+    public static string NameKey(HuntBests figure) => figure switch
+    {
+        HuntBests.Time => "records.fastest",
+        HuntBests.Shots => "records.fewest_shots",
+        HuntBests.Accuracy => "records.accuracy",
+        HuntBests.Stopped => "records.stopped",
+        _ => throw new ArgumentOutOfRangeException(nameof(figure), figure, "one figure"),
+    };
+
     /// <summary>Level <paramref name="level"/>'s best, or null when it was never won.</summary>
     public static HuntBest? Best(ISettingsStore store, int level)
     {
         var k = Keys[Check(level)];
-        if (!store.HasKey(k[0]))
+        // Every win saves its shots (and, where the level keeps one, its time) the first time.
+        if (!store.HasKey(k[0]) && !store.HasKey(k[1]))
             return null;
         int? Read(string key) => store.HasKey(key) ? store.GetInt(key) : null;
         var accShots = Read(k[3]);
         var accHits = Read(k[2]);
         return new HuntBest(
-            Read(k[0]),
+            KeepsTime(level) ? Read(k[0]) : null,
             Read(k[1]),
             accShots is > 0 && accHits is { } h ? (Math.Clamp(h, 0, accShots.Value), accShots.Value) : null,
             CountsLionsStopped(level) ? Read(k[4]) : null);
@@ -75,7 +102,7 @@ public static class HuntRecords
         var k = Keys[Check(level)];
         var held = HuntBests.None;
         var ms = (int)Math.Round(Math.Clamp(run.Seconds, 0f, int.MaxValue / 1000f) * 1000f);
-        if (before?.TimeMs is not { } t || ms < t)
+        if (KeepsTime(level) && (before?.TimeMs is not { } t || ms < t))
         {
             store.SetInt(k[0], ms);
             held |= HuntBests.Time;
@@ -110,14 +137,34 @@ public static class HuntRecords
 
     public static string Dash => LocalizationManager.GetInstance.GetValue("records.none") ?? "—";
 
-    /// <summary>A level's best in one short line, for its tile: the fastest win (or the lions stopped) and the accuracy.</summary>
+    /// <summary>One figure of a level's best as shown, a dash where there is none yet.</summary>
+    public static string BestText(HuntBest? best, HuntBests figure) => figure switch
+    {
+        HuntBests.Time => best?.TimeMs is { } t ? TimeText(t) : Dash,
+        HuntBests.Shots => best?.Shots is { } s ? Number(s) : Dash,
+        HuntBests.Accuracy => best?.Accuracy is { } a ? AccuracyText(a.Hits, a.Shots) : Dash,
+        HuntBests.Stopped => best?.Stopped is { } st ? Number(st) : Dash,
+        _ => throw new ArgumentOutOfRangeException(nameof(figure), figure, "one figure"),
+    };
+
+    /// <summary>One figure of a hunt as shown.</summary>
+    public static string RunText(HuntFigures run, HuntBests figure) => figure switch
+    {
+        HuntBests.Time => TimeText((int)Math.Round(run.Seconds * 1000f)),
+        HuntBests.Shots => Number(run.Shots),
+        HuntBests.Accuracy => AccuracyText(run.CountedHits, run.Shots),
+        HuntBests.Stopped => Number(run.Stopped),
+        _ => throw new ArgumentOutOfRangeException(nameof(figure), figure, "one figure"),
+    };
+
+    /// <summary>A level's best in one short line, for its tile: its first figure (the fastest win, or the lions stopped) and the accuracy.</summary>
     public static string TileText(HuntBest? best, int level)
     {
         if (best == null)
             return LocalizationManager.GetInstance.GetValue("records.not_won") ?? "";
-        var first = CountsLionsStopped(level) && best.Stopped is { } stopped
-            ? Fill("records.stopped_count", Number(stopped))
-            : best.TimeMs is { } ms ? TimeText(ms) : Dash;
+        var first = CountsLionsStopped(level)
+            ? best.Stopped is { } stopped ? Fill("records.stopped_count", Number(stopped)) : Dash
+            : BestText(best, HuntBests.Time);
         return best.Accuracy is { } a ? first + " · " + AccuracyText(a.Hits, a.Shots) : first;
     }
 

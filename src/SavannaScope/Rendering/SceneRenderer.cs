@@ -85,10 +85,10 @@ internal sealed class SceneRenderer : IDisposable
         if (killCam)
             camera = KillCam.View(follow!, env?.Terrain);
         // Spray drawn larger than life to read at range would fill the kill cam's close view: as the
-        // replayed bullet reaches the animal, what is still in the air starts over at life size.
-        var arrived = killCam && KillCam.Arrived(follow!);
+        // replayed bullet reaches the animal, what it threw up there starts over at life size.
+        var arrived = killCam && follow!.Arrived;
         if (arrived && !wasArrived)
-            effects.StartOver();
+            effects.StartOver(follow!.ShotTo);
         wasArrived = arrived;
         world.DrawSky(camera, width, height);
 

@@ -1,4 +1,5 @@
 using SavannaScope.Game.animals;
+using SavannaScope.Game.levels;
 using SavannaScope.Game.levels.level03;
 using SavannaScope.Game.levels.level05;
 using SavannaScope.Game.state;
@@ -49,12 +50,14 @@ public class LastBoundTests
         }
     }
 
-    private static Lunge? Bound(LevelRun run)
+    private static List<Lunge> Lunges(LevelRun run)
     {
         var all = new List<Lunge>();
         run.Rt.FindComponents(all);
-        return all.FirstOrDefault(l => l.Active);
+        return all;
     }
+
+    private static Lunge? Bound(LevelRun run) => Lunges(run).FirstOrDefault(l => l.Active);
 
     private static bool Failed(LevelRun run) => FailureCards.Any(card => run.Rt.FindIncludingInactive(card) is { ActiveInHierarchy: true });
 
@@ -121,6 +124,68 @@ public class LastBoundTests
         Assert.False(cam.Striking);
         Assert.False(run.Rt.Ui.Held);
         Assert.True(Failed(run));
+    }
+
+    /// <summary>
+    /// Once the level is won no bound plays at the hunter, whatever runs on behind the success card.
+    /// The pass for a video after a lion got him: the level runs on (levels 9, 11 and 12), the lion that
+    /// landed no longer hangs in his face with the red flash, and the lions still coming strike no blow.
+    /// </summary>
+    [Theory]
+    [InlineData(9)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void After_a_pass_the_level_runs_on_but_no_bound_plays_under_the_success_card(int level)
+    {
+        var run = LevelRun.Start(LevelFlow.Of(level).EntryScene);
+        run.Rt.Display.Watched = true;
+        var cam = run.Get<Game.kit.ActionCamera>();
+        run.StepUntil(() => Failed(run), 60 * 90);
+        run.Play(Lunge.BlowSeconds + 0.2); // the blow is over and lets go of the card
+        Assert.NotNull(Bound(run));
+
+        run.Click("Reveal");
+        Assert.True(run.Shown("Panel.Success"));
+        var struck = cam.SinceBlow;
+        var from = run.Now;
+        for (var frame = 0; frame < 60 * 12; frame++)
+        {
+            Assert.Null(Bound(run));
+            Assert.DoesNotContain(Lunges(run), l => l.Charging);
+            run.Step();
+        }
+        Assert.True(run.Now > from + 11, "the level should run on behind its card");
+        Assert.True(cam.SinceBlow > struck + 11, "a blow struck under the success card");
+        Assert.False(run.Rt.Ui.Held);
+    }
+
+    /// <summary>
+    /// A survival level won while a lion is in the air: the success card stops the clock with the bound
+    /// past half way, which for a failure card would land in real time and strike. Won, it is over at
+    /// once: no bound, no blow, the card not held back.
+    /// </summary>
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void A_win_that_comes_with_a_lion_in_the_air_ends_its_bound_and_strikes_no_blow(int level)
+    {
+        var run = LevelRun.Start(LevelFlow.Of(level).EntryScene);
+        run.Rt.Display.Watched = true;
+        var cam = run.Get<Game.kit.ActionCamera>();
+        // No lion gets the hunter: the stand's trigger is out of their way.
+        run.Object("Finish").Transform.Position = new(0, -500, 0);
+        var countdown = SurvivalLevels.Of(level).Countdown;
+        run.PlayTo(countdown + 1 - Lunge.Lead * 0.6);
+        var lion = Lunges(run).First(l => l.IsActiveAndEnabled);
+        lion.Begin(Lunge.Lead);
+        run.StepUntil(() => run.Shown("Panel.Success"), 120);
+        Assert.Equal(0, run.Rt.Time.TimeScale);
+        Assert.Null(Bound(run));
+        run.Play(Lunge.BlowSeconds + 0.5);
+        Assert.Null(Bound(run));
+        Assert.False(cam.Striking);
+        Assert.True(cam.SinceBlow < 0, "a blow struck under the success card");
+        Assert.False(run.Rt.Ui.Held);
     }
 
     [Fact]

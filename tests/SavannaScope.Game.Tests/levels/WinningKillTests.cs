@@ -1,4 +1,7 @@
+using SavannaScope.Engine.Animation;
+using SavannaScope.Game.animals;
 using SavannaScope.Game.kit;
+using SavannaScope.Game.levels.level03;
 using SavannaScope.Game.levels.level04;
 using SavannaScope.Game.levels.level05;
 using SavannaScope.Game.levels.level07;
@@ -9,9 +12,9 @@ using SavannaScope.Game.Tests.support;
 namespace SavannaScope.Game.Tests.levels;
 
 /// <summary>
-/// The kill cam on the kill that wins levels 4, 5, 7 and 8: the winning shot is followed while a player
+/// The kill cam on the kill that wins levels 3, 4, 5, 7 and 8: the winning shot is followed while a player
 /// watches, the success card comes as each level has it, in game time, and the window shows it once the
-/// follow is over.
+/// follow is over, with the animal fallen.
 /// </summary>
 public class WinningKillTests
 {
@@ -20,6 +23,15 @@ public class WinningKillTests
     {
         switch (level)
         {
+            case 3:
+                run.Play(2);
+                for (var i = 0; i < 3; i++)
+                    run.Get<movelion3>().gethit1();
+                run.Get<l3movelion2>().gethit1();
+                run.Get<l3movelion2>().gethit1();
+                run.Play(0.5);
+                run.Get<l3movelion3>().gethit1();
+                return "Lion1";
             case 4:
                 run.Play(0.3);
                 run.Get<l4lion3>().dead();
@@ -70,5 +82,36 @@ public class WinningKillTests
         Assert.False(run.Rt.Ui.Held);
         Assert.Equal(0f, run.Rt.Time.TimeScale);
         Assert.False(run.Shown("Panel.Fail"));
+    }
+
+    /// <summary>
+    /// Where the card comes with the kill and stops the clock (levels 3 and 5), the animal the winning shot
+    /// killed still falls while the follow holds on it, from the moment the replayed bullet reaches it;
+    /// the rest of the level stands still behind the card.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_animal_falls_through_the_hold_where_the_card_stopped_the_clock(int level)
+    {
+        var run = LevelRun.Start(LevelFlow.Of(level).EntryScene);
+        run.Rt.Display.Watched = true;
+        var cam = run.Get<ActionCamera>();
+        var target = OneShotShort(run, level);
+        run.Shoot(target);
+        run.StepUntil(() => cam.Following && run.Rt.Time.TimeScale == 0f, 60 * 2);
+        var body = run.Object(target).GetComponent<Animator>()!;
+        Assert.Equal(PoseKind.Death, AnimalStates.PoseOf(body.State));
+        var levelTime = run.Rt.Time.Time;
+        var fallen = body.StateTime;
+
+        run.StepUntil(() => !cam.Following, 60 * 4);
+        var held = cam.FollowSeconds - cam.FlightSeconds;
+        Assert.InRange(body.StateTime - fallen, held * body.speed * 0.9f, cam.FollowSeconds * body.speed);
+        Assert.Equal(levelTime, run.Rt.Time.Time);
+        // Once the follow is over the card's stopped clock holds the animal where it lies.
+        var lying = body.StateTime;
+        run.Step(30);
+        Assert.Equal(lying, body.StateTime);
     }
 }

@@ -12,27 +12,51 @@ namespace SavannaScope.Game.Tests.records;
 
 public sealed class HuntRecordsTests
 {
-    // A best of 20 s, 3 shots, 2 hits of 3, 5 lions stopped; then a hunt, and what it holds.
+    // A best of 20 s, 3 shots, 2 hits of 3, 5 lions stopped; then a hunt, and what it holds. Level 3
+    // keeps the fastest win; level 9, held out against a clock, the lions stopped in its place.
     [Theory]
-    [InlineData(19.5f, 3, 2, 5, HuntBests.Time)]
-    [InlineData(20f, 3, 2, 5, HuntBests.None)] // equal beats nothing
-    [InlineData(25f, 2, 2, 5, HuntBests.Shots | HuntBests.Accuracy)] // 2 of 2 beats 2 of 3
-    [InlineData(25f, 4, 3, 5, HuntBests.Accuracy)] // 3 of 4 (75 %) beats 2 of 3 (67 %)
-    [InlineData(25f, 6, 4, 5, HuntBests.None)] // 4 of 6 is 2 of 3 again
-    [InlineData(25f, 5, 9, 6, HuntBests.Accuracy | HuntBests.Stopped)] // a bullet through two lions: hits kept within shots
-    [InlineData(25f, 0, 0, 5, HuntBests.Shots)] // no shot: no accuracy to compare
-    public void A_hunt_holds_the_bests_it_beats_and_they_are_saved(float seconds, int shots, int hits, int stopped, HuntBests holds)
+    [InlineData(3, 19.5f, 3, 2, 5, HuntBests.Time)]
+    [InlineData(9, 19.5f, 3, 2, 5, HuntBests.None)] // a hold-out keeps no time: its win comes when the clock says
+    [InlineData(3, 20f, 3, 2, 5, HuntBests.None)] // equal beats nothing
+    [InlineData(3, 25f, 2, 2, 5, HuntBests.Shots | HuntBests.Accuracy)] // 2 of 2 beats 2 of 3
+    [InlineData(9, 25f, 4, 3, 5, HuntBests.Accuracy)] // 3 of 4 (75 %) beats 2 of 3 (67 %)
+    [InlineData(9, 25f, 6, 4, 5, HuntBests.None)] // 4 of 6 is 2 of 3 again
+    [InlineData(9, 25f, 5, 9, 6, HuntBests.Accuracy | HuntBests.Stopped)] // a bullet through two lions: hits kept within shots
+    [InlineData(3, 25f, 5, 9, 6, HuntBests.Accuracy)] // no lions stopped kept in level 3
+    [InlineData(9, 25f, 0, 0, 5, HuntBests.Shots)] // no shot: no accuracy to compare
+    public void A_hunt_holds_the_bests_it_beats_and_they_are_saved(int level, float seconds, int shots, int hits, int stopped, HuntBests holds)
     {
         var store = new MemorySettingsStore();
-        Assert.Equal(HuntBests.Time | HuntBests.Shots | HuntBests.Accuracy | HuntBests.Stopped, HuntRecords.Record(store, 9, new HuntFigures(20f, 3, 2, 5)));
+        var kept = HuntRecords.Figures(level).Aggregate(HuntBests.None, static (all, f) => all | f);
+        Assert.Equal(kept, HuntRecords.Record(store, level, new HuntFigures(20f, 3, 2, 5)));
 
-        Assert.Equal(holds, HuntRecords.Record(store, 9, new HuntFigures(seconds, shots, hits, stopped)));
-        var best = HuntRecords.Best(store, 9)!;
-        Assert.Equal(holds.HasFlag(HuntBests.Time) ? (int)(seconds * 1000) : 20000, best.TimeMs);
+        Assert.Equal(holds, HuntRecords.Record(store, level, new HuntFigures(seconds, shots, hits, stopped)));
+        var best = HuntRecords.Best(store, level)!;
+        var holdsOut = level == 9;
+        Assert.Equal(holdsOut ? null : holds.HasFlag(HuntBests.Time) ? (int)(seconds * 1000) : 20000, best.TimeMs);
         Assert.Equal(holds.HasFlag(HuntBests.Shots) ? shots : 3, best.Shots);
         Assert.Equal(holds.HasFlag(HuntBests.Accuracy) ? (Math.Min(hits, shots), shots) : (2, 3), best.Accuracy);
-        Assert.Equal(holds.HasFlag(HuntBests.Stopped) ? stopped : 5, best.Stopped);
-        Assert.All(store.Snapshot(), kv => Assert.StartsWith("records.9.", kv.Key));
+        Assert.Equal(holdsOut ? holds.HasFlag(HuntBests.Stopped) ? stopped : 5 : null, best.Stopped);
+        var prefix = $"records.{level}.";
+        Assert.All(store.Snapshot(), kv => Assert.StartsWith(prefix, kv.Key));
+        Assert.Equal(!holdsOut, store.HasKey(prefix + "time_ms"));
+    }
+
+    /// <summary>
+    /// A hold-out's best saved before it kept no time (under the same keys, with the time beside them)
+    /// reads as it was, less the time, and a later win beats it figure by figure.
+    /// </summary>
+    [Fact]
+    public void A_hold_out_s_best_saved_with_its_time_still_reads_and_the_time_is_not_shown()
+    {
+        var store = new MemorySettingsStore();
+        foreach (var (figure, value) in new[] { ("time_ms", 41000), ("shots", 20), ("acc_hits", 18), ("acc_shots", 20), ("stopped", 9) })
+            store.SetInt("records.9." + figure, value);
+        Assert.Equal(new HuntBest(null, 20, (18, 20), 9), HuntRecords.Best(store, 9));
+
+        Assert.Equal(HuntBests.Stopped, HuntRecords.Record(store, 9, new HuntFigures(41f, 22, 19, 10)));
+        Assert.Equal(new HuntBest(null, 20, (18, 20), 10), HuntRecords.Best(store, 9));
+        Assert.Equal(41000, store.GetInt("records.9.time_ms")); // left as it was
     }
 
     [Fact]
@@ -97,8 +121,34 @@ public sealed class HuntRecordsTests
         Assert.True(Marked(0));
         Assert.False(Marked(1));
         Assert.False(Marked(2));
-        Assert.False(card.lines[3]!.ActiveSelf); // no lions-stopped line in level 1
+        Assert.Equal(("Fastest win", "Fewest shots", "Accuracy"), (Text(0, "name"), Text(1, "name"), Text(2, "name"))); // no lions stopped in level 1
+        Assert.True(run.Shown("Record.heads"));
+        Assert.False(run.Shown("Label.passed"));
         Assert.True(HuntRecords.Best(run.Game.Store, 1)!.TimeMs < 9800);
+    }
+
+    /// <summary>
+    /// A level held out against a clock: its card sets the lions stopped first, then the shots and the
+    /// accuracy, and no time (every win there comes at the same second).
+    /// </summary>
+    [Fact]
+    public void A_hold_out_s_success_card_shows_the_lions_stopped_and_no_time()
+    {
+        var run = LevelRun.Start("level6gameplay", static _ => LocalizationManager.GetInstance.setLang("en"));
+        // No lion gets the hunter: his trigger is out of their way.
+        run.Get<Game.levels.level06.over6>().Transform.Position = new(0, -500, 0);
+        run.PlayTo(1);
+        run.ShootSky();
+        run.StepUntil(() => run.Shown("Panel.Success"), 60 * 25);
+
+        var card = run.Get<HuntCard>();
+        string Text(int line, string what) => card.lines[line]!.FindChild("Label." + what)!.GetComponent<TextLabel>()!.text;
+        Assert.Equal(("Lions stopped", "Fewest shots", "Accuracy"), (Text(0, "name"), Text(1, "name"), Text(2, "name")));
+        Assert.Equal(("0", "1", "0%"), (Text(0, "this"), Text(1, "this"), Text(2, "this")));
+        Assert.Equal(("—", "—", "—"), (Text(0, "best"), Text(1, "best"), Text(2, "best")));
+        Assert.Equal(HuntBests.Stopped | HuntBests.Shots | HuntBests.Accuracy, card.shown!.Holds);
+        Assert.Null(HuntRecords.Best(run.Game.Store, 6)!.TimeMs);
+        Assert.False(run.Game.Store.HasKey("records.6.time_ms"));
     }
 
     [Fact]
@@ -106,14 +156,15 @@ public sealed class HuntRecordsTests
     {
         var store = new MemorySettingsStore();
         HuntRecords.Record(store, 2, new HuntFigures(14.21f, 3, 2, 0));
-        HuntRecords.Record(store, 10, new HuntFigures(60f, 9, 6, 7));
+        HuntRecords.Record(store, 10, new HuntFigures(61f, 9, 6, 7));
         var game = TestGame.AtMenu(store);
         LocalizationManager.GetInstance.setLang("en");
         game.Tap("Button.show.Records");
         string Cell(int level, string what) => game.Inside("Records." + level, "Label." + what).GetComponent<TextLabel>()!.text;
         Assert.Equal(("14.2 s", "3", "67%", ""), (Cell(2, "fastest"), Cell(2, "shots"), Cell(2, "accuracy"), Cell(2, "stopped")));
-        Assert.Equal(("60.0 s", "7"), (Cell(10, "fastest"), Cell(10, "stopped")));
-        Assert.Equal("—", Cell(1, "fastest"));
+        Assert.Equal(("", "9", "67%", "7"), (Cell(10, "fastest"), Cell(10, "shots"), Cell(10, "accuracy"), Cell(10, "stopped")));
+        Assert.Equal(("—", "—", "—", ""), (Cell(1, "fastest"), Cell(1, "shots"), Cell(1, "accuracy"), Cell(1, "stopped")));
+        Assert.Equal(("", "—"), (Cell(11, "fastest"), Cell(11, "stopped")));
         Assert.False(game.Shown("Label.empty"));
         game.Tap("Button.hide.Records");
         game.Tap("Button.play");

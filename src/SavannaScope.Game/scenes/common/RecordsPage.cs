@@ -3,6 +3,7 @@ using SavannaScope.Engine.Scenes;
 using SavannaScope.Engine.UI;
 using SavannaScope.Game.frame;
 using SavannaScope.Game.menus;
+using SavannaScope.Game.state;
 using SavannaScope.Game.ui;
 
 namespace SavannaScope.Game.scenes.common;
@@ -16,7 +17,6 @@ namespace SavannaScope.Game.scenes.common;
 /// </summary>
 public static class RecordsPage
 {
-    private static readonly string[] Columns = { "records.fastest", "records.fewest_shots", "records.accuracy", "records.stopped" };
     private static readonly string[] Cells = { "fastest", "shots", "accuracy", "stopped" };
 
     public static SceneObject Build(SceneObject canvas)
@@ -31,9 +31,10 @@ public static class RecordsPage
         const float tallLevelX = 50, tallColX = 60, tallTop = 146, tallFirst = 216, tallPitch = 72;
         var levelHead = UiKit.Label(page, "level", new UiRect(levelX, top, levelW, 30), "records.level", 20, UiKit.Palette.Muted, TextAlign.Left);
         UiKit.Portrait(levelHead.SceneObject, levelHead.Rect, tallLevelX, tallTop);
-        var heads = UiKit.Portrait(page.Child("Columns"), new UiRect(colX, top, Columns.Length * colW, 30), tallColX, tallTop + 32);
-        for (var c = 0; c < Columns.Length; c++)
-            UiKit.Label(heads, "column" + c.ToString(CultureInfo.InvariantCulture), new UiRect(colX + c * colW, top, colW, 30), Columns[c], 20, UiKit.Palette.Muted);
+        var columns = RecordsList.Columns;
+        var heads = UiKit.Portrait(page.Child("Columns"), new UiRect(colX, top, columns.Length * colW, 30), tallColX, tallTop + 32);
+        for (var c = 0; c < columns.Length; c++)
+            UiKit.Label(heads, "column" + c.ToString(CultureInfo.InvariantCulture), new UiRect(colX + c * colW, top, colW, 30), HuntRecords.NameKey(columns[c]), 20, UiKit.Palette.Muted);
         var list = page.Add<RecordsList>();
         list.cells = new TextLabel?[MenuScene.Levels][];
         for (var i = 0; i < MenuScene.Levels; i++)

@@ -104,7 +104,7 @@ internal static partial class PoseSolver
         float k = Clamp01(t / DeathDuration);
         float buckle = Smooth(k / 0.4f);
         float fall = Smooth((k - 0.15f) / 0.85f);
-        float side = v < 0.5f ? 1f : -1f;
+        float side = FallSide(v);
         return new Skeleton(
             BodyPitch: 0.1f * buckle * (1f - fall), BodyRoll: side * 1.5f * fall, BodyYaw: 0f,
             BodyHeight: -(body.BodyHeight - body.HalfWidth) * fall - 0.25f * buckle * (1f - fall), BodyForward: 0f,

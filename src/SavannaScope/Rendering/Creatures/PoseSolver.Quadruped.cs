@@ -295,7 +295,7 @@ internal static partial class PoseSolver
     static Skeleton Death(AnimalKind kind, in CreatureProportions body, float t, float v)
     {
         float k = Clamp01(t / DeathDuration);
-        float side = v < 0.5f ? 1f : -1f;
+        float side = FallSide(v);
         if (kind == AnimalKind.Crocodile)
         {
             // Sprawled legs cannot lie flat under a body on its side, so a dead crocodile rolls on over

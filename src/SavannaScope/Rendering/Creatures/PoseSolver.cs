@@ -44,6 +44,12 @@ internal static partial class PoseSolver
         };
     }
 
+    /// <summary>
+    /// Which way a body falls when it dies, by its variant: rolled so that its legs end up towards its own
+    /// left (+X, 1) or its right (-1).
+    /// </summary>
+    public static float FallSide(float variant) => Frac(variant) < 0.5f ? 1f : -1f;
+
     /// <summary>Seconds after which a looping state repeats exactly; 0 for states that do not loop.</summary>
     public static float CyclePeriod(AnimalKind kind, string? state)
     {

@@ -22,6 +22,9 @@ internal sealed class EffectsPass : IDisposable
 
     private HitPuff Dust => dust ??= new HitPuff();
 
+    /// <summary>How many drops, mist and dust are in the air.</summary>
+    public int InTheAir => (blood?.AliveCount ?? 0) + (dust?.AliveCount ?? 0);
+
     /// <summary>Builds the effects' meshes and shaders before the first level needs them.</summary>
     public void Prepare()
     {
@@ -33,15 +36,30 @@ internal sealed class EffectsPass : IDisposable
     public void Forget() => effectsSeen.Clear();
 
     /// <summary>
-    /// Spray drawn larger than life to read at range would fill the kill cam's close view: as it
-    /// begins, what is still in the air starts over at life size.
+    /// Spray drawn larger than life to read at range would fill the kill cam's close view: as the
+    /// replayed bullet strikes at <paramref name="struckAt"/>, what the shot threw up there starts over
+    /// at life size. What is still in the air elsewhere goes with the cut and is not thrown up again:
+    /// an earlier hit's spray would hang where the animal stood then, the shoulder splash of a
+    /// falling one where its shoulder was, beside the spray of the hit itself.
     /// </summary>
-    public void StartOver()
+    public void StartOver(Vector3 struckAt)
     {
         Blood.Clear();
         Dust.Clear();
-        effectsSeen.Clear();
+        startOverAt = struckAt;
+        effectsSeen.RemoveWhere(thrownUpThere ??= StruckThere);
     }
+
+    // How near the shot's end an effect must be to be the shot's own (a bullet leaves its effects
+    // exactly where it struck, and they stay there).
+    private const float ShotsOwn = 0.25f;
+
+    private Vector3 startOverAt;
+
+    // Made once: a method group handed to RemoveWhere would allocate a delegate each follow.
+    private Predicate<Visual>? thrownUpThere;
+
+    private bool StruckThere(Visual v) => !v.IsDestroyed && Vector3.DistanceSquared(v.Transform.Position, startOverAt) < ShotsOwn * ShotsOwn;
 
     /// <summary>
     /// Starts the effect <paramref name="v"/> names the first time it shows; false when it names none.

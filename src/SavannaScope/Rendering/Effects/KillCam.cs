@@ -11,7 +11,7 @@ namespace SavannaScope.Rendering.Effects;
 /// <summary>
 /// The view while the action camera follows a winning shot. First the flight: from just behind and
 /// above the bullet as it crosses to the animal, fast out of the muzzle and slowing as it nears. Then
-/// the hold: the view swings out to the side of the animal the shot struck and turns slowly round it,
+/// the hold: the view swings out to the side of the animal its legs fall to and turns slowly round it,
 /// always looking at its body (where it stands now, as it falls), never below the ground. Letterbox bars
 /// mark it as a replay; the scope, the rifle and the HUD are not drawn under it.
 /// </summary>
@@ -34,9 +34,6 @@ internal static class KillCam
         return 1f - (1f - f) * (1f - f) * (1f - f);
     }
 
-    /// <summary>The bullet has reached its mark: the hit plays from here.</summary>
-    public static bool Arrived(ActionCamera follow) => follow.FollowElapsed >= follow.FlightSeconds;
-
     static Vector3 Direction(ActionCamera follow)
     {
         var path = follow.ShotTo - follow.ShotFrom;
@@ -54,6 +51,14 @@ internal static class KillCam
         return follow.ShotTo;
     }
 
+    /// <summary>Which way the struck animal's legs point once it lies dead (nothing for what is no creature).</summary>
+    public static Vector3 LegsFallTo(ActionCamera follow)
+    {
+        if (follow.Target is not { IsDestroyed: false } target || target.GetComponent<Creature>() == null || target.GetComponent<Visual>() is not { } v)
+            return Vector3.Zero;
+        return Vector3.Transform(Vector3.UnitX * PoseSolver.FallSide(v.Variant), target.Transform.Rotation);
+    }
+
     public static Camera3D View(ActionCamera follow, SavannaTerrain? ground)
     {
         var dir = Direction(follow);
@@ -61,6 +66,11 @@ internal static class KillCam
         var bullet = follow.ShotFrom + (follow.ShotTo - follow.ShotFrom) * fly;
         var side = Vector3.Cross(Vector3.UnitY, dir);
         side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) : Vector3.UnitX;
+        // The view goes out to the side the animal's legs fall to: a body on its side seen from its back
+        // is a bare hump, which reads as an animal sunk in the ground.
+        var legs = LegsFallTo(follow);
+        if (Vector3.Dot(side, legs) < 0f)
+            side = -side;
         // Behind and a little above and beside the bullet, looking down its line ahead of it.
         var chase = bullet - dir * 1.2f + Vector3.UnitY * 0.25f + side * 0.3f;
         var chaseLook = bullet + dir * 4f;
@@ -68,10 +78,12 @@ internal static class KillCam
         var mark = Mark(follow);
         float held = MathF.Max(0f, follow.FollowElapsed - follow.FlightSeconds);
         float turn = HoldTurn * held / MathF.Max(follow.FollowSeconds - follow.FlightSeconds, 0.1f);
-        // Out to the side of the shot and a little back towards the shooter, turning on round the animal.
+        // Out to the side of the shot and a little back towards the shooter, turning on round the animal;
+        // or a little beyond it, where its legs lie away from the shooter.
         var flat = new Vector3(dir.X, 0f, dir.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        float angle = -0.55f + turn;
+        float beyond = Vector3.Dot(flat, legs) > 0.3f ? -1f : 1f;
+        float angle = beyond * (-0.55f + turn);
         var round = new Vector3(MathF.Sin(angle) * flat.X + MathF.Cos(angle) * side.X, 0f, MathF.Sin(angle) * flat.Z + MathF.Cos(angle) * side.Z);
         var hold = mark + Vector3.Normalize(round) * HoldDistance + Vector3.UnitY * HoldRise;
 
@@ -93,7 +105,7 @@ internal static class KillCam
     /// <summary>The bullet and its streak, while it flies; call inside the kill cam's 3D pass.</summary>
     public static void DrawBullet(ActionCamera follow)
     {
-        if (Arrived(follow))
+        if (follow.Arrived)
             return;
         var dir = Direction(follow);
         var bullet = follow.ShotFrom + (follow.ShotTo - follow.ShotFrom) * Flight(follow);
